@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Runs every test: installs the window packages when missing (Debian), then the tests under a virtual screen.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+need=()
+for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 xdotool; do
+  dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
+done
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ]; then
+    apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+  else
+    sudo apt-get update -qq
+    sudo DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+  fi
+fi
+dotnet build Vantor.slnx -c Release -nologo -v quiet
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Vantor.slnx -c Release --no-build -nologo

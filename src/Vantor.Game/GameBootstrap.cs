@@ -1,0 +1,49 @@
+namespace Vantor.Game;
+
+/// <summary>Creates the engine for a run: settings store, log, scene list, services and systems. Both hosts start here.</summary>
+public static partial class GameBootstrap
+{
+    /// <summary>Builds an engine from the options; <paramref name="log"/> already has its sinks.</summary>
+    public static Engine CreateEngine(GameOptions options, GameLog log, ISettingsStore settings, IApplicationServices app)
+    {
+        var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Seed = options.Seed, App = app });
+        GameScenes.Register(engine);
+        AddPhysics(engine, options);
+        AddAds(engine, options);
+        AddWorld(engine, options);
+        AddFrontEnd(engine, options);
+        return engine;
+    }
+
+    /// <summary>Loads the first scene: the one the options name, else list index 0. Returns false with a message when unknown.</summary>
+    public static bool LoadStartScene(Engine engine, GameOptions options, out string? error)
+    {
+        error = null;
+        if (options.StartScene is null) { engine.Scenes.LoadScene(0); return true; }
+        if (int.TryParse(options.StartScene, out var index))
+        {
+            if (index < 0 || index >= engine.Scenes.List.Count) { error = $"--scene {index}: the scene list has indices 0 to {engine.Scenes.List.Count - 1}"; return false; }
+            engine.Scenes.LoadScene(index);
+            return true;
+        }
+        if (engine.Scenes.IndexOf(options.StartScene) < 0)
+        {
+            error = $"--scene \"{options.StartScene}\" is not in the scene list ({string.Join(", ", engine.Scenes.List.Select(s => s.Name))})";
+            return false;
+        }
+        engine.Scenes.LoadScene(options.StartScene);
+        return true;
+    }
+
+    /// <summary>Physics, animation and the driving kits (level play).</summary>
+    static partial void AddPhysics(Engine engine, GameOptions options);
+
+    /// <summary>Ad network, analytics and remote settings.</summary>
+    static partial void AddAds(Engine engine, GameOptions options);
+
+    /// <summary>Skies, weather, wandering characters and props.</summary>
+    static partial void AddWorld(Engine engine, GameOptions options);
+
+    /// <summary>Tweens and front-end services.</summary>
+    static partial void AddFrontEnd(Engine engine, GameOptions options);
+}

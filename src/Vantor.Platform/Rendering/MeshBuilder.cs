@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Vantor.Platform;
+
+/// <summary>Builds meshes from primitives (box, sphere, cylinder, cone, capsule, plane) and merges parts with a pose and a colour.</summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<Color> colors = new();
+    private readonly List<ushort> indices = new();
+
+    /// <summary>Vertices so far.</summary>
+    public int VertexCount => positions.Count;
+
+    /// <summary>Adds a mesh moved by a matrix and tinted by a colour.</summary>
+    public MeshBuilder Add(Mesh part, Matrix4x4 pose, Color tint)
+    {
+        if (positions.Count + part.Positions.Length > Mesh.MaxVertices)
+            throw new InvalidOperationException($"merging '{part.Name}' would pass {Mesh.MaxVertices} vertices");
+        var baseIndex = positions.Count;
+        for (var i = 0; i < part.Positions.Length; i++)
+        {
+            positions.Add(Vector3.Transform(part.Positions[i], pose));
+            var n = Vector3.TransformNormal(part.Normals[i], pose);
+            normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            uvs.Add(part.Uvs[i]);
+            colors.Add(part.Colors[i] * tint);
+        }
+        foreach (var idx in part.Indices) indices.Add((ushort)(baseIndex + idx));
+        return this;
+    }
+
+    /// <summary>Adds a mesh at a position with a rotation in degrees and a scale.</summary>
+    public MeshBuilder Add(Mesh part, Vector3 position, Color tint, Vector3? eulerDegrees = null, Vector3? scale = null) =>
+        Add(part, Matrix4x4.CreateScale(scale ?? Vector3.One) *
+                  Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees ?? Vector3.Zero)) *
+                  Matrix4x4.CreateTranslation(position), tint);
+
+    /// <summary>The merged mesh.</summary>
+    public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray(), indices.ToArray());
+
+    /// <summary>A box centred on the origin.</summary>
+    public static Mesh Box(Vector3 size, string name = "box")
+    {
+        var h = size / 2f;
+        var p = new List<Vector3>(24);
+        var n = new List<Vector3>(24);
+        var uv = new List<Vector2>(24);
+        var idx = new List<ushort>(36);
+        void Face(Vector3 normal, Vector3 u, Vector3 v)
+        {
+            var c = normal * h;
+            var b = (ushort)p.Count;
+            var uh = u * Vector3.Dot(Vector3.Abs(u), h);
+            var vh = v * Vector3.Dot(Vector3.Abs(v), h);
+            p.Add(c - uh - vh); p.Add(c + uh - vh); p.Add(c + uh + vh); p.Add(c - uh + vh);
+            for (var i = 0; i < 4; i++) n.Add(normal);
+            uv.Add(new(0, 1)); uv.Add(new(1, 1)); uv.Add(new(1, 0)); uv.Add(new(0, 0));
+            idx.Add(b); idx.Add((ushort)(b + 2)); idx.Add((ushort)(b + 1));
+            idx.Add(b); idx.Add((ushort)(b + 3)); idx.Add((ushort)(b + 2));
+        }
+        Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        return Finish(name, p, n, uv, idx);
+    }
+
+    /// <summary>A flat square on the XZ plane facing up, centred on the origin.</summary>
+    public static Mesh Plane(float width, float depth, string name = "plane", float uvRepeat = 1f)
+    {
+        var hw = width / 2f;
+        var hd = depth / 2f;
+        var p = new List<Vector3> { new(-hw, 0, -hd), new(hw, 0, -hd), new(hw, 0, hd), new(-hw, 0, hd) };
+        var n = new List<Vector3> { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY };
+        var uv = new List<Vector2> { new(0, uvRepeat), new(uvRepeat, uvRepeat), new(uvRepeat, 0), new(0, 0) };
+        var idx = new List<ushort> { 0, 2, 1, 0, 3, 2 };
+        return Finish(name, p, n, uv, idx);
+    }
+
+    /// <summary>A UV sphere centred on the origin.</summary>
+    public static Mesh Sphere(float radius, int segments = 16, int rings = 10, string name = "sphere")
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        for (var r = 0; r <= rings; r++)
+        {
+            var phi = MathF.PI * r / rings;
+            for (var s = 0; s <= segments; s++)
+            {
+                var theta = 2 * MathF.PI * s / segments;
+                var dir = new Vector3(MathF.Sin(phi) * MathF.Sin(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(theta));
+                p.Add(dir * radius);
+                n.Add(dir);
+                uv.Add(new((float)s / segments, (float)r / rings));
+            }
+        }
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                var a = (ushort)(r * (segments + 1) + s);
+                var b = (ushort)(a + segments + 1);
+                idx.Add(a); idx.Add((ushort)(a + 1)); idx.Add(b);
+                idx.Add((ushort)(a + 1)); idx.Add((ushort)(b + 1)); idx.Add(b);
+            }
+        return Finish(name, p, n, uv, idx);
+    }
+
+    /// <summary>A cylinder along Y centred on the origin, capped at both ends.</summary>
+    public static Mesh Cylinder(float radius, float height, int segments = 16, string name = "cylinder") =>
+        Frustum(radius, radius, height, segments, name);
+
+    /// <summary>A cone along Y, its base at −height/2 and its tip at +height/2.</summary>
+    public static Mesh Cone(float radius, float height, int segments = 16, string name = "cone") =>
+        Frustum(radius, 0.0001f, height, segments, name);
+
+    /// <summary>A capped cylinder with different bottom and top radii, along Y.</summary>
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 16, string name = "frustum")
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        var hh = height / 2f;
+        var slope = (bottomRadius - topRadius) / height;
+        for (var s = 0; s <= segments; s++)
+        {
+            var t = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Sin(t), 0, MathF.Cos(t));
+            var normal = Vector3.Normalize(dir + new Vector3(0, slope, 0));
+            p.Add(dir * bottomRadius + new Vector3(0, -hh, 0)); n.Add(normal); uv.Add(new((float)s / segments, 1));
+            p.Add(dir * topRadius + new Vector3(0, hh, 0)); n.Add(normal); uv.Add(new((float)s / segments, 0));
+        }
+        for (var s = 0; s < segments; s++)
+        {
+            var a = (ushort)(s * 2);
+            idx.Add(a); idx.Add((ushort)(a + 3)); idx.Add((ushort)(a + 1));
+            idx.Add(a); idx.Add((ushort)(a + 2)); idx.Add((ushort)(a + 3));
+        }
+        void Cap(float y, float radius, Vector3 normal)
+        {
+            var centre = (ushort)p.Count;
+            p.Add(new(0, y, 0)); n.Add(normal); uv.Add(new(0.5f, 0.5f));
+            for (var s = 0; s <= segments; s++)
+            {
+                var t = 2 * MathF.PI * s / segments;
+                p.Add(new(MathF.Sin(t) * radius, y, MathF.Cos(t) * radius)); n.Add(normal);
+                uv.Add(new(0.5f + MathF.Sin(t) / 2, 0.5f + MathF.Cos(t) / 2));
+            }
+            for (var s = 0; s < segments; s++)
+            {
+                var a = (ushort)(centre + 1 + s);
+                if (normal.Y > 0) { idx.Add(centre); idx.Add(a); idx.Add((ushort)(a + 1)); }
+                else { idx.Add(centre); idx.Add((ushort)(a + 1)); idx.Add(a); }
+            }
+        }
+        Cap(hh, topRadius, Vector3.UnitY);
+        Cap(-hh, bottomRadius, -Vector3.UnitY);
+        return Finish(name, p, n, uv, idx);
+    }
+
+    /// <summary>A capsule along Y: a cylinder of <paramref name="height"/> overall with half-sphere ends.</summary>
+    public static Mesh Capsule(float radius, float height, int segments = 16, string name = "capsule")
+    {
+        var body = Math.Max(0, height - 2 * radius);
+        var b = new MeshBuilder();
+        b.Add(Cylinder(radius, body, segments), Vector3.Zero, Color.White);
+        b.Add(Sphere(radius, segments, 8), new Vector3(0, body / 2, 0), Color.White);
+        b.Add(Sphere(radius, segments, 8), new Vector3(0, -body / 2, 0), Color.White);
+        return b.Build(name);
+    }
+
+    private static Mesh Finish(string name, List<Vector3> p, List<Vector3> n, List<Vector2> uv, List<ushort> idx)
+    {
+        var colors = new Color[p.Count];
+        Array.Fill(colors, Color.White);
+        return new Mesh(name, p.ToArray(), n.ToArray(), uv.ToArray(), colors, idx.ToArray());
+    }
+}

@@ -1,0 +1,145 @@
+namespace Vantor.Platform;
+
+/// <summary>The scene list and the loaded scenes: load at once or in the background, by name or index.</summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly List<SceneDefinition> list = new();
+    private SceneLoadOperation? pendingAsync;
+    private int pendingIndex = -1;
+
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        ActiveScene = new Scene("(empty)", -1);
+        Persistent = new Scene("(kept across loads)", -1);
+    }
+
+    /// <summary>The scene list in order.</summary>
+    public IReadOnlyList<SceneDefinition> List => list;
+
+    /// <summary>The scene that new objects go into.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects kept across scene loads live here.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>True between a load request and its activation at the end of the frame.</summary>
+    public bool IsLoadPending => pendingIndex >= 0;
+
+    /// <summary>Raised after a scene has been built and its creation steps have run.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Adds a scene to the end of the list.</summary>
+    public void Add(SceneDefinition definition)
+    {
+        if (IndexOf(definition.Name) >= 0) throw new ArgumentException($"scene '{definition.Name}' is already in the list");
+        list.Add(definition);
+    }
+
+    /// <summary>The list index of a scene name, or -1.</summary>
+    public int IndexOf(string name)
+    {
+        for (var i = 0; i < list.Count; i++) if (list[i].Name == name) return i;
+        return -1;
+    }
+
+    /// <summary>Replaces the current scene at the end of this frame; an unknown name logs one line and changes nothing.</summary>
+    public void LoadScene(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0) { engine.Log.Write($"scene not in the list: \"{name}\" (the current scene stays)"); return; }
+        pendingIndex = index;
+    }
+
+    /// <summary>Replaces the current scene at the end of this frame; an index outside the list logs one line.</summary>
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= list.Count)
+        {
+            engine.Log.Write($"scene index not in the list: {index} (the list has {list.Count}; the current scene stays)");
+            return;
+        }
+        pendingIndex = index;
+    }
+
+    /// <summary>Starts a background load; an unknown name logs one line and returns a finished, failed operation.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            engine.Log.Write($"scene not in the list: \"{name}\" (the current scene stays)");
+            return new SceneLoadOperation(null, -1);
+        }
+        var op = new SceneLoadOperation(list[index], index);
+        pendingAsync = op;
+        return op;
+    }
+
+    /// <summary>Starts a background load by index.</summary>
+    public SceneLoadOperation LoadSceneAsync(int index)
+    {
+        if (index < 0 || index >= list.Count)
+        {
+            engine.Log.Write($"scene index not in the list: {index} (the list has {list.Count}; the current scene stays)");
+            return new SceneLoadOperation(null, -1);
+        }
+        return LoadSceneAsync(list[index].Name);
+    }
+
+    internal void KeepAcrossLoads(GameObject go)
+    {
+        if (go.Transform.Parent is not null) go.Transform.SetParent(null);
+        MoveToScene(go, Persistent);
+    }
+
+    internal void MoveToScene(GameObject go, Scene scene)
+    {
+        if (go.Scene == scene) return;
+        if (go.Transform.Parent is null) { go.Scene.RemoveRoot(go); scene.AddRoot(go); }
+        SetSceneRecursive(go.Transform, scene);
+    }
+
+    private static void SetSceneRecursive(Transform t, Scene scene)
+    {
+        t.GameObject.Scene = scene;
+        for (var i = 0; i < t.ChildCount; i++) SetSceneRecursive(t.GetChild(i), scene);
+    }
+
+    /// <summary>Polls the background load and applies a pending load; called once per frame at its end.</summary>
+    internal void EndOfFrame()
+    {
+        if (pendingAsync is { } op)
+        {
+            op.Step();
+            if (op.IsReady && op.AllowSceneActivation)
+            {
+                pendingAsync = null;
+                Activate(op.Index);
+                op.MarkActivated();
+                return;
+            }
+        }
+        if (pendingIndex >= 0)
+        {
+            var index = pendingIndex;
+            if (pendingAsync is not null) pendingAsync = null; // a load at once wins over a held-back one
+            var prepare = list[index].Prepare;
+            if (prepare is not null) foreach (var _ in prepare()) { }
+            Activate(index);
+        }
+    }
+
+    private void Activate(int index)
+    {
+        pendingIndex = -1;
+        var def = list[index];
+        engine.UnloadScene(ActiveScene);
+        engine.Rendering.Settings.Reset();
+        ActiveScene = new Scene(def.Name, index);
+        engine.BuildScene(def);
+        engine.Log.Write($"scene loaded: {def.Name} (index {index})");
+        SceneLoaded?.Invoke(ActiveScene);
+    }
+}

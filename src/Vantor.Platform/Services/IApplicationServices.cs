@@ -1,0 +1,14 @@
+namespace Vantor.Platform;
+
+/// <summary>What the application offers the game: quit, open a link, keep the screen awake.</summary>
+public interface IApplicationServices
+{
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    void Quit();
+
+    /// <summary>Opens an outside link with the system's link handler; only http and https are opened.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Whether the screen saver and screen blanking are held off.</summary>
+    bool KeepScreenAwake { get; set; }
+}

@@ -1,0 +1,44 @@
+namespace Vantor.Platform;
+
+/// <summary>A clickable control: mouse click, touch, or its keyboard key; does nothing while not interactable.</summary>
+public sealed class Button : Component
+{
+    /// <summary>Whether it responds; a locked button shows its disabled tint.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Called on every click.</summary>
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>The key that clicks it while it is shown, or <see cref="Key.None"/>.</summary>
+    public Key Shortcut { get; set; }
+
+    /// <summary>Whether the renderer shows the shortcut's key cap beside the button.</summary>
+    public bool ShowShortcut { get; set; } = true;
+
+    /// <summary>The graphic tinted by the button's state (the image on the same object by default).</summary>
+    public Graphic? Target { get; set; }
+
+    /// <summary>True while the pointer is over it.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>True while pressed and held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>True when it can be clicked now: shown, enabled and interactable.</summary>
+    public bool IsClickable => Interactable && IsActiveAndEnabled;
+
+    /// <summary>Clicks the button as a player would; ignored when it is not clickable. Returns whether it clicked.</summary>
+    public bool Click()
+    {
+        if (!IsClickable) return false;
+        OnClick.Invoke(Engine.Log);
+        Engine.Ui.NotifyClicked(this);
+        return true;
+    }
+
+    /// <inheritdoc />
+    internal protected override void OnAttached() => Engine.Ui.Register(this);
+
+    /// <inheritdoc />
+    internal protected override void OnDetached() => Engine.Ui.Unregister(this);
+}

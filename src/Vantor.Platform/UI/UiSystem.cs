@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Vantor.Platform;
+
+/// <summary>Lays out every canvas, hit-tests the pointer, clicks buttons by mouse or key, drags sliders.</summary>
+public sealed class UiSystem
+{
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Button> buttons = new();
+    private readonly List<Graphic> drawList = new();
+    private readonly List<Canvas> drawCanvas = new();
+    private readonly List<Key> keysHandled = new();
+    private Button? pressed;
+    private Slider? dragging;
+    private Canvas? modal;
+
+    internal UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>Visible graphics in draw order (bottom first) from the last layout.</summary>
+    public IReadOnlyList<Graphic> DrawList => drawList;
+
+    /// <summary>The canvas each entry of <see cref="DrawList"/> belongs to.</summary>
+    public IReadOnlyList<Canvas> DrawCanvas => drawCanvas;
+
+    /// <summary>Every registered button.</summary>
+    public IReadOnlyList<Button> Buttons => buttons;
+
+    /// <summary>The button clicked most recently (tests and the tour read it).</summary>
+    public Button? LastClicked { get; private set; }
+
+    /// <summary>Window pixels per canvas unit for the current window size.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            // Blend the width and height ratios evenly in log space: wide and tall windows both keep the layout readable.
+            var w = engine.Screen.Width / Canvas.ReferenceWidth;
+            var h = engine.Screen.Height / Canvas.ReferenceHeight;
+            return MathF.Exp((MathF.Log(w) + MathF.Log(h)) * 0.5f);
+        }
+    }
+
+    internal void Register(Canvas c) => canvases.Add(c);
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Register(Button b) => buttons.Add(b);
+    internal void Unregister(Button b)
+    {
+        buttons.Remove(b);
+        if (pressed == b) pressed = null;
+    }
+
+    internal void NotifyClicked(Button b) => LastClicked = b;
+
+    /// <summary>Lays out every active canvas; the renderer and hit tests read the result.</summary>
+    public void Layout()
+    {
+        SortCanvases();
+        drawList.Clear();
+        drawCanvas.Clear();
+        modal = null;
+        var scale = ScaleFactor;
+        var box = new UiBox(Vector2.Zero, new Vector2(engine.Screen.Width / scale, engine.Screen.Height / scale));
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            c.ScaleFactor = scale;
+            if (c.Modal) modal = c;
+            LayoutNode(c.Transform, box, scale, c);
+        }
+    }
+
+    private void LayoutNode(Transform t, UiBox parentBox, float scale, Canvas canvas)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var box = parentBox;
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiRect r && !r.IsDestroyed)
+            {
+                box = r.Resolve(parentBox);
+                r.CanvasBox = box;
+                r.ScreenBox = new UiBox(box.Position * scale, box.Size * scale);
+                break;
+            }
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.Enabled && !g.IsDestroyed)
+            {
+                drawList.Add(g);
+                drawCanvas.Add(canvas);
+            }
+        }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) LayoutNode(children[i], box, scale, canvas);
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free, and the list is short and nearly always sorted.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+    }
+
+    /// <summary>The topmost graphic under a window point that catches the pointer, or null.</summary>
+    public Graphic? HitTest(Vector2 point)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var g = drawList[i];
+            if (modal is not null && drawCanvas[i] != modal) return null;
+            if (!g.RaycastTarget) continue;
+            var r = g.Rect;
+            if (r is not null && r.ScreenBox.Contains(point)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The clickable button whose graphic is topmost under a window point, or null.</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        var g = HitTest(point);
+        var b = g?.GameObject.GetComponentInParent<Button>();
+        return b is not null && b.IsClickable ? b : null;
+    }
+
+    /// <summary>Frame step: layout, pointer and keys. Called by the engine before any behaviour runs.</summary>
+    internal void ProcessInput()
+    {
+        Layout();
+        var input = engine.Input;
+        var mouse = input.MousePosition;
+        var hovered = ButtonAt(mouse);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].IsHovered = buttons[i] == hovered;
+            buttons[i].IsPressed = buttons[i] == pressed && input.IsMouseDown(MouseButton.Left);
+        }
+        if (input.IsMousePressed(MouseButton.Left))
+        {
+            pressed = hovered;
+            var hit = HitTest(mouse);
+            var slider = hit?.GameObject.GetComponentInParent<Slider>();
+            dragging = slider is not null && slider.Interactable && slider.IsActiveAndEnabled ? slider : null;
+        }
+        if (dragging is not null && input.IsMouseDown(MouseButton.Left)) Drag(dragging, mouse);
+        if (input.IsMouseReleased(MouseButton.Left))
+        {
+            var target = pressed;
+            pressed = null;
+            dragging = null;
+            if (target is not null && target == hovered) target.Click();
+        }
+        ProcessShortcuts(input);
+    }
+
+    private static void Drag(Slider s, Vector2 mouse)
+    {
+        var r = s.GameObject.GetComponent<UiRect>();
+        if (r is null || r.ScreenBox.W <= 0) return;
+        var f = Math.Clamp((mouse.X - r.ScreenBox.X) / r.ScreenBox.W, 0f, 1f);
+        s.Value = s.MinValue + f * (s.MaxValue - s.MinValue);
+    }
+
+    private void ProcessShortcuts(InputState input)
+    {
+        keysHandled.Clear();
+        // Topmost first: a dialog's Esc wins over the screen below it.
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            if (modal is not null && drawCanvas[i] != modal) break;
+            var b = drawList[i].GameObject.GetComponent<Button>();
+            if (b is null || b.Shortcut == Key.None || !b.IsClickable) continue;
+            if (!input.IsKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut)) continue;
+            if (b.Target is not null && b.Target != drawList[i]) continue;
+            keysHandled.Add(b.Shortcut);
+            b.Click();
+        }
+    }
+
+    /// <summary>True when a key was used by a button this frame (so the game does not act on it twice).</summary>
+    public bool KeyWasHandled(Key key) => keysHandled.Contains(key);
+
+    /// <summary>The first clickable, shown button whose object has this name, or null (tests and the tour).</summary>
+    public Button? FindButton(string objectName)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].IsClickable && buttons[i].GameObject.Name == objectName) return buttons[i];
+        return null;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vantor.Game.Tests;
+
+public class OptionsParserTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option \"--bogus\"")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames takes a whole number above 0, not \"0\"")]
+    [InlineData("--frames ten", "--frames takes a whole number above 0, not \"ten\"")]
+    [InlineData("--ads maybe", "--ads takes on, off or fail, not \"maybe\"")]
+    [InlineData("--remote-config file:///etc/passwd", "--remote-config takes an http(s) address, not \"file:///etc/passwd\"")]
+    [InlineData("--screenshot out.jpg", "--screenshot takes a .png path, not \"out.jpg\"")]
+    public void BadFlags_GiveOneClearLine(string line, string expected)
+    {
+        Assert.Null(GameOptionsParser.Parse(line.Split(' '), out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void GoodFlags_AreAllRead()
+    {
+        var o = GameOptionsParser.Parse(new[] { "--headless", "--frames", "30", "--seed", "-4", "--scene", "VantorMenu",
+            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v" }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.True(o.Headless);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(-4, o.Seed);
+        Assert.Equal("VantorMenu", o.StartScene);
+        Assert.Equal(AdsMode.Fail, o.Ads);
+        Assert.Equal("car:0-2", o.Autoplay);
+        Assert.Equal("/tmp/v", o.DataDir);
+    }
+}
