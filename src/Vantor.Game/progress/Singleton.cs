@@ -14,9 +14,10 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
         get
         {
-            if (!m_instance.IsAlive())
+            var engine = Platform.Engine.Current;
+            // An instance left by another engine (an earlier test in the same process) counts as none.
+            if (!m_instance.IsAlive() || m_instance.Engine != engine)
             {
-                var engine = Platform.Engine.Current;
                 m_instance = engine.FindFirstObjectOfType<T>();
                 if (!m_instance.IsAlive())
                     m_instance = engine.CreateObject(typeof(T).Name).AddComponent<T>();
@@ -31,7 +32,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// <summary>The base creation step, for subclasses that replace <see cref="Awake"/> and still want it.</summary>
     protected void SingletonAwake()
     {
-        if (m_instance.IsAlive() && m_instance != this)
+        if (m_instance.IsAlive() && m_instance != this && m_instance.Engine == Engine)
         {
             GameObject.Destroy(GameObject);
             return;
