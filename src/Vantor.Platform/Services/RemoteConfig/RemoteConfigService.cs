@@ -50,6 +50,9 @@ public sealed class RemoteConfigService
     /// <summary>The configuration of the last completed fetch (empty after a failure or before any).</summary>
     public RemoteConfigValues AppConfig { get; private set; } = RemoteConfigValues.Empty;
 
+    /// <summary>The fetch started last; it ends once its completion is queued for the main thread.</summary>
+    public Task LastFetch { get; private set; } = Task.CompletedTask;
+
     /// <summary>Raised on the main thread when a fetch completes, whatever its outcome.</summary>
     public event Action<ConfigResponse>? FetchCompleted;
 
@@ -60,10 +63,10 @@ public sealed class RemoteConfigService
         if (address is null)
         {
             Complete(null, "no remote settings address is set");
-            return Task.CompletedTask;
+            return LastFetch = Task.CompletedTask;
         }
         var target = address;
-        return Task.Run(async () =>
+        return LastFetch = Task.Run(async () =>
         {
             var (values, error) = await FetchAsync(target).ConfigureAwait(false);
             Complete(values, error);
