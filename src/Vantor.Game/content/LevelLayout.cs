@@ -51,3 +51,54 @@ public readonly record struct WaterArea(float X, float Z, float Width, float Dep
 
 /// <summary>An alert spot with its warning text.</summary>
 public readonly record struct AlertSpot(float X, float Z, string Text);
+
+/// <summary>The straight legs a level's route is made of, on the ground plane (x, z).</summary>
+public static class LevelRoutes
+{
+    /// <summary>The legs walked on foot, in play order.</summary>
+    public static List<(Vector2 From, Vector2 To)> FootLegs(LevelLayout l)
+    {
+        var legs = new List<(Vector2, Vector2)>();
+        if (l.Car && !l.ParksFirst)
+        {
+            legs.Add((Flat(l.RobotPosition), Flat(l.Rescue)));
+            legs.Add((Flat(l.Rescue), Flat(l.VehicleStart)));
+        }
+        else if (!l.ParksFirst)
+        {
+            legs.Add((Flat(l.PlayerStart), Flat(l.Rescue)));
+            legs.Add((Flat(l.Rescue), Flat(l.CarPosition)));
+        }
+        else
+        {
+            legs.Add((Flat(l.PlayerStart), Flat(l.CarPosition)));
+            legs.Add((Flat(l.RobotPosition), Flat(l.Rescue)));
+            legs.Add((Flat(l.Rescue), Flat(l.Parking!.Value)));
+        }
+        return legs;
+    }
+
+    /// <summary>The legs driven, in play order.</summary>
+    public static List<(Vector2 From, Vector2 To)> DriveLegs(LevelLayout l)
+    {
+        var legs = new List<(Vector2, Vector2)>();
+        if (!l.ParksFirst) legs.Add((Flat(l.Car ? l.VehicleStart : l.CarPosition), Flat(l.Finish)));
+        else
+        {
+            legs.Add((Flat(l.CarPosition), Flat(l.Parking!.Value)));
+            legs.Add((Flat(l.Parking!.Value), Flat(l.Finish)));
+        }
+        return legs;
+    }
+
+    /// <summary>The distance from a point to a leg.</summary>
+    public static float Distance(Vector2 p, (Vector2 From, Vector2 To) leg)
+    {
+        var d = leg.To - leg.From;
+        var len2 = d.LengthSquared();
+        var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector2.Dot(p - leg.From, d) / len2, 0, 1);
+        return Vector2.Distance(p, leg.From + d * t);
+    }
+
+    private static Vector2 Flat(LevelPose p) => new(p.X, p.Z);
+}

@@ -13,6 +13,7 @@ public sealed class BikeAnimals : Behaviour
     protected override void OnEnable()
     {
         currentLevel = Prefs.GetInt(PrefKeys.BikeCurrentLevel);
-        animals[currentLevel].SetActive(true);
+        // A level outside the list (the car family reads the bike key too) shows no figure rather than failing.
+        if (currentLevel >= 0 && currentLevel < animals.Count) animals[currentLevel].SetActive(true);
     }
 }

@@ -14,6 +14,7 @@ public sealed class BikeCivilians : Behaviour
     {
         currentLevel = Prefs.GetInt(PrefKeys.BikeCurrentLevel);
         var k = currentLevel < 20 ? currentLevel - 10 : currentLevel - 20;
-        civilians[k].SetActive(true);
+        // Only bike levels 10–29 have a civilian; any other level shows none rather than failing.
+        if (k >= 0 && k < civilians.Count) civilians[k].SetActive(true);
     }
 }
