@@ -10,7 +10,7 @@ internal static class LevelKit
     public static int CarIndex => 0;
 
     /// <summary>Freezes (kinematic) or releases a vehicle body.</summary>
-    public static void Freeze(GameObject vehicle, bool frozen) { }
+    public static void Freeze(GameObject vehicle, bool frozen) => vehicle.GetComponent<VehicleController>()?.SetFrozen(frozen);
 
     /// <summary>Makes the minimap on <paramref name="miniMap"/> follow a target.</summary>
     public static void Follow(GameObject miniMap, GameObject target) { }
@@ -22,7 +22,7 @@ internal static class LevelKit
     public static void SetOrbitCamera(GameObject rig, bool orbit) { }
 
     /// <summary>An object was placed by the level: its body forgets old motion.</summary>
-    public static void Placed(GameObject placed) { }
+    public static void Placed(GameObject placed) => placed.GetComponent<VehicleController>()?.Stop();
 
     /// <summary>Lands the ambulance and hides both control sets when the robot gets out in the air.</summary>
     public static void LeaveFlight() { }

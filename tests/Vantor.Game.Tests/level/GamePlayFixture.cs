@@ -45,3 +45,18 @@ internal sealed class GamePlayFixture
     /// <summary>The log lines that report a failed callback or scene build.</summary>
     public List<string> Failures() => Lines.FindAll(l => l.Contains("failed"));
 }
+
+internal static class GamePlayFixtureExtensions
+{
+    /// <summary>The objective volume with this role in the shown level root (or the vehicle's boarding zone for "CAR").</summary>
+    public static TriggerManager Volume(this GamePlayFixture f, string role)
+    {
+        if (role == "CAR") return f.Manager.PickUpCarCollider.GetComponent<TriggerManager>()!;
+        var list = new List<TriggerManager>();
+        f.Manager.LevelRoot.GetComponentsInChildren(list, includeInactive: true);
+        return list.Single(t => t.Name == role);
+    }
+
+    /// <summary>Runs frames for a number of game seconds at time scale 1.</summary>
+    public static void Seconds(this GamePlayFixture f, float seconds) => f.Host.Run((int)MathF.Round(seconds * 60));
+}
