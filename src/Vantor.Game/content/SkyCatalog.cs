@@ -63,11 +63,15 @@ public sealed class SkyCatalog
         var skies = new List<SkyDefinition>(entries.Count);
         foreach (var e in entries)
         {
+            // Read in the file's order, so the first wrong field is the one named.
+            var name = e.String("name");
+            var top = e.Colour("top");
+            var horizon = e.Colour("horizon");
+            var bottom = e.Colour("bottom");
             var sun = e.Vector("sunDirection");
             if (sun.LengthSquared() < 1e-6f) throw e.Error("sunDirection", "must not be zero");
             skies.Add(new SkyDefinition(
-                e.String("name"), night,
-                e.Colour("top"), e.Colour("horizon"), e.Colour("bottom"),
+                name, night, top, horizon, bottom,
                 sun, e.Colour("sunColor"),
                 // 0.5 to 20 degrees: from a far moon to a swollen setting sun.
                 e.Number("sunSize", 0.5f, 20f),

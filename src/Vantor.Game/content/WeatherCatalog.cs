@@ -28,16 +28,17 @@ public sealed class WeatherCatalog
         var list = new List<WeatherDefinition>(entries.Count);
         foreach (var e in entries)
         {
+            // Read in the file's order, so the first wrong field is the one named.
+            var name = e.String("name");
+            var style = e.Enum<ParticleStyle>("style");
+            // 20,000 is what the engine's particle field holds at most.
+            var count = e.Integer("count", 1, 20000);
             var area = e.Vector("area");
             // 5 to 400 units a side: smaller is a shower in a box, larger than a level wastes particles.
             if (area.X is < 5 or > 400 || area.Y is < 5 or > 400 || area.Z is < 5 or > 400)
                 throw e.Error("area", "each side must be 5 to 400 units");
             list.Add(new WeatherDefinition(
-                e.String("name"),
-                e.Enum<ParticleStyle>("style"),
-                // 20,000 is what the engine's particle field holds at most.
-                e.Integer("count", 1, 20000),
-                area,
+                name, style, count, area,
                 e.Number("fallSpeed", 0f, 100f),
                 e.Colour("color"),
                 e.Number("size", 0.005f, 2f),
