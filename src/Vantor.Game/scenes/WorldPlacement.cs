@@ -14,6 +14,7 @@ public static class WorldPlacement
     {
         var content = new WorldContent();
         AddSky(engine, kind, content);
+        AddTurbines(engine, kind, bounds, content);
         content.SwitchButton = EnvControls.AddSwitchButton(hud ?? OwnCanvas(engine), content.Env!);
         return content;
     }
@@ -78,6 +79,53 @@ public static class WorldPlacement
             list.Add(w);
         }
         return list;
+    }
+
+    /// <summary>Wind turbines in a row just beyond the far edge of the ground, turning at slightly different rates.</summary>
+    private static void AddTurbines(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content)
+    {
+        var count = kind switch { WorldKind.Snow => 5, WorldKind.Jungle => 2, _ => 3 };
+        var material = new Material("WindTurbine", Color.White);
+        // 30 units past the edge: out of the way of play, close enough to be seen turning.
+        var z = bounds.Centre.Z + bounds.Size.Y / 2 + 30f;
+        for (var i = 0; i < count; i++)
+        {
+            var x = bounds.Centre.X + (i - (count - 1) / 2f) * MathF.Min(45f, bounds.Size.X / count);
+            // 1.2 to 1.8 degrees a frame: about 12 to 18 turns a minute at 60 frames, as big turbines go.
+            var speed = 1.2f + 0.15f * (i % 5);
+            var t = WindTurbineModel.Create(engine, $"WindTurbine{i}", new Vector3(x, bounds.Centre.Y, z), 180f + (i - count / 2) * 6f, material, speed);
+            content.Turbines.Add(t);
+        }
+    }
+
+    /// <summary>How many wandering characters a landscape has.</summary>
+    public static int EnemyCount(WorldKind kind) => kind switch
+    {
+        WorldKind.City => 6,
+        WorldKind.Jungle => 5,
+        WorldKind.Snow => 4,
+        _ => 4,
+    };
+
+    /// <summary>Ground points for characters: inside the bounds, off every spot to keep clear, and apart from each other.</summary>
+    /// <remarks>Gives fewer than asked when the ground is too crowded; never loops for ever.</remarks>
+    public static List<Vector3> FreeSpots(WorldBounds bounds, int count, GameRandom random, float margin = 4f, float spacing = 6f)
+    {
+        var spots = new List<Vector3>(count);
+        // 40 tries a spot: plenty on open ground, and a crowded map still finishes at once.
+        for (var tries = 0; spots.Count < count && tries < count * 40; tries++)
+        {
+            var p = new Vector3(
+                bounds.Centre.X + random.Range(-0.5f, 0.5f) * bounds.Size.X,
+                bounds.Centre.Y,
+                bounds.Centre.Z + random.Range(-0.5f, 0.5f) * bounds.Size.Y);
+            if (!bounds.IsFree(p, margin)) continue;
+            var crowded = false;
+            foreach (var s in spots)
+                if (Vector3.DistanceSquared(s, p) < spacing * spacing) { crowded = true; break; }
+            if (!crowded) spots.Add(p);
+        }
+        return spots;
     }
 
     private static Light SceneSun(Engine engine)
