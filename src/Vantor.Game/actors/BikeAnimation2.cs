@@ -3,6 +3,7 @@ namespace Vantor.Game;
 /// <summary>Holds the bike rider's hands on the handlebars and feet on the pegs with inverse kinematics, and sets up the rider's body parts for physics.</summary>
 public sealed class BikeAnimation2 : Behaviour, IIkPassListener
 {
+    private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private IkRig? animator;
 
@@ -27,9 +28,13 @@ public sealed class BikeAnimation2 : Behaviour, IIkPassListener
     protected override void OnDestroy() => animator?.RemovePassListener(this);
 
     /// <summary>With true the rider's body parts are driven by physics (not kinematic) and their colliders on; with false the reverse.</summary>
-    internal void DisableRagdoll(bool active)
+    public void DisableRagdoll(bool active)
     {
         if (player is null) return;
+        bodies.Clear();
+        player.GameObject.GetComponentsInChildren(bodies);
+        foreach (var b in bodies) b.IsKinematic = !active;
+        bodies.Clear();
         colliders.Clear();
         player.GameObject.GetComponentsInChildren(colliders);
         foreach (var c in colliders) c.Enabled = active;

@@ -95,4 +95,34 @@ public class BikeAnimation2Tests
         Assert.Equal(0f, r.Rig.GetIkPositionWeight(IkGoal.LeftHand));
         Assert.Equal(hand, r.Figure.LeftHand.Position);
     }
+
+    [Fact]
+    public void Creation_DrivesTheRidersBodiesByPhysics_AndEnablesItsColliders_OnActiveObjectsOnly()
+    {
+        var f = new WorldFixture();
+        var r = new Rider(f);
+        var head = r.Figure.Head.GameObject;
+        var headBody = head.AddComponent<Rigidbody>();
+        headBody.IsKinematic = true;
+        var headCollider = head.AddComponent<SphereCollider>();
+        headCollider.Enabled = false;
+        var spare = f.Engine.CreateObject("SpareHelmet");
+        spare.Transform.SetParent(r.Root.Transform, false);
+        var spareBody = spare.AddComponent<Rigidbody>();
+        spareBody.IsKinematic = true;
+        var spareCollider = spare.AddComponent<BoxCollider>();
+        spareCollider.Enabled = false;
+        spare.SetActive(false);
+
+        r.Root.SetActive(true); // creation step
+
+        Assert.False(headBody.IsKinematic);
+        Assert.True(headCollider.Enabled);
+        Assert.True(spareBody.IsKinematic); // hidden parts are left as they are
+        Assert.False(spareCollider.Enabled);
+
+        r.Anim.DisableRagdoll(false);
+        Assert.True(headBody.IsKinematic);
+        Assert.False(headCollider.Enabled);
+    }
 }
