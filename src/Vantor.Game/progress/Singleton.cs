@@ -15,8 +15,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         get
         {
             var engine = Platform.Engine.Current;
-            // An instance left by another engine (an earlier test in the same process) counts as none.
-            if (!m_instance.IsAlive() || m_instance.Engine != engine)
+            if (!IsRegisteredIn(engine))
             {
                 m_instance = engine.FindFirstObjectOfType<T>();
                 if (!m_instance.IsAlive())
@@ -32,12 +31,15 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// <summary>The base creation step, for subclasses that replace <see cref="Awake"/> and still want it.</summary>
     protected void SingletonAwake()
     {
-        if (m_instance.IsAlive() && m_instance != this && m_instance.Engine == Engine)
+        if (IsRegisteredIn(Engine) && m_instance != this)
         {
-            GameObject.Destroy(GameObject);
+            Engine.Destroy(GameObject);
             return;
         }
         m_instance = (T)this;
         if (dontDestroy) GameObject.DontDestroyOnLoad(GameObject);
     }
+
+    // Alive, and of this engine: a registration left by an engine that is gone (a test's, a restarted run's) counts as none.
+    private static bool IsRegisteredIn(Engine engine) => m_instance.IsAlive() && m_instance.GameObject.Engine == engine;
 }
