@@ -12,7 +12,7 @@ public sealed class HeadlessLaunchTests : IDisposable
     }
 
     [Fact]
-    public async Task TenGameSecondsFromTheLaunchScene_ReportTheBannerImpression_AndStoreTheRemoteAdsSwitch()
+    public void TenGameSecondsFromTheLaunchScene_ReportTheBannerImpression_AndStoreTheRemoteAdsSwitch()
     {
         using var server = new LoopbackHttpServer("{\"ads_enabled\": true}");
         var options = new GameOptions { DataDir = dataDir, Headless = true, Seed = 1, Ads = AdsMode.On, RemoteConfigUrl = server.Url };
@@ -23,11 +23,8 @@ public sealed class HeadlessLaunchTests : IDisposable
         Assert.True(GameBootstrap.LoadStartScene(engine, options, out _));
         var host = new HeadlessHost(engine);
 
+        // A headless run waits in its frames for the fetch and the dependency check, so ten game seconds are enough however fast they go.
         host.RunSeconds(10f);
-        // Headless frames outrun the wall clock: let the fetch and the dependency check finish, then one frame brings them in.
-        await engine.Services.Require<RemoteConfigService>().LastFetch.WaitAsync(TimeSpan.FromSeconds(10));
-        await engine.FindFirstObjectOfType<AnalyticsStartup>()!.Startup.WaitAsync(TimeSpan.FromSeconds(10));
-        host.Step();
 
         var events = AnalyticsFile.Read(Path.Combine(dataDir, AnalyticsService.FileName));
         var banner = events.Where(e => e.Parameters.Any(p => p.Name == "ad_unit_name" && p.Text == "banner")).Select(e => e.Name);
