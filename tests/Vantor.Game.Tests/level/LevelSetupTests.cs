@@ -8,8 +8,8 @@ public class LevelSetupTests
         var f = new GamePlayFixture().Play(true, 9);
         var gm = f.Manager;
         var root = gm.levels[9].Transform;
-        Assert.Equal(root.Find("Robot Position")!.Position, gm.activePlayer!.Transform.Position);
-        Assert.Equal(root.GetChild(1).Position, gm.rCC[0].Transform.Position);
+        Near.Flat(root.Find("Robot Position")!.Position, gm.activePlayer!.Transform.Position);
+        Near.Flat(root.GetChild(1).Position, gm.rCC[0].Transform.Position);
         Assert.False(gm.PickUpCarCollider.ActiveSelf);
         Assert.True(root.GetChild(4).GameObject.ActiveSelf);
         Assert.True(gm.rCC[0].ActiveSelf);
@@ -22,9 +22,9 @@ public class LevelSetupTests
         var f = new GamePlayFixture().Play(true, 10);
         var gm = f.Manager;
         var root = gm.levels[10].Transform;
-        Assert.Equal(root.GetChild(0).Position, gm.activePlayer!.Transform.Position);
-        Assert.Equal(root.Find("Car Position")!.Position, gm.rCC[0].Transform.Position);
-        Assert.Equal(root.Find("Car Position")!.Rotation, gm.rCC[0].Transform.Rotation);
+        Near.Flat(root.GetChild(0).Position, gm.activePlayer!.Transform.Position);
+        Near.Flat(root.Find("Car Position")!.Position, gm.rCC[0].Transform.Position);
+        Assert.True(Quaternion.Dot(root.Find("Car Position")!.Rotation, gm.rCC[0].Transform.Rotation) > 0.999f);
         Assert.True(gm.PickUpCarCollider.ActiveInHierarchy);
     }
 

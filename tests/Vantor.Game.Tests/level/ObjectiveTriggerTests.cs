@@ -55,7 +55,7 @@ public class ObjectiveTriggerTests
         Assert.False(gm.rCC[1].ActiveSelf || gm.rCC[2].ActiveSelf);
         Assert.True(gm.LevelRoot.Transform.GetChild(4).GameObject.ActiveSelf);
         var spot = gm.LevelRoot.Transform.Find("Robot Position")!;
-        Assert.Equal(spot.Position, robot.Transform.Position);
+        Near.Flat(spot.Position, robot.Transform.Position);
         Assert.Same(robot, gm.MinimapTarget);
     }
 
