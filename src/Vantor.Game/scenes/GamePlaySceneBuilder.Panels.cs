@@ -9,7 +9,7 @@ public static partial class GamePlaySceneBuilder
         var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245));
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
         CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu);
-        controller.pausePanal = pause.GameObject;
+        controller.pausePanal = pause.Parent!.GameObject;
 
         var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70));
         UiFactory.Label(win, "Reward", "+500 coins", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(500, 50), 34, new Color(255, 235, 150));
@@ -20,21 +20,21 @@ public static partial class GamePlaySceneBuilder
             controller.showReward2x, 22);
         _ = doubleCoins;
         CommandButton(win, controller, "Exit", "EXIT", Key.Escape, -1, ButtonRed, label: "Quit", at: new Vector2(140, -40));
-        controller.GameWin = win.GameObject;
+        controller.GameWin = win.Parent!.GameObject;
 
         var fail = Panel(engine, "Fail Panel", "LEVEL FAILED", new Color(255, 120, 100));
         CommandButton(fail, controller, "Restart", "RESTARTFAIL", Key.R, 0, ButtonBlue, SceneNames.GamePlay);
         CommandButton(fail, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu);
-        controller.GameFail = fail.GameObject;
+        controller.GameFail = fail.Parent!.GameObject;
 
         var exit = Panel(engine, "Exit Panel", "Quit the game?", Color.White);
         CommandButton(exit, controller, "Yes", "YES", Key.Y, 0, ButtonRed);
         CommandButton(exit, controller, "No", "NO", Key.Escape, 1, ButtonGreen);
-        controller.ExitPanal = exit.GameObject;
-        var check = exit.GameObject.AddComponent<CheckForPanels>();
+        controller.ExitPanal = exit.Parent!.GameObject;
+        var check = exit.Parent!.GameObject.AddComponent<CheckForPanels>();
         check.gm = controller;
 
-        foreach (var p in new[] { pause, win, fail, exit }) p.GameObject.SetActive(false);
+        foreach (var p in new[] { pause, win, fail, exit }) p.Parent!.GameObject.SetActive(false);
     }
 
     private static Transform Panel(Engine engine, string name, string title, Color titleColor)

@@ -8,12 +8,15 @@ public static partial class GamePlaySceneBuilder
     {
         o.Transform.LocalPosition = center;
         o.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(0, yaw, 0));
-        _ = size;
+        o.AddComponent<BoxCollider>().Size = size;
     }
 
     /// <summary>Makes an object a trigger box of a size around its origin.</summary>
     private static void AddTrigger(GameObject o, Vector3 size, Vector3 center = default)
     {
-        _ = o; _ = size; _ = center;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        box.IsTrigger = true;
     }
 }

@@ -10,8 +10,9 @@ public static partial class GamePlaySceneBuilder
         var table = LevelTable.Shipped;
         var briefing = BriefingTable.Shipped;
 
+        // The currency store sits alone: a second store removes its own object, never the level's systems.
+        engine.Create<PlayerPrefManager>("PlayerPrefManager");
         var systems = engine.CreateObject("Level Systems");
-        systems.AddComponent<PlayerPrefManager>();
         var controller = systems.AddComponent<GAME_MANAGER>();
         // The countdown is created before the briefing, so its start step runs first and the briefing's hold comes last.
         var timer = systems.AddComponent<TIMER>();

@@ -45,3 +45,27 @@ internal sealed class GamePlayFixture
     /// <summary>The log lines that report a failed callback or scene build.</summary>
     public List<string> Failures() => Lines.FindAll(l => l.Contains("failed"));
 }
+
+internal static class GamePlayFixtureExtensions
+{
+    /// <summary>The objective volume with this role in the shown level root (or the vehicle's boarding zone for "CAR").</summary>
+    public static TriggerManager Volume(this GamePlayFixture f, string role)
+    {
+        if (role == "CAR") return f.Manager.PickUpCarCollider.GetComponent<TriggerManager>()!;
+        var list = new List<TriggerManager>();
+        f.Manager.LevelRoot.GetComponentsInChildren(list, includeInactive: true);
+        return list.Single(t => t.Name == role);
+    }
+
+    /// <summary>Runs frames for a number of game seconds at time scale 1.</summary>
+    public static void Seconds(this GamePlayFixture f, float seconds) => f.Host.Run((int)MathF.Round(seconds * 60));
+}
+
+internal static class Near
+{
+    /// <summary>Same place on the ground (physics settles heights): x and z within 5 cm.</summary>
+    public static void Flat(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < 0.05f && MathF.Abs(expected.Z - actual.Z) < 0.05f, $"expected {expected}, got {actual}");
+    }
+}
