@@ -15,6 +15,7 @@ public static class WorldPlacement
         var content = new WorldContent();
         AddSky(engine, kind, content);
         AddTurbines(engine, kind, bounds, content);
+        AddWanderers(engine, kind, bounds, content, null);
         content.SwitchButton = EnvControls.AddSwitchButton(hud ?? OwnCanvas(engine), content.Env!);
         return content;
     }
@@ -95,6 +96,26 @@ public static class WorldPlacement
             var speed = 1.2f + 0.15f * (i % 5);
             var t = WindTurbineModel.Create(engine, $"WindTurbine{i}", new Vector3(x, bounds.Centre.Y, z), 180f + (i - count / 2) * 6f, material, speed);
             content.Turbines.Add(t);
+        }
+    }
+
+    /// <summary>Places the landscape's wandering characters on free ground, under <paramref name="parent"/> when given
+    /// (an environment root, so they show with it), each walked out of the bounds' spots to keep clear.</summary>
+    public static void AddWanderers(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content, Transform? parent,
+        List<Transform>? objectiveSpots = null)
+    {
+        var material = new Material("Wanderer", Color.White);
+        var spots = FreeSpots(bounds, EnemyCount(kind), engine.Random);
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var enemy = EnemyModel.Create(engine, $"Enemy {i + 1}", spots[i], material, parent);
+            // Spread the first decisions over the first seconds, so the group does not turn as one.
+            enemy.timethink = engine.Random.Range(0, 120);
+            enemy.targetPosition = spots[(i + 1) % spots.Count];
+            enemy.Transform.EulerAngles = new Vector3(0, engine.Random.Range(0, 360), 0);
+            if (objectiveSpots is { Count: > 0 })
+                enemy.GameObject.AddComponent<ObjectiveClearance>().Spots = objectiveSpots;
+            content.Enemies.Add(enemy.GameObject);
         }
     }
 
