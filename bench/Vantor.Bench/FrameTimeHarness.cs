@@ -27,8 +27,11 @@ public static class FrameTimeHarness
         var host = new DesktopHost(engine, app, null, Path.GetTempPath(), dataUsable: false) { Uncapped = true };
         host.Open();
         var bare = new BareLoop();
-        var engineTimes = new List<double>();
-        var bareTimes = new List<double>();
+        var engineTimes = new List<double>(rounds * BlockFrames);
+        var bareTimes = new List<double>(rounds * BlockFrames);
+        var t = 0;
+        Action engineFrame = () => host.Step();
+        Action bareFrame = () => bare.Frame(t++);
         long engineBytes = 0, engineFrames = 0;
         try
         {
@@ -36,11 +39,10 @@ public static class FrameTimeHarness
             for (var r = 0; r < rounds; r++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                Block(engineTimes, () => host.Step());
+                Block(engineTimes, engineFrame);
                 engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 engineFrames += BlockFrames;
-                var t = 0;
-                Block(bareTimes, () => bare.Frame(t++));
+                Block(bareTimes, bareFrame);
             }
         }
         finally

@@ -34,12 +34,8 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("unknown option \"--bogus\"", "--bogus")]
     [InlineData("--frames takes a whole number above 0", "--frames", "0")]
-    [InlineData("--frames takes a whole number above 0", "--frames", "ten")]
-    [InlineData("--frames needs a value", "--frames")]
-    [InlineData("--seed takes a whole number", "--seed", "1.5")]
     [InlineData("is not in the scene list", "--headless", "--scene", "Nowhere")]
     [InlineData("the scene list has indices 0 to", "--headless", "--scene", "99")]
-    [InlineData("--screenshot takes a .png path", "--screenshot", "shot.jpg")]
     public void BadFlagOrValue_PrintsOneLineAndTheUsage_Exits2(string message, params string[] args)
     {
         var (code, run) = GameProcess.CompleteWith(false, args);

@@ -70,7 +70,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void RealKeysAndClick_EscStays_F12SavesIntoTheDataFolder_ClickReachesTheButton()
+    public void RealInput_EscStays_ResizeScalesTheUi_F12SavesIntoTheDataFolder_ClickReachesTheButton()
     {
         Display.Require();
         Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
@@ -81,14 +81,23 @@ public sealed class WindowTests
         {
             Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
             // Held presses: xdotool's own click and key release inside one frame, which a frame-polled game misses.
+            // The X server delivers the resize before the later key press, so the screenshot frame already has the new size.
             Xdotool("keydown", "Escape", "sleep", "0.15", "keyup", "Escape");
+            Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "windowsize", "%1", "960", "540");
             Xdotool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
             Assert.True(run.WaitForLine("screenshot saved: ", Patience), run.Stderr);
             Assert.False(run.HasExited, "Esc ended the game by itself");
-            Xdotool("mousemove", "640", "360", "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            var shot = Assert.Single(Directory.GetFiles(run.DataDir, "screenshot-*.png"));
+            var png = Png.Read(shot);
+            Assert.Equal((960, 540), (png.Width, png.Height));
+            // The probe button scaled with the window and still sits at its centre.
+            var probe = png.Pixel(420, 258);
+            Assert.True(probe.R > 200 && probe.G is > 120 and < 190 && probe.B < 90, $"no probe button at the centre: {probe}");
+            Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", "480", "270",
+                "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
             Assert.Equal(0, run.WaitForExit(Patience));
             Assert.Contains(DemoScenes.ProbeClickedLine, run.StderrLines);
-            Assert.Single(Directory.GetFiles(run.DataDir, "screenshot-*.png"));
+            // raylib's own F12 copy goes to a scratch folder, never where the game was started.
             Assert.Empty(Directory.GetFiles(workDir, "*.png"));
         }
         finally
