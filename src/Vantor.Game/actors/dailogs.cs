@@ -110,11 +110,15 @@ public sealed class dailogs : Behaviour
 
     private IEnumerator<Wait> Type(string sentence)
     {
-        // Appending one character at a time builds a string per character; a briefing types once per level, not per frame.
-        for (var c = 0; c < sentence.Length; c++)
+        // Character c is due at start + c × TypingSpeed; a frame that passes several deadlines types them all,
+        // so the rhythm keeps to the clock whatever the frame rate.
+        var start = Time.Time;
+        var c = 0;
+        while (c < sentence.Length)
         {
-            dailog.Content += sentence[c];
-            yield return Wait.Seconds(TypingSpeed);
+            var due = TypingSpeed <= 0 ? sentence.Length : (int)((Time.Time - start) / TypingSpeed + 1e-4) + 1;
+            while (c < sentence.Length && c < due) dailog.Content += sentence[c++];
+            yield return Wait.Seconds(TypingSpeed <= 0 ? 0 : (float)(start + c * TypingSpeed - Time.Time));
         }
     }
 

@@ -13,13 +13,28 @@ internal static class LevelKit
     public static void Freeze(GameObject vehicle, bool frozen) => vehicle.GetComponent<VehicleController>()?.SetFrozen(frozen);
 
     /// <summary>Makes the minimap on <paramref name="miniMap"/> follow a target.</summary>
-    public static void Follow(GameObject miniMap, GameObject target) { }
+    public static void Follow(GameObject miniMap, GameObject target) => miniMap.GetComponent<MinimapCamera>()?.SetTarget(target);
 
     /// <summary>Shows an object's minimap marker.</summary>
-    public static void ShowMinimapItem(GameObject item) { }
+    public static void ShowMinimapItem(GameObject item) => item.GetComponent<MinimapMarker>()?.ShowItem();
 
     /// <summary>Robot camera rig: orbit camera (true) or smooth follow (false).</summary>
-    public static void SetOrbitCamera(GameObject rig, bool orbit) { }
+    public static void SetOrbitCamera(GameObject rig, bool orbit)
+    {
+        var o = rig.GetComponent<OrbitCamera>();
+        var f = rig.GetComponent<SmoothFollowCamera>();
+        if (o is not null) o.Enabled = orbit;
+        if (f is not null) f.Enabled = !orbit;
+    }
+
+    /// <summary>Points the robot's camera rig at the robot in play.</summary>
+    public static void AimRig(GameObject rig, GameObject robot)
+    {
+        var o = rig.GetComponent<OrbitCamera>();
+        var f = rig.GetComponent<SmoothFollowCamera>();
+        if (o is not null) { o.Target = robot.Transform; o.BehindTarget(); }
+        if (f is not null) f.Target = robot.Transform;
+    }
 
     /// <summary>An object was placed by the level: its body forgets old motion.</summary>
     public static void Placed(GameObject placed) => placed.GetComponent<VehicleController>()?.Stop();

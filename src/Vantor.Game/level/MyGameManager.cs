@@ -148,6 +148,7 @@ public sealed partial class MyGameManager : Behaviour
             CopyPose(root.Find("Car Position")!, vehicle.Transform);
         }
         vehicle.SetActive(true);
+        LevelKit.AimRig(robot[1], activePlayer);
         LevelKit.Placed(vehicle);
         LevelKit.Placed(activePlayer);
     }

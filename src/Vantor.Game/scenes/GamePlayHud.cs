@@ -14,10 +14,7 @@ internal sealed class GamePlayHud
     public Button FlyButton = null!;
     public Button LandButton = null!;
     public Button ResetButton = null!;
-    public UiRect MinimapFrame = null!;
     public GameObject FootControls = null!;
-    public GameObject CarControls = null!;
-    public GameObject BikeControls = null!;
     public GameObject FlyControls = null!;
     public Transform AlertLayer = null!;
 

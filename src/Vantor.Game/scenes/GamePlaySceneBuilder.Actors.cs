@@ -19,24 +19,25 @@ public static partial class GamePlaySceneBuilder
         manager.robot.Add(hud.FootControls);
 
         var car = CreateCarVehicle(engine, manager);
-        var carCam = CreateVehicleCamera(engine, "Car Camera", manager);
+        var carCam = CreateVehicleCamera(engine, "Car Camera", manager, car);
         manager.rCC.Add(car);
         manager.rCC.Add(carCam);
-        manager.rCC.Add(hud.CarControls);
+        manager.rCC.Add(VehicleControls(hud, car, "Car Controls"));
         manager.PickUpCarCollider = BoardingZone(engine, car, new Vector3(6, 3, 7));
 
         var bike = CreateBikeVehicle(engine, manager);
-        var bikeCam = CreateVehicleCamera(engine, "Bike Camera", manager);
+        var bikeCam = CreateVehicleCamera(engine, "Bike Camera", manager, bike);
         manager.bikeThings.Add(bike);
         manager.bikeThings.Add(bikeCam);
-        manager.bikeThings.Add(hud.BikeControls);
+        manager.bikeThings.Add(VehicleControls(hud, bike, "Bike Controls"));
         manager.bikeCollider = BoardingZone(engine, bike, new Vector3(4, 3, 5));
         car.SetActive(false);
         bike.SetActive(false);
         carCam.SetActive(false);
         bikeCam.SetActive(false);
 
-        manager.miniMap = hud.MinimapFrame.GameObject;
+        var minimap = MinimapKit.Create(engine, hud.UI.Transform, "MiniMap", 220f, 256);
+        manager.miniMap = minimap.GameObject;
         foreach (var parent in new[] { rig, carCam, bikeCam })
         {
             var snow = engine.Create<ParticleField>("Snow", parent.Transform);
@@ -54,6 +55,9 @@ public static partial class GamePlaySceneBuilder
         zone.Transform.SetParent(vehicle.Transform, false);
         AddTrigger(zone, size, new Vector3(0, size.Y / 2, 0));
         zone.AddComponent<TriggerManager>();
+        var marker = zone.AddComponent<MinimapMarker>();
+        marker.Color = new Color(60, 200, 255);
+        marker.Size = 16;
         return zone;
     }
 

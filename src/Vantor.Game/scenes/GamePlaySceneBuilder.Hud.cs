@@ -36,12 +36,6 @@ public static partial class GamePlaySceneBuilder
         hud.TaskText = UiFactory.Label(task.Transform, "Task Text", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(540, 36), 28);
         hud.DistanceText = UiFactory.Label(task.Transform, "Distance", "", new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(540, 28), 22, new Color(255, 220, 90));
 
-        hud.MinimapFrame = UiFactory.Rect(ui, "Minimap", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(240, 240));
-        var frame = hud.MinimapFrame.GameObject.AddComponent<Image>();
-        frame.Color = new Color(10, 20, 35, 150);
-        frame.CornerRadius = 12;
-        frame.RaycastTarget = false;
-
         hud.Gauge = UiFactory.Image(ui, "Parking Gauge", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(130, 130), new Color(60, 230, 90));
         hud.Gauge.Fill = FillMethod.Radial;
         hud.Gauge.FillAmount = 0;
@@ -50,12 +44,6 @@ public static partial class GamePlaySceneBuilder
 
         hud.FootControls = UiFactory.Rect(ui, "Foot Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         UiFactory.Label(hud.FootControls.Transform, "Keys", "W A S D walk   Mouse look", new Vector2(0, 1), new Vector2(20, -20), new Vector2(420, 30), 20, new Color(230, 235, 240), TextAlign.Left);
-        hud.CarControls = UiFactory.Rect(ui, "Car Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
-        UiFactory.Label(hud.CarControls.Transform, "Keys", "W throttle   S brake / reverse   A D steer", new Vector2(0, 1), new Vector2(20, -20), new Vector2(520, 30), 20, new Color(230, 235, 240), TextAlign.Left);
-        hud.CarControls.SetActive(false);
-        hud.BikeControls = UiFactory.Rect(ui, "Bike Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
-        UiFactory.Label(hud.BikeControls.Transform, "Keys", "W throttle   S brake / reverse   A D lean", new Vector2(0, 1), new Vector2(20, -20), new Vector2(520, 30), 20, new Color(230, 235, 240), TextAlign.Left);
-        hud.BikeControls.SetActive(false);
         hud.FlyControls = UiFactory.Rect(ui, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         UiFactory.Label(hud.FlyControls.Transform, "Keys", "Space forward   W S pitch   A D roll   Q E turn", new Vector2(0, 1), new Vector2(20, -20), new Vector2(600, 30), 20, new Color(230, 235, 240), TextAlign.Left);
         hud.FlyControls.SetActive(false);

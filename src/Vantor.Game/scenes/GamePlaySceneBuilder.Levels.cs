@@ -6,6 +6,8 @@ public static partial class GamePlaySceneBuilder
     private static readonly Material Glow = new("objective glow", new Color(255, 255, 255, 150), ShaderKind.Transparent);
     private static readonly Material WaterMaterial = new("water", new Color(40, 120, 200, 190), ShaderKind.Transparent);
 
+    private static readonly Material ConeMaterial = new("cone", new Color(250, 120, 30));
+
     private static Mesh? parkingMark, finishMark, rescueMark, coneMark, waterMark;
 
     /// <summary>The figure rescued in a family's level: (true, k) for animal k, (false, k) for patient k.</summary>
@@ -51,7 +53,7 @@ public static partial class GamePlaySceneBuilder
                 cone.Transform.SetParent(accident.Transform, false);
                 var a = c * 2.1f;
                 cone.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 2.6f, 0.35f, 1.5f + MathF.Cos(a) * 2.6f);
-                cone.AddComponent<MeshRenderer>().Set(coneMark, new Material("cone", new Color(250, 120, 30)));
+                cone.AddComponent<MeshRenderer>().Set(coneMark, ConeMaterial);
             }
             var rescue = Pose(engine, root, "Rescue Spot", l.Rescue);
             Volume(engine, rescue, "Cube3", new Vector3(3.5f, 4, 3.5f), rescueMark);
@@ -103,6 +105,9 @@ public static partial class GamePlaySceneBuilder
         v.Transform.SetParent(parent.Transform, false);
         AddTrigger(v, size, new Vector3(0, size.Y / 2, 0));
         v.AddComponent<TriggerManager>();
+        var marker = v.AddComponent<MinimapMarker>();
+        marker.Color = role == "Cube2" ? new Color(255, 80, 60) : role == "Cube1" ? new Color(60, 230, 90) : new Color(255, 220, 60);
+        marker.Size = 18;
         var m = engine.CreateObject("Mark");
         m.Transform.SetParent(v.Transform, false);
         m.AddComponent<MeshRenderer>().Set(mark, Glow);

@@ -60,3 +60,12 @@ internal static class GamePlayFixtureExtensions
     /// <summary>Runs frames for a number of game seconds at time scale 1.</summary>
     public static void Seconds(this GamePlayFixture f, float seconds) => f.Host.Run((int)MathF.Round(seconds * 60));
 }
+
+internal static class Near
+{
+    /// <summary>Same place on the ground (physics settles heights): x and z within 5 cm.</summary>
+    public static void Flat(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < 0.05f && MathF.Abs(expected.Z - actual.Z) < 0.05f, $"expected {expected}, got {actual}");
+    }
+}
