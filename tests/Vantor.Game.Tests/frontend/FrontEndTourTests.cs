@@ -11,14 +11,10 @@ public class FrontEndTourTests
         Assert.Null(error);
         f.Host.BeforeFrame = tour.BeforeFrame;
         Assert.True(f.Host.RunUntil(() => tour.Finished, 60 * 60 * 20), "the tour finished");
-        var steps = printed.Take(printed.Count - 1).ToList();
-        Assert.Equal(17, steps.Count);
-        Assert.Equal($"{tour.Passed} passed, {tour.Failed} failed", printed[^1]);
-        Assert.Equal(17, tour.Passed + tour.Failed);
-        // The level autopilot belongs to level play; until it can play a level, only its own steps may fail.
-        var failed = steps.Where(s => s.StartsWith("FAIL", StringComparison.Ordinal)).ToList();
-        Assert.All(failed, s => Assert.Contains("played by the autopilot: the level autopilot is not available", s));
-        Assert.Equal(failed.Count == 0 ? 0 : 1, tour.ExitCode);
+        Assert.Equal(18, printed.Count);
+        Assert.All(printed.Take(17), s => Assert.StartsWith("ok    ", s));
+        Assert.Equal("17 passed, 0 failed", printed[^1]);
+        Assert.Equal(0, tour.ExitCode);
         Assert.Equal(2, f.Store.GetInt(PrefKeys.CarHighestLevel));
         f.AssertNoFailures();
     }
