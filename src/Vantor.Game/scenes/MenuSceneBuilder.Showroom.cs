@@ -36,7 +36,7 @@ public static partial class MenuSceneBuilder
     /// <summary>The character turntable: five robots in a ring, each in its own skin, the chosen one turned to the camera.</summary>
     private static (GameObject Root, Transform Turntable, List<GameObject> Models, float[] Angles, RenderTarget Picture) CharacterShowroom(Engine engine)
     {
-        var (root, picture) = Showroom(engine, "CharactorsPrefebs", CharacterShowroomAt, new Vector3(0, 2.6f, -10.5f), new Vector3(0, 1.3f, -RobotRadius), new Color(90, 150, 240));
+        var (root, picture) = Showroom(engine, "CharactorsPrefebs", CharacterShowroomAt, new Vector3(0, 2.3f, -8.6f), new Vector3(0, 1.1f, -RobotRadius), new Color(90, 150, 240));
         var turntable = engine.Create<MeshRenderer>("Turntable", root.Transform);
         turntable.Set(MeshBuilder.Cylinder(4.2f, 0.15f, 40), new Material("turntable", new Color(235, 235, 245)));
         var models = new List<GameObject>();
