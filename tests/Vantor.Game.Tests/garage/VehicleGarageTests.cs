@@ -105,9 +105,12 @@ public class VehicleGarageTests
         var f = GarageFixture.Open(Cars);
         var g = f.Find<Cars_Selection>();
         var before = FrontEndAds.InterstitialRequests;
+        var camera = f.Object("CarsPrefebs/ShowroomCamera").GetComponent<Camera>()!;
+        Assert.True(camera.Enabled);
         f.Press(Key.Escape);
         Assert.Equal(before + 1, FrontEndAds.InterstitialRequests);
         Assert.False(g.Cars_Model[0].ActiveSelf);
+        Assert.False(camera.Enabled, "a hidden showroom is not drawn");
         f.Object(Cars).SetActive(true);
         f.Host.Step();
         Assert.True(g.Cars_Model[0].ActiveSelf);
