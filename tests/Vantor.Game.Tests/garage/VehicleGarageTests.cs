@@ -137,6 +137,22 @@ public class VehicleGarageTests
     }
 
     [Fact]
+    public void ASecondSelect_WhileLoading_FillsTwiceAsFast_AndTheLevelStillLoadsAtEightSeconds()
+    {
+        var f = GarageFixture.Open(Cars);
+        var g = f.Find<Cars_Selection>();
+        var bar = g.load;
+        g.Cars_Selected();
+        g.Cars_Selected();
+        f.Host.RunSeconds(1.02f);
+        Assert.Equal(4f, bar.Value);
+        f.Host.RunSeconds(6.9f);
+        Assert.Equal(SceneNames.Menu, f.SceneName);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(SceneNames.GamePlay, f.SceneName);
+    }
+
+    [Fact]
     public void DirectSelection_ChangesTheIndexAndLayout_NotTheModelOnShow()
     {
         var f = GarageFixture.Open(Cars);
