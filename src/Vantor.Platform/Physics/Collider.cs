@@ -1,8 +1,64 @@
+using System.Numerics;
+
 namespace Vantor.Platform;
 
 /// <summary>Base of the collision shapes; a trigger reports overlaps instead of blocking.</summary>
 public abstract class Collider : Component
 {
+    private static int nextId;
+
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+    internal WorldShape CachedShape;
+    internal int CachedEpoch = -1;
+    internal Component? CachedBody;
+
     /// <summary>True for a trigger volume: it reports enter, stay and exit and blocks nothing.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The rigid body this collider moves with (on its object or an ancestor), or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space box around the shape, as of the last physics update.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds
+    {
+        get
+        {
+            var s = BuildShape();
+            return (s.Min, s.Max);
+        }
+    }
+
+    /// <summary>True when the world point lies inside the shape (triggers included).</summary>
+    public bool ContainsPoint(Vector3 point)
+    {
+        var s = BuildShape();
+        var probe = WorldShape.Sphere(point, 0f);
+        return Geometry.Penetrate(probe, s, out _, out _);
+    }
+
+    /// <summary>Builds the shape in world space from the transform as it stands.</summary>
+    internal abstract WorldShape BuildShape();
+
+    /// <summary>The body (rigid body or character controller) this collider moves with, or null when static.</summary>
+    internal Component? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody or CharacterController && !comps[i].IsDestroyed) return comps[i];
+        }
+        return null;
+    }
+
+    /// <inheritdoc />
+    internal protected override void OnAttached() => PhysicsWorld.Of(Engine).Register(this);
+
+    /// <inheritdoc />
+    internal protected override void OnDetached() => PhysicsWorld.Of(Engine).Unregister(this);
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

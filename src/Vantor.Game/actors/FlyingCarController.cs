@@ -1,0 +1,47 @@
+namespace Vantor.Game;
+
+/// <summary>The car family's flying controls, the ones the rest of the game talks to; in the bike family each switching
+/// operation hands over to <see cref="obj"/>.</summary>
+public sealed class FlyingCarController : FlyingControls
+{
+    /// <summary>The scene's controller, set when it starts.</summary>
+    public static FlyingCarController? instance;
+
+    /// <summary>The chosen car of the garage (<c>Cars_Selection.c_no</c>); the garage wires it, 0 until then.</summary>
+    public static Func<int> ChosenCar { get; set; } = static () => 0;
+
+    /// <summary>The bike family's companion.</summary>
+    public FlyingController2 obj = null!;
+
+    /// <inheritdoc />
+    protected override int FlyingBodyIndex => ChosenCar();
+
+    /// <inheritdoc />
+    protected override int GroundBodyIndex => ChosenCar();
+
+    /// <inheritdoc />
+    protected override void Start() => instance = this;
+
+    /// <inheritdoc />
+    public override void FlyControlsHandler()
+    {
+        if (BikeFamily) { obj.FlyControlsHandler(); return; }
+        base.FlyControlsHandler();
+    }
+
+    /// <inheritdoc />
+    public override void GroundControlsHandler()
+    {
+        if (BikeFamily) { obj.GroundControlsHandler(); return; }
+        base.GroundControlsHandler();
+    }
+
+    /// <inheritdoc />
+    public override void DisableAllFlyControls()
+    {
+        if (BikeFamily) { obj.DisableAllFlyControls(); return; }
+        base.DisableAllFlyControls();
+    }
+
+    private bool BikeFamily => Prefs.GetInt(PrefKeys.PreMode) == 2;
+}

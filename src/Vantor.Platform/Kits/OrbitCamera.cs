@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Vantor.Platform;
+
+/// <summary>Third-person orbit camera: circles its target by the "Mouse X"/"Mouse Y" axes (an on-screen look stick)
+/// or by dragging with the right mouse button, zooms with the wheel, and pulls in ahead of walls.</summary>
+public sealed class OrbitCamera : Behaviour
+{
+    private VirtualAxis? lookX;
+    private VirtualAxis? lookY;
+    private PhysicsWorld? world;
+    private Transform? bodyOf;
+    private CharacterController? body;
+
+    /// <summary>The object orbited (the robot).</summary>
+    public Transform? Target;
+
+    /// <summary>Offset of the point looked at above the target's origin.</summary>
+    public Vector3 TargetOffset = new(0, 1.6f, 0);
+
+    /// <summary>Distance from the point looked at, in metres.</summary>
+    public float Distance = 5.5f;
+
+    /// <summary>Closest zoom in metres.</summary>
+    public float MinDistance = 2.5f;
+
+    /// <summary>Farthest zoom in metres.</summary>
+    public float MaxDistance = 12f;
+
+    /// <summary>Angle round the target in degrees (0 looks along +Z).</summary>
+    public float Yaw;
+
+    /// <summary>Angle above the horizon in degrees.</summary>
+    public float Pitch = 18f;
+
+    /// <summary>Lowest pitch in degrees (slightly below the horizon).</summary>
+    public float MinPitch = -10f;
+
+    /// <summary>Highest pitch in degrees.</summary>
+    public float MaxPitch = 70f;
+
+    /// <summary>Degrees per second at full stick deflection.</summary>
+    public float StickSpeed = 120f;
+
+    /// <summary>Degrees per pixel of mouse drag.</summary>
+    public float DragSpeed = 0.25f;
+
+    /// <summary>Name of the horizontal look axis.</summary>
+    public string AxisX = "Mouse X";
+
+    /// <summary>Name of the vertical look axis.</summary>
+    public string AxisY = "Mouse Y";
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        lookX = Engine.Input.Axis(AxisX);
+        lookY = Engine.Input.Axis(AxisY);
+        world = PhysicsWorld.Of(Engine);
+    }
+
+    /// <summary>Puts the camera behind the target's back.</summary>
+    public void BehindTarget()
+    {
+        if (Target is null) return;
+        var f = Target.Forward;
+        Yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (Target is null) return;
+        var input = Engine.Input;
+        var dt = Time.UnscaledDeltaTime;
+        Yaw += lookX!.Value * StickSpeed * dt;
+        Pitch -= lookY!.Value * StickSpeed * dt;
+        if (input.IsMouseDown(MouseButton.Right))
+        {
+            Yaw += input.MouseDelta.X * DragSpeed;
+            Pitch += input.MouseDelta.Y * DragSpeed;
+        }
+        if (input.MouseWheel != 0) Distance = Math.Clamp(Distance - input.MouseWheel, MinDistance, MaxDistance);
+        Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
+        Yaw = Euler.Wrap(Yaw);
+        var rot = Euler.ToQuaternion(Pitch, Yaw, 0);
+        var look = Target.Position + TargetOffset;
+        var back = -Vector3.Transform(Vector3.UnitZ, rot);
+        var dist = Distance;
+        if (bodyOf != Target) { bodyOf = Target; body = Target.GameObject.GetComponent<CharacterController>(); }
+        if (world!.Raycast(look, back, out var hit, Distance, body))
+            dist = MathF.Max(0.6f, hit.Distance - 0.25f);
+        Transform.SetPositionAndRotation(look + back * dist, rot);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Vantor.Platform;
+
+/// <summary>Builds the on-screen driving controls: steer left and right bottom left, brake and accelerate bottom right,
+/// a handbrake above them; each is clickable and holdable and shows its key.</summary>
+public static class VehicleControlsKit
+{
+    private static readonly Color ButtonColor = new(20, 24, 32, 170);
+    private static readonly Color GasColor = new(30, 140, 70, 200);
+    private static readonly Color BrakeColor = new(170, 40, 40, 200);
+
+    /// <summary>Creates the overlay under a canvas (hidden or shown as the parent is), wired to a vehicle.</summary>
+    public static VehicleUserInput Create(Transform canvas, VehicleController? vehicle, string name = "VehicleControls")
+    {
+        var root = canvas.GameObject.Engine.CreateObject(name);
+        root.Transform.SetParent(canvas, false);
+        root.AddComponent<UiRect>().Stretch();
+        var input = root.AddComponent<VehicleUserInput>();
+        input.Vehicle = vehicle;
+        var bl = new Vector2(0, 1);
+        var br = new Vector2(1, 1);
+        input.Left = Hold(root.Transform, "Left", "<", bl, new Vector2(40, -40), new Vector2(130, 130), ButtonColor, Key.A, Key.Left);
+        input.Right = Hold(root.Transform, "Right", ">", bl, new Vector2(190, -40), new Vector2(130, 130), ButtonColor, Key.D, Key.Right);
+        input.Brake = Hold(root.Transform, "Brake", "BRAKE", br, new Vector2(-200, -40), new Vector2(140, 110), BrakeColor, Key.S, Key.Down);
+        input.Accelerate = Hold(root.Transform, "Accelerate", "GAS", br, new Vector2(-40, -40), new Vector2(140, 150), GasColor, Key.W, Key.Up);
+        input.Handbrake = Hold(root.Transform, "Handbrake", "HAND", br, new Vector2(-200, -170), new Vector2(140, 70), ButtonColor, Key.Space);
+        return input;
+    }
+
+    /// <summary>A press-and-hold button with keys; the first key is shown as its key cap.</summary>
+    public static HoldButton Hold(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, params Key[] keys)
+    {
+        var b = UiFactory.Button(parent, name, label, anchor, position, size, color, keys.Length > 0 ? keys[0] : Key.None);
+        var hold = b.GameObject.AddComponent<HoldButton>();
+        hold.Keys = keys;
+        return hold;
+    }
+}

@@ -1,0 +1,122 @@
+namespace Vantor.Platform.Tests;
+
+public class WalkerAndCameraTests
+{
+    private static (EngineFixture F, PlayerWalker Walker) Robot()
+    {
+        var f = new EngineFixture();
+        PhysicsScene.Floor(f.Engine);
+        var walker = f.Engine.Create<PlayerWalker>("Robot");
+        var input = walker.GameObject.AddComponent<PlayerWalkerInput>();
+        input.Walker = walker;
+        f.Host.Step();
+        return (f, walker);
+    }
+
+    [Fact]
+    public void Keys_WalkTheRobot_ShiftRuns_AndAWallStopsIt()
+    {
+        var (f, walker) = Robot();
+        PhysicsScene.Box(f.Engine, "Wall", new Vector3(0, 1, 20), new Vector3(10, 2, 0.3f));
+        f.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(walker.WalkSpeed, walker.Speed, 1);
+        var walked = walker.Transform.Position.Z;
+        f.Host.BeforeFrame = e => { e.Input.SetKey(Key.W, true); e.Input.SetKey(Key.LeftShift, true); };
+        f.Host.RunSeconds(1f);
+        Assert.Equal(walker.RunSpeed, walker.Speed, 1);
+        Assert.InRange(walker.Transform.Position.Z - walked, walker.RunSpeed * 0.9f, walker.RunSpeed * 1.1f);
+        f.Host.RunSeconds(5f);
+        Assert.InRange(walker.Transform.Position.Z, 19f, 19.85f - 0.4f + 0.01f);
+        Assert.True(walker.IsGrounded);
+    }
+
+    [Fact]
+    public void WithAViewCamera_ForwardIsWhereTheCameraLooks_AndTheRobotTurnsToFaceIt()
+    {
+        var (f, walker) = Robot();
+        var cam = f.Engine.Create<Camera>("Cam");
+        cam.Transform.Rotation = Euler.ToQuaternion(20, 90, 0);
+        walker.ViewCamera = cam.Transform;
+        walker.Input = new WalkerInput(new Vector2(0, 1));
+        f.Host.RunSeconds(1f);
+        Assert.True(walker.Transform.Position.X > 3f);
+        Assert.Equal(0f, walker.Transform.Position.Z, 1);
+        Assert.Equal(90f, walker.Transform.EulerAngles.Y, 0);
+    }
+
+    [Fact]
+    public void OrbitCamera_TurnsWithTheLookAxis_AndKeepsItsDistance()
+    {
+        var (f, walker) = Robot();
+        var orbit = f.Engine.Create<OrbitCamera>("Rig");
+        orbit.Target = walker.Transform;
+        f.Host.Step();
+        var before = orbit.Yaw;
+        f.Engine.Input.Axis("Mouse X").SetHeld(1f);
+        f.Host.RunSeconds(0.5f);
+        f.Engine.Input.Axis("Mouse X").SetHeld(0f);
+        Assert.InRange(Euler.Signed(orbit.Yaw - before), 55f, 65f);
+        var look = walker.Transform.Position + orbit.TargetOffset;
+        Assert.Equal(orbit.Distance, Vector3.Distance(orbit.Transform.Position, look), 2);
+    }
+
+    [Fact]
+    public void OrbitCamera_PullsInFrontOfAWall()
+    {
+        var (f, walker) = Robot();
+        PhysicsScene.Box(f.Engine, "Wall", new Vector3(0, 1, -2), new Vector3(10, 6, 0.3f));
+        var orbit = f.Engine.Create<OrbitCamera>("Rig");
+        orbit.Target = walker.Transform;
+        orbit.Pitch = 0;
+        f.Host.Step();
+        Assert.True(orbit.Transform.Position.Z > -2f, $"camera at {orbit.Transform.Position}");
+    }
+
+    [Fact]
+    public void FollowCameras_EndBehindATurnedTarget()
+    {
+        var f = new EngineFixture();
+        var target = f.Engine.CreateObject("Target");
+        target.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
+        var smooth = f.Engine.Create<SmoothFollowCamera>("Smooth");
+        smooth.Target = target.Transform;
+        var chase = f.Engine.Create<VehicleCamera>("Chase");
+        chase.Target = target.Transform;
+        f.Host.RunSeconds(4f);
+        Assert.True(smooth.Transform.Position.X < -smooth.Distance * 0.95f, $"smooth at {smooth.Transform.Position}");
+        Assert.True(chase.Transform.Position.X < -chase.Distance * 0.95f, $"chase at {chase.Transform.Position}");
+        Assert.True(Vector3.Dot(chase.Transform.Forward, Vector3.UnitX) > 0.8f);
+    }
+
+    [Fact]
+    public void Minimap_HangsAboveItsTarget_AndShowsOnlyShownMarkersInRange()
+    {
+        var f = new EngineFixture();
+        var canvas = UiFactory.Canvas(f.Engine, "HUD");
+        var map = MinimapKit.Create(f.Engine, canvas.Transform);
+        var player = f.Engine.CreateObject("Player");
+        player.Transform.Position = new Vector3(5, 0, 5);
+        map.SetTarget(player);
+        var near = f.Engine.Create<MinimapMarker>("Near");
+        near.Transform.Position = new Vector3(5, 0, 25);
+        var far = f.Engine.Create<MinimapMarker>("Far");
+        far.Transform.Position = new Vector3(5, 0, 500);
+        var hidden = f.Engine.Create<MinimapMarker>("Hidden");
+        hidden.HideItem();
+        f.Host.Step();
+        Assert.Equal(new Vector3(5, map.Height, 5), map.Transform.Position);
+        Assert.Equal(-1f, map.Transform.Forward.Y, 3);
+        Assert.True(map.GetComponent<Camera>()!.Target is not null);
+        Assert.True(near.Dot!.GameObject.ActiveSelf);
+        // 20 m ahead on a 45 m half-height map: above the middle by 20/90 of the map.
+        Assert.Equal(0.5f - 20f / 90f, near.Dot.Rect!.AnchorMin.Y, 3);
+        Assert.True(far.Dot is null || !far.Dot.GameObject.ActiveSelf);
+        Assert.Null(hidden.Dot);
+        hidden.ShowItem();
+        f.Host.Step();
+        Assert.True(hidden.Dot!.GameObject.ActiveSelf);
+        map.GameObject.SetActive(false);
+        Assert.False(map.MapRoot!.ActiveSelf);
+    }
+}
