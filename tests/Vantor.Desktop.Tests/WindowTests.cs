@@ -106,6 +106,38 @@ public sealed class WindowTests
         }
     }
 
+    [SkippableFact]
+    public void LaunchScene_RealClicks_OpenTheConsentPanel_SwitchIt_AndStoreTheConsent()
+    {
+        Display.Require();
+        Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
+        using var run = new GameProcess(["--frames", "100000"]);
+        Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
+        var shots = 0;
+        // Each F12 is handled after the click before it, so "screenshot saved" marks that the click was seen.
+        Png ClickThenShoot(int x, int y)
+        {
+            Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+                "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            Xdotool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
+            shots++;
+            Assert.True(run.WaitForCount("screenshot saved: ", shots, Patience), run.Stderr);
+            return Png.Read(Directory.GetFiles(run.DataDir, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
+        }
+        // The splash's Privacy button (bottom right) opens the unticked panel: an empty white tick box.
+        var unticked = ClickThenShoot(1167, 668);
+        var box = unticked.Pixel(335, 445);
+        Assert.True(box.R > 230 && box.G > 230 && box.B > 230, $"no empty tick box: {box}");
+        // The tick box switches to the ticked panel: a green tick in the box.
+        var ticked = ClickThenShoot(348, 434);
+        var tick = ticked.Pixel(345, 440);
+        Assert.True(tick.G > tick.R + 60 && tick.G > tick.B + 30, $"no green tick: {tick}");
+        // OK exists only on the ticked panel, where it stores the consent at once.
+        ClickThenShoot(640, 520);
+        var settings = File.ReadAllText(Path.Combine(run.DataDir, JsonFileSettingsStore.FileName));
+        Assert.Matches("\"ConsentAd\"\\s*:\\s*1", settings);
+    }
+
     private static void Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
