@@ -21,9 +21,8 @@ public sealed class WindowTests
             var png = Png.Read(shot);
             File.Delete(shot);
             Assert.Equal((1280, 720), (png.Width, png.Height));
-            var colours = new HashSet<int>();
-            for (var i = 0; i < png.Rgba.Length; i += 4 * 7) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
-            Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours: the frame is nearly flat");
+            var colours = png.DistinctColours();
+            Assert.True(colours > 500, $"only {colours} distinct colours: the frame is nearly flat");
             // The probe button sits at the window's centre in its own orange (UI drawn over the 3D view),
             // lifted towards white when the pointer happens to rest on it.
             var centre = png.Pixel(560, 345);
@@ -56,16 +55,21 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void LaunchScene_OpensInAWindow_AndQuitsAfterTheFrames()
+    public void LaunchScene_OpensInAWindow_ShowsTheSplash_AndQuitsQuietlyAfterTheFrames()
     {
         Display.Require();
-        var (code, run) = GameProcess.Complete("--frames", "10");
+        var shot = Path.Combine(Path.GetTempPath(), $"vantor-shot-{Guid.NewGuid():N}.png");
+        var (code, run) = GameProcess.Complete("--frames", "10", "--screenshot", shot);
         using (run)
         {
             Assert.Equal(0, code);
             Assert.Contains("scene loaded: VantorLaunch (index 0)", run.StderrLines);
             Assert.Contains(run.StderrLines, l => l.StartsWith("frames: 10", StringComparison.Ordinal));
             Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+            var png = Png.Read(shot);
+            File.Delete(shot);
+            var colours = png.DistinctColours();
+            Assert.True(colours > 200, $"only {colours} distinct colours: the splash did not draw");
         }
     }
 
