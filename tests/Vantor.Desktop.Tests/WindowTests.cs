@@ -142,6 +142,30 @@ public sealed class WindowTests
         Assert.Matches("\"ConsentAd\"\\s*:\\s*1", settings);
     }
 
+    [SkippableFact]
+    public void CloseButton_EndsTheRunCleanly()
+    {
+        Display.Require();
+        Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: close test skipped");
+        using var run = new GameProcess(["--scene", DemoScenes.Showcase, "--frames", "100000"]);
+        Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
+        var id = XdotoolOutput("search", "--name", "^Vantor Rescue$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        WindowManagerClose.Send(ulong.Parse(id, CultureInfo.InvariantCulture));
+        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Contains("window closed", run.StderrLines);
+        Assert.Contains(run.StderrLines, l => l.StartsWith("frames: ", StringComparison.Ordinal));
+    }
+
+    private static string XdotoolOutput(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
+        return output;
+    }
+
     private static void Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
