@@ -57,18 +57,19 @@ public sealed partial class PhysicsWorld
     {
 
         var t = rb.Transform;
-        for (var i = 0; i < colliders.Count; i++)
+        var count = ActiveColliders();
+        for (var i = 0; i < count; i++)
         {
-            var own = colliders[i];
+            var own = active[i];
             if (own.IsTrigger || !own.IsActiveAndEnabled) continue;
             Shape(own);
             if (own.CachedBody != rb) continue;
             for (var iter = 0; iter < 3; iter++)
             {
                 var pushed = false;
-                for (var j = 0; j < colliders.Count; j++)
+                for (var j = 0; j < count; j++)
                 {
-                    var other = colliders[j];
+                    var other = active[j];
                     if (other.IsTrigger || !other.IsActiveAndEnabled) continue;
                     ref readonly var os = ref Shape(other);
                     if (other.CachedBody == rb) continue;
