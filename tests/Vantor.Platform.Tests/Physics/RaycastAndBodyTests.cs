@@ -91,3 +91,61 @@ public class RaycastAndBodyTests
         Assert.Equal(at, rb.Transform.Position);
     }
 }
+
+public class ShapeCacheTests
+{
+    public enum Change { MoveParent, TurnParent, ScaleParent, Reparent, ResizeBox, MoveCentre }
+
+    [Theory]
+    [InlineData(Change.MoveParent)]
+    [InlineData(Change.TurnParent)]
+    [InlineData(Change.ScaleParent)]
+    [InlineData(Change.Reparent)]
+    [InlineData(Change.ResizeBox)]
+    [InlineData(Change.MoveCentre)]
+    public void AChangeAnywhereAboveACollider_IsSeenByTheNextQuery(Change change)
+    {
+        var f = new EngineFixture();
+        var e = f.Engine;
+        var root = e.CreateObject("Level");
+        var other = e.CreateObject("Elsewhere");
+        other.Transform.Position = new Vector3(0, 0, 10);
+        var holder = e.CreateObject("Holder");
+        holder.Transform.SetParent(root.Transform, false);
+        var box = e.Create<BoxCollider>("Block", holder.Transform);
+        if (change == Change.TurnParent) holder.Transform.LocalPosition = new Vector3(10, 0, 0);
+        // Cast straight down at x = 0, z = 10: nothing there until the change brings the box.
+        Assert.False(Physics.Raycast(new Vector3(0, 10, 10), -Vector3.UnitY, 20f));
+        switch (change)
+        {
+            case Change.MoveParent: root.Transform.Position = new Vector3(0, 0, 10); break;
+            case Change.TurnParent: root.Transform.Rotation = Euler.ToQuaternion(0, -90, 0); break;
+            case Change.ScaleParent: root.Transform.LocalScale = new Vector3(1, 1, 25); break;
+            case Change.Reparent: holder.Transform.SetParent(other.Transform, false); break;
+            case Change.ResizeBox: box.Size = new Vector3(1, 1, 25); break;
+            case Change.MoveCentre: box.Center = new Vector3(0, 0, 10); break;
+        }
+        f.Host.Step();
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 10), -Vector3.UnitY, 20f), $"{change} was not seen");
+    }
+
+    [Fact]
+    public void ShowingALevelRoot_MakesItsCollidersSolid_AndAddingABodyMakesItsCollidersMove()
+    {
+        var f = new EngineFixture();
+        var e = f.Engine;
+        var root = e.CreateObject("Level");
+        e.Create<BoxCollider>("Wall", root.Transform);
+        root.SetActive(false);
+        Assert.False(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f));
+        root.SetActive(true);
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f));
+        var zone = PhysicsScene.Box(e, "Zone", Vector3.Zero, new Vector3(3, 3, 3), trigger: true);
+        var log = zone.GameObject.AddComponent<ContactLog>();
+        f.Host.Run(2);
+        Assert.Equal(0, log.Enters);
+        root.AddComponent<Rigidbody>().IsKinematic = true;
+        f.Host.Run(2);
+        Assert.Equal(1, log.Enters);
+    }
+}
