@@ -1,0 +1,8 @@
+namespace Vantor.Game;
+
+/// <summary>Where the shipped content files sit: content/ beside the game's assembly.</summary>
+public static class ContentFiles
+{
+    /// <summary>The full path of a shipped content file.</summary>
+    public static string PathOf(string fileName) => Path.Combine(AppContext.BaseDirectory, "content", fileName);
+}

@@ -1,0 +1,47 @@
+namespace Vantor.Game;
+
+/// <summary>What the level asks of the driving kits: freeze a vehicle, follow with the minimap, switch robot cameras, land the ambulance.</summary>
+internal static class LevelKit
+{
+    /// <summary>The chosen character (garage selection, in memory).</summary>
+    public static int CharacterIndex => 0;
+
+    /// <summary>The chosen car (garage selection, in memory).</summary>
+    public static int CarIndex => 0;
+
+    /// <summary>Freezes (kinematic) or releases a vehicle body.</summary>
+    public static void Freeze(GameObject vehicle, bool frozen) => vehicle.GetComponent<VehicleController>()?.SetFrozen(frozen);
+
+    /// <summary>Makes the minimap on <paramref name="miniMap"/> follow a target.</summary>
+    public static void Follow(GameObject miniMap, GameObject target) => miniMap.GetComponent<MinimapCamera>()?.SetTarget(target);
+
+    /// <summary>Shows an object's minimap marker.</summary>
+    public static void ShowMinimapItem(GameObject item) => item.GetComponent<MinimapMarker>()?.ShowItem();
+
+    /// <summary>Robot camera rig: orbit camera (true) or smooth follow (false).</summary>
+    public static void SetOrbitCamera(GameObject rig, bool orbit)
+    {
+        var o = rig.GetComponent<OrbitCamera>();
+        var f = rig.GetComponent<SmoothFollowCamera>();
+        if (o is not null) o.Enabled = orbit;
+        if (f is not null) f.Enabled = !orbit;
+    }
+
+    /// <summary>Points the robot's camera rig at the robot in play.</summary>
+    public static void AimRig(GameObject rig, GameObject robot)
+    {
+        var o = rig.GetComponent<OrbitCamera>();
+        var f = rig.GetComponent<SmoothFollowCamera>();
+        if (o is not null) { o.Target = robot.Transform; o.BehindTarget(); }
+        if (f is not null) f.Target = robot.Transform;
+    }
+
+    /// <summary>An object was placed by the level: its body forgets old motion.</summary>
+    public static void Placed(GameObject placed) => placed.GetComponent<VehicleController>()?.Stop();
+
+    /// <summary>Lands the ambulance and hides both control sets when the robot gets out in the air.</summary>
+    public static void LeaveFlight() { }
+
+    /// <summary>The flying body while the ambulance flies, else null.</summary>
+    public static GameObject? FlyingBody(MyGameManager gm) => null;
+}

@@ -1,0 +1,105 @@
+namespace Vantor.Game;
+
+/// <summary>Shows the player the way: picks the objective volume that matters now, points an arrow at it, puts a beacon over it and names the task.</summary>
+public sealed class ObjectiveMarker : Behaviour
+{
+    /// <summary>A 3D arrow kept above the player, turned towards the objective.</summary>
+    public GameObject? arrow;
+
+    /// <summary>A tall beacon placed over the objective.</summary>
+    public GameObject? beacon;
+
+    /// <summary>The task line on the HUD.</summary>
+    public Text? taskText;
+
+    /// <summary>The distance line on the HUD.</summary>
+    public Text? distanceText;
+
+    /// <summary>The objective volume that matters now, or null.</summary>
+    public TriggerManager? Target { get; private set; }
+
+    /// <summary>The object the player controls now: the robot on foot or the vehicle.</summary>
+    public GameObject? Controlled { get; private set; }
+
+    // 3.2 above the player: over the robot's head and over the ambulance roof.
+    private const float ArrowHeight = 3.2f;
+
+    private string? shownTask;
+    private int shownMeters = -1;
+
+    /// <summary>The objective for the robot on foot (rescue, then boarding, then the finish) or for the vehicle (parking, then the finish).</summary>
+    public static TriggerManager? Choose(bool onFoot)
+    {
+        TriggerManager? best = null;
+        var bestRank = int.MaxValue;
+        var shown = TriggerManager.Shown;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var rank = Rank(shown[i].Name, onFoot);
+            if (rank < bestRank) { bestRank = rank; best = shown[i]; }
+        }
+        return best;
+    }
+
+    private static int Rank(string role, bool onFoot) => onFoot
+        ? role switch { "Cube3" => 0, "CAR" => 1, "Cube2" => 2, _ => int.MaxValue }
+        : role switch { "Cube1" => 0, "Cube2" => 1, _ => int.MaxValue };
+
+    /// <summary>The task line for an objective role.</summary>
+    public static string TaskFor(string? role, bool onFoot) => role switch
+    {
+        "Cube3" => onFoot ? "Reach the rescue spot" : "Get out and reach the rescue spot",
+        "CAR" => "Get into the vehicle",
+        "Cube1" => "Park in the marked zone",
+        "Cube2" => onFoot ? "Reach the finish" : "Drive to the finish",
+        _ => "",
+    };
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        var gm = MyGameManager.ins;
+        if (gm is null) return;
+        var robot = gm.robot.Count > 0 ? gm.robot[0] : null;
+        var onFoot = robot is not null && robot.ActiveInHierarchy;
+        Controlled = onFoot ? robot : gm.ActiveVehicle;
+        Target = Choose(onFoot);
+        var task = TaskFor(Target?.Name, onFoot);
+        if (!ReferenceEquals(task, shownTask))
+        {
+            shownTask = task;
+            if (taskText is not null) taskText.Content = task;
+        }
+        var has = Target is not null && Controlled is not null;
+        if (arrow is not null && arrow.ActiveSelf != has) arrow.SetActive(has);
+        if (beacon is not null && beacon.ActiveSelf != has) beacon.SetActive(has);
+        if (!has) return;
+        var from = Controlled!.Transform.Position;
+        var to = Target!.Transform.Position;
+        var flat = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        var meters = (int)flat.Length();
+        if (meters != shownMeters)
+        {
+            shownMeters = meters;
+            if (distanceText is not null) distanceText.Content = MetersText(meters);
+        }
+        if (arrow is not null)
+        {
+            arrow.Transform.Position = from + new Vector3(0, ArrowHeight, 0);
+            if (flat.LengthSquared() > 0.01f) arrow.Transform.Rotation = Euler.LookRotation(flat, Vector3.UnitY);
+        }
+        if (beacon is not null) beacon.Transform.Position = new Vector3(to.X, 0, to.Z);
+    }
+
+    // Distances are shown in whole metres up to 999; the strings are made once.
+    private static readonly string[] Meters = BuildMeters();
+
+    private static string MetersText(int m) => m < Meters.Length ? Meters[m] : "999+ m";
+
+    private static string[] BuildMeters()
+    {
+        var s = new string[1000];
+        for (var i = 0; i < s.Length; i++) s[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+        return s;
+    }
+}

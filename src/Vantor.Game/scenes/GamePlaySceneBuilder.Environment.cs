@@ -1,0 +1,42 @@
+namespace Vantor.Game;
+
+/// <summary>The environments: city, jungle and snow.</summary>
+public static partial class GamePlaySceneBuilder
+{
+    private static readonly Material VertexColored = new("vertex colours", Color.White);
+
+    private static EnvironmentRoots CreateEnvironments(Engine engine, LevelTable table)
+    {
+        var city = CreateEnvironmentRoot(engine, "city", table);
+        var jungle = CreateEnvironmentRoot(engine, "jungle", table);
+        var snow = CreateEnvironmentRoot(engine, "snow", table);
+        return new EnvironmentRoots(city, jungle, snow);
+    }
+
+    /// <summary>Creates one environment root: merged ground, roads and props, and their solid boxes. Hidden until the level manager picks it.</summary>
+    public static GameObject CreateEnvironmentRoot(Engine engine, string env, LevelTable table)
+    {
+        var root = engine.CreateObject(env switch { "city" => "City", "jungle" => "Jungle", _ => "Snow" });
+        var built = EnvironmentModels.For(env, table);
+        for (var i = 0; i < built.Meshes.Count; i++)
+        {
+            var part = engine.CreateObject(built.Meshes[i].Name);
+            part.Transform.SetParent(root.Transform, false);
+            part.AddComponent<MeshRenderer>().Set(built.Meshes[i], VertexColored);
+        }
+        var ground = engine.CreateObject("Ground");
+        ground.Transform.SetParent(root.Transform, false);
+        var half = LevelTable.GroundHalf + 20;
+        AddSolid(ground, new Vector3(0, -0.5f, 0), new Vector3(half * 2, 1, half * 2), 0);
+        var solids = engine.CreateObject("Solids");
+        solids.Transform.SetParent(root.Transform, false);
+        foreach (var s in built.Solids)
+        {
+            var o = engine.CreateObject("Solid");
+            o.Transform.SetParent(solids.Transform, false);
+            AddSolid(o, s.Center, s.Size, s.Yaw);
+        }
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Vantor.Game;
+
+/// <summary>The HUD: countdown, pause, fly and land, reset, camera switches, the parking gauge, the task line, the minimap frame, the fade.</summary>
+public static partial class GamePlaySceneBuilder
+{
+    private static readonly Color ButtonBlue = new(40, 110, 200, 230);
+    private static readonly Color ButtonGreen = new(40, 160, 80, 235);
+    private static readonly Color ButtonRed = new(200, 60, 50, 235);
+    private static readonly Color ButtonGrey = new(70, 80, 95, 230);
+    private static readonly Color PanelColor = new(20, 28, 40, 235);
+
+    private static GamePlayHud CreateHud(Engine engine, GAME_MANAGER controller, TIMER timer, MyGameManager manager)
+    {
+        var hud = new GamePlayHud { Canvas = UiFactory.Canvas(engine, "HUD", 0) };
+        var ct = hud.Canvas.Transform;
+        var uiRect = UiFactory.Rect(ct, "UI", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
+        hud.UI = uiRect.GameObject;
+        var ui = uiRect.Transform;
+
+        UiFactory.Button(ui, "Pause", "II", new Vector2(0, 0), new Vector2(20, 20), new Vector2(70, 70), ButtonGrey, Key.Escape,
+            () => controller.OnButtunClick("PAUSE"), 32);
+        hud.ResetButton = UiFactory.Button(ui, "Reset", "Reset", new Vector2(0, 0), new Vector2(20, 110), new Vector2(110, 54), ButtonGrey, Key.R, null, 24);
+        var reset = hud.ResetButton;
+        reset.OnClick.AddListener(() => controller.CarResetButton(reset));
+        UiFactory.Button(ui, "Orbit Camera", "Orbit cam", new Vector2(0, 0), new Vector2(20, 180), new Vector2(130, 46), ButtonGrey, Key.D1,
+            manager.CameraSwitching, 20);
+        UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.D2,
+            manager.CameraSwitchingtoSmoothFollow, 20);
+        hud.FlyButton = UiFactory.Button(ui, "Fly", "Fly", new Vector2(1, 1), new Vector2(-20, -200), new Vector2(120, 64), ButtonBlue, Key.F, null, 28);
+        hud.LandButton = UiFactory.Button(ui, "Land", "Land", new Vector2(1, 1), new Vector2(-20, -200), new Vector2(120, 64), ButtonGreen, Key.G, null, 28);
+        hud.LandButton.GameObject.SetActive(false);
+
+        var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(560, 70), new Color(10, 20, 35, 170));
+        task.CornerRadius = 14;
+        task.RaycastTarget = false;
+        hud.TaskText = UiFactory.Label(task.Transform, "Task Text", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(540, 36), 28);
+        hud.DistanceText = UiFactory.Label(task.Transform, "Distance", "", new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(540, 28), 22, new Color(255, 220, 90));
+
+        hud.Gauge = UiFactory.Image(ui, "Parking Gauge", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(130, 130), new Color(60, 230, 90));
+        hud.Gauge.Fill = FillMethod.Radial;
+        hud.Gauge.FillAmount = 0;
+        hud.Gauge.RaycastTarget = false;
+        hud.Gauge.GameObject.SetActive(false);
+
+        hud.FootControls = UiFactory.Rect(ui, "Foot Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
+        UiFactory.Label(hud.FootControls.Transform, "Keys", "W A S D walk   Mouse look", new Vector2(0, 1), new Vector2(20, -20), new Vector2(420, 30), 20, new Color(230, 235, 240), TextAlign.Left);
+        hud.FlyControls = UiFactory.Rect(ui, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
+        UiFactory.Label(hud.FlyControls.Transform, "Keys", "Space forward   W S pitch   A D roll   Q E turn", new Vector2(0, 1), new Vector2(20, -20), new Vector2(600, 30), 20, new Color(230, 235, 240), TextAlign.Left);
+        hud.FlyControls.SetActive(false);
+        hud.UI.SetActive(false);
+
+        var bar = UiFactory.Image(ct, "Timer Bar", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(200, 62), new Color(10, 20, 35, 190));
+        bar.CornerRadius = 14;
+        bar.RaycastTarget = false;
+        hud.TimerBar = bar.GameObject;
+        hud.TimeText = UiFactory.Label(bar.Transform, "Time", "0:00", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 56), 40, Color.White);
+        timer.timetext = hud.TimeText;
+        hud.TimerBar.SetActive(false);
+
+        var alerts = UiFactory.Canvas(engine, "Alerts", 40);
+        hud.AlertLayer = alerts.Transform;
+
+        var fadeCanvas = UiFactory.Canvas(engine, "Fade", 50);
+        var fade = UiFactory.Panel(fadeCanvas.Transform, "Fade Panel", new Color(0, 0, 0, 215));
+        fade.RaycastTarget = false;
+        UiFactory.Label(fade.Transform, "Text", "...", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 60), 40);
+        hud.Fade = fade.GameObject;
+        hud.Fade.SetActive(false);
+
+        manager.parkingImage = hud.Gauge;
+        manager.fadePnnel = hud.Fade;
+        manager.objectivePanel = hud.Canvas.GameObject;
+        return hud;
+    }
+
+    private static ObjectiveMarker CreateObjectiveMarker(Engine engine, GamePlayHud hud)
+    {
+        var marker = engine.Create<ObjectiveMarker>("Objective Marker");
+        marker.taskText = hud.TaskText;
+        marker.distanceText = hud.DistanceText;
+        var arrow = engine.CreateObject("Objective Arrow");
+        var b = new MeshBuilder();
+        var yellow = new Color(255, 210, 40, 230);
+        b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0, 0, -0.3f), yellow, null, new Vector3(0.35f, 0.15f, 1.0f));
+        b.Add(MeshBuilder.Cone(0.45f, 0.7f, 12), new Vector3(0, 0, 0.4f), yellow, new Vector3(90, 0, 0));
+        arrow.AddComponent<MeshRenderer>().Set(b.Build("arrow"), new Material("arrow", Color.White, ShaderKind.Unlit));
+        marker.arrow = arrow;
+        var beacon = engine.CreateObject("Objective Beacon");
+        beacon.AddComponent<MeshRenderer>().Set(MeshBuilder.Cylinder(0.6f, 1f, 12, "beacon"), new Material("beacon", new Color(255, 220, 60, 110), ShaderKind.Transparent));
+        beacon.Transform.LocalScale = new Vector3(1, 40, 1);
+        marker.beacon = beacon;
+        return marker;
+    }
+}
