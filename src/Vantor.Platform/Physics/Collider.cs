@@ -43,7 +43,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>Drops the cached world shape after a change of size, radius or centre.</summary>
-    internal void ShapeChanged() => CachedEpoch = -1;
+    internal void ShapeChanged()
+    {
+        CachedEpoch = -1;
+        ShapeVersion++;
+    }
+
+    /// <summary>Counts changes of size, radius or centre (the dynamics rebuild their copies of the shape on a change).</summary>
+    internal int ShapeVersion { get; private set; }
 
     /// <summary>Builds the shape in world space from the transform as it stands.</summary>
     internal abstract WorldShape BuildShape();

@@ -50,6 +50,8 @@ public sealed partial class PhysicsWorld
                 if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
                 ref readonly var s = ref Shape(c);
                 if (self is not null && (c.CachedBody == self || c == self)) continue;
+                // Loose bodies are pushed by the dynamics instead of blocking the mover.
+                if (c.CachedBody is Rigidbody loose && IsDynamic(loose)) continue;
                 var me = WorldShape.Capsule(p0, p1, radius);
                 if (!Geometry.Penetrate(me, s, out var n, out var depth) || depth <= 1e-5f) continue;
                 contacts++;

@@ -74,6 +74,52 @@ public class RaycastAndBodyTests
     }
 
     [Fact]
+    public void ADrivingCar_PushesACrateOutOfItsWay()
+    {
+        var f = new EngineFixture();
+        var e = f.Engine;
+        PhysicsScene.Floor(e);
+        var rb = e.Create<Rigidbody>("CAR");
+        rb.GameObject.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 4.4f);
+        rb.GetComponent<BoxCollider>()!.Center = new Vector3(0, 1, 0);
+        var car = rb.GameObject.AddComponent<VehicleController>();
+        var crate = e.Create<Rigidbody>("Crate");
+        crate.Mass = 20;
+        crate.GameObject.AddComponent<BoxCollider>();
+        crate.Transform.Position = new Vector3(0, 0.5f, 8);
+        f.Host.BeforeFrame = _ => car.Input = new VehicleInput(0.5f, 0);
+        f.Host.RunSeconds(4f);
+        Assert.True(crate.Transform.Position.Z > 12f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void TheSameThrow_GivesTheSamePile()
+    {
+        Vector3 Throw()
+        {
+            var f = new EngineFixture();
+            var e = f.Engine;
+            PhysicsScene.Floor(e);
+            for (var i = 0; i < 4; i++)
+            {
+                var box = e.Create<Rigidbody>($"Box {i}");
+                box.GameObject.AddComponent<BoxCollider>();
+                box.Transform.Position = new Vector3(0, 0.5f + i * 1.01f, 0);
+            }
+            var ball = e.Create<Rigidbody>("Ball");
+            ball.GameObject.AddComponent<SphereCollider>().Radius = 0.4f;
+            ball.Transform.Position = new Vector3(-6, 2, 0.2f);
+            ball.Velocity = new Vector3(14, 1, 0);
+            ball.Mass = 5;
+            f.Host.RunSeconds(4f);
+            return e.FindObject("Box 3")!.Transform.Position;
+        }
+        var first = Throw();
+        Assert.True(first.Y < 3f, $"the pile fell: top box at {first}");
+        Assert.Equal(first, Throw());
+    }
+
+    [Fact]
     public void SwitchingToKinematic_StopsTheBody()
     {
         var f = new EngineFixture();
