@@ -47,7 +47,12 @@ public sealed partial class PhysicsWorld
             if (HasSolidCollider(rb)) needJitter = true;
             else IntegrateAlone(rb, dt);
         }
-        if (!needJitter && dynamics.Count == 0) return;
+        if (!needJitter && dynamics.Count == 0)
+        {
+            // The last loose body is gone: let go of the mirrors, so an unloaded scene's colliders are not kept alive.
+            if (mirrors.Count > 0) DropDynamics();
+            return;
+        }
         jitter ??= new World();
         jitter.Gravity = ToJ(Gravity);
         syncStamp++;
@@ -55,6 +60,16 @@ public sealed partial class PhysicsWorld
         SyncDynamics(dt);
         jitter.Step(dt, false);
         ReadBack();
+    }
+
+    /// <summary>Colliders currently copied into the dynamics (tests).</summary>
+    internal int MirrorCount => mirrors.Count + dynamics.Count;
+
+    private void DropDynamics()
+    {
+        mirrors.Clear();
+        dynamics.Clear();
+        jitter = null;
     }
 
     private static bool IsDynamic(Rigidbody rb) => !rb.IsKinematic && !rb.IsDrivenByController && rb.IsActiveAndEnabled;

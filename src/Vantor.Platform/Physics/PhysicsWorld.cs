@@ -101,6 +101,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         StepTriggers();
     }
 
+    /// <inheritdoc />
+    public void SceneUnloading(Engine e, Scene scene) => DropDynamics();
+
     /// <summary>A collider was shown, hidden, enabled or disabled: the active list is rebuilt before the next query.</summary>
     internal void ActivityChanged() => activeDirty = true;
 

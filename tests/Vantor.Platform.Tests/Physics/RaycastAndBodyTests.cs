@@ -195,3 +195,29 @@ public class ShapeCacheTests
         Assert.Equal(1, log.Enters);
     }
 }
+
+public class SceneChangeTests
+{
+    [Fact]
+    public void LoadingAnotherScene_EndsItsContacts_AndDropsItsBodies()
+    {
+        var f = new EngineFixture(e =>
+        {
+            PhysicsScene.Floor(e);
+            var crate = e.Create<Rigidbody>("Crate");
+            crate.GameObject.AddComponent<BoxCollider>();
+            crate.Transform.Position = new Vector3(0, 3, 0);
+            PhysicsScene.Box(e, "Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).GameObject.AddComponent<ContactLog>();
+        });
+        f.Host.RunSeconds(1f);
+        var world = f.Engine.Services.Require<PhysicsWorld>();
+        Assert.Equal(1, world.OpenTriggerContacts);
+        Assert.True(world.MirrorCount >= 2);
+        f.Engine.Scenes.LoadScene("Other");
+        f.Host.Run(3);
+        Assert.Equal(0, world.OpenTriggerContacts);
+        Assert.Empty(world.Colliders);
+        Assert.Empty(world.Bodies);
+        Assert.Equal(0, world.MirrorCount);
+    }
+}
