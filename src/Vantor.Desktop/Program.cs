@@ -3,18 +3,50 @@ namespace Vantor.Desktop;
 /// <summary>The executable's entry point.</summary>
 public static class Program
 {
-    /// <summary>Parses the command line and runs the game.</summary>
+    /// <summary>The line printed when there is no X display to open the window on.</summary>
+    public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+
+    /// <summary>Parses the command line and runs the game in a window or headless.</summary>
     public static int Main(string[] args)
     {
         var options = GameOptionsParser.Parse(args, out var error);
-        if (options is null)
+        if (options is null) return Usage(error!);
+        if (options.Help) { Console.WriteLine(GameOptionsParser.Usage); return 0; }
+        if (options.Headless && options.ScreenshotPath is not null)
         {
-            Console.Error.WriteLine($"vantor-rescue: {error}");
-            Console.Error.WriteLine(GameOptionsParser.Usage);
+            Console.Error.WriteLine("vantor-rescue: --screenshot needs the window; it cannot be used with --headless");
             return 2;
         }
-        if (options.Help) { Console.WriteLine(GameOptionsParser.Usage); return 0; }
-        Console.Error.WriteLine("vantor-rescue: the window is not built yet");
-        return 1;
+        if (!options.Headless && !DesktopHost.HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+
+        var log = new GameLog();
+        using var data = DataFolder.Open(options.DataDir, log, Console.Error);
+        var settings = data.CreateSettings(log);
+        var desktopApp = options.Headless ? null : new DesktopApplicationServices(log);
+        IApplicationServices app = desktopApp is not null ? desktopApp : new RecordingApplicationServices { Log = log };
+        var engine = GameBootstrap.CreateEngine(options, log, settings, app);
+        DemoScenes.Register(engine);
+        if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
+        var driver = FrameDrivers.Create(options, engine, Console.WriteLine, out error);
+        if (error is not null) return Usage(error);
+
+        if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
+        var host = new DesktopHost(engine, desktopApp!, driver, data.Path, data.Usable)
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        };
+        return host.Run();
+    }
+
+    private static int Usage(string error)
+    {
+        Console.Error.WriteLine($"vantor-rescue: {error}");
+        Console.Error.WriteLine(GameOptionsParser.Usage);
+        return 2;
     }
 }

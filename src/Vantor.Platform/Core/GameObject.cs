@@ -61,18 +61,39 @@ public sealed class GameObject : EngineObject
     {
         var now = activeSelf && parentActive;
         if (now == ActiveInHierarchy) return;
-        ActiveInHierarchy = now;
         if (now)
         {
-            for (var i = 0; i < components.Count; i++) components[i].OnHierarchyActiveChanged(true);
-            var children = Transform.ChildList;
-            for (var i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive(true);
+            // The whole subtree counts as active before any callback runs, so a creation step on a
+            // parent already finds its children active.
+            MarkActive();
+            NotifyActivated();
+            return;
         }
-        else
+        ActiveInHierarchy = false;
+        var list = Transform.ChildList;
+        for (var i = 0; i < list.Count; i++) list[i].GameObject.RefreshActive(false);
+        for (var i = 0; i < components.Count; i++) components[i].OnHierarchyActiveChanged(false);
+    }
+
+    private void MarkActive()
+    {
+        ActiveInHierarchy = true;
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var children = Transform.ChildList;
-            for (var i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive(false);
-            for (var i = 0; i < components.Count; i++) components[i].OnHierarchyActiveChanged(false);
+            var child = children[i].GameObject;
+            if (child.activeSelf && !child.ActiveInHierarchy) child.MarkActive();
+        }
+    }
+
+    private void NotifyActivated()
+    {
+        for (var i = 0; i < components.Count && ActiveInHierarchy; i++) components[i].OnHierarchyActiveChanged(true);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy) child.NotifyActivated();
         }
     }
 

@@ -78,7 +78,7 @@ public sealed class MeshBuilder
         var p = new List<Vector3> { new(-hw, 0, -hd), new(hw, 0, -hd), new(hw, 0, hd), new(-hw, 0, hd) };
         var n = new List<Vector3> { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY };
         var uv = new List<Vector2> { new(0, uvRepeat), new(uvRepeat, uvRepeat), new(uvRepeat, 0), new(0, 0) };
-        var idx = new List<ushort> { 0, 2, 1, 0, 3, 2 };
+        var idx = new List<ushort> { 0, 1, 2, 0, 2, 3 };
         return Finish(name, p, n, uv, idx);
     }
 

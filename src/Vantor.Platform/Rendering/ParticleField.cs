@@ -40,6 +40,12 @@ public sealed class ParticleField : Behaviour
     public ReadOnlySpan<Vector3> Positions => positions;
 
     /// <inheritdoc />
+    internal protected override void OnAttached() => Engine.Rendering.Particles.Add(this);
+
+    /// <inheritdoc />
+    internal protected override void OnDetached() => Engine.Rendering.Particles.Remove(this);
+
+    /// <inheritdoc />
     protected override void Awake()
     {
         positions = new Vector3[Math.Clamp(Count, 0, 20000)];

@@ -12,6 +12,9 @@ public sealed class RenderWorld
     /// <summary>Lights, active or not.</summary>
     public List<Light> Lights { get; } = new();
 
+    /// <summary>Weather particle fields, active or not.</summary>
+    public List<ParticleField> Particles { get; } = new();
+
     /// <summary>Sky, ambient and fog.</summary>
     public RenderSettings Settings { get; } = new();
 

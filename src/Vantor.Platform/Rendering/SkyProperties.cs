@@ -19,6 +19,8 @@ public static class SkyProperties
     public const string Stars = "_Stars";
     /// <summary>Cloud cover, 0 to 1.</summary>
     public const string Clouds = "_Clouds";
+    /// <summary>Colour of the clouds (white by day, dark grey-blue at night).</summary>
+    public const string CloudColor = "_CloudColor";
     /// <summary>Keyword set on night skies.</summary>
     public const string NightKeyword = "NIGHT";
 }

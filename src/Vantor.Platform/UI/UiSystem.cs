@@ -82,6 +82,13 @@ public sealed class UiSystem
             if (comps[i] is UiRect r && !r.IsDestroyed)
             {
                 box = r.Resolve(parentBox);
+                // A scaled object (a pulsing button) grows about its centre, children with it.
+                var ls = t.LocalScale;
+                if (ls.X != 1f || ls.Y != 1f)
+                {
+                    var size = new Vector2(box.W * ls.X, box.H * ls.Y);
+                    box = new UiBox(box.Center - size / 2f, size);
+                }
                 r.CanvasBox = box;
                 r.ScreenBox = new UiBox(box.Position * scale, box.Size * scale);
                 break;

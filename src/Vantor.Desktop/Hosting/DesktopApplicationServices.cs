@@ -1,0 +1,86 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Vantor.Desktop;
+
+/// <summary>Quit, links and screen-awake for the desktop: links go to xdg-open as one argument, never through a shell.</summary>
+public sealed class DesktopApplicationServices : IApplicationServices
+{
+    // xdg-screensaver's own timeout check runs every few minutes; a nudge every 50 s stays well inside it.
+    private const float AwakeNudgeSeconds = 50f;
+
+    private readonly GameLog log;
+    private readonly Func<string, ProcessStartInfo, bool> start;
+    private bool keepAwake;
+    private float sinceNudge;
+    private bool awakeUnsupportedLogged;
+
+    /// <summary>Creates the services; <paramref name="start"/> launches a program (tests pass a recorder).</summary>
+    public DesktopApplicationServices(GameLog log, Func<string, ProcessStartInfo, bool>? start = null)
+    {
+        this.log = log;
+        this.start = start ?? StartProcess;
+    }
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <inheritdoc />
+    public void Quit() => QuitRequested = true;
+
+    /// <inheritdoc />
+    public void OpenUrl(string url)
+    {
+        if (!LinkCheck.IsWebLink(url))
+        {
+            log.Write($"link not opened (only http and https links open): \"{url}\"");
+            return;
+        }
+        var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        psi.ArgumentList.Add(url);
+        if (!start("xdg-open", psi)) log.Write($"link not opened: xdg-open is not available to open {url}");
+    }
+
+    /// <summary>While true the screen saver is nudged with <c>xdg-screensaver reset</c> now and then (best effort: nothing happens where that tool is missing).</summary>
+    public bool KeepScreenAwake
+    {
+        get => keepAwake;
+        set
+        {
+            if (value == keepAwake) return;
+            keepAwake = value;
+            sinceNudge = AwakeNudgeSeconds;
+        }
+    }
+
+    /// <summary>Once per frame from the host: nudges the screen saver while asked to keep the screen awake.</summary>
+    public void Tick(float realSeconds)
+    {
+        if (!keepAwake) return;
+        sinceNudge += realSeconds;
+        if (sinceNudge < AwakeNudgeSeconds) return;
+        sinceNudge = 0;
+        var psi = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false };
+        psi.ArgumentList.Add("reset");
+        if (!start("xdg-screensaver", psi) && !awakeUnsupportedLogged)
+        {
+            awakeUnsupportedLogged = true;
+            log.Write("keep screen awake: xdg-screensaver is not available; the screen saver may still start");
+        }
+    }
+
+    private static bool StartProcess(string name, ProcessStartInfo psi)
+    {
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        try
+        {
+            using var p = Process.Start(psi);
+            return p is not null;
+        }
+        catch (Win32Exception)
+        {
+            return false;
+        }
+    }
+}

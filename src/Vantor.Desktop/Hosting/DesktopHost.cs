@@ -1,0 +1,215 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Color = Vantor.Platform.Color;
+using Mesh = Vantor.Platform.Mesh;
+using Material = Vantor.Platform.Material;
+using Transform = Vantor.Platform.Transform;
+using Camera = Vantor.Platform.Camera;
+
+namespace Vantor.Desktop;
+
+/// <summary>The window host: a resizable 1280×720 window, real input and frame time into the engine, the renderer, sound, F11 and F12.</summary>
+public sealed class DesktopHost
+{
+    /// <summary>The window title.</summary>
+    public const string Title = "Vantor Rescue";
+
+    // 60 fps: the rate the game's timings are tuned for; more only heats a laptop.
+    private const int TargetFps = 60;
+
+    // The first frame has no measured duration yet: one 60th of a second, as the headless host uses.
+    private const float FirstFrameSeconds = 1f / 60f;
+
+    private readonly Engine engine;
+    private readonly GameLog log;
+    private readonly DesktopApplicationServices app;
+    private readonly IFrameDriver? driver;
+    private readonly string dataFolder;
+    private readonly RaylibInput input = new();
+    private EngineRenderer? renderer;
+    private RaylibAudioBackend? audio;
+    private bool soundOpen;
+    private string? pendingShot;
+
+    /// <summary>Prepares a host for an engine; nothing opens until <see cref="Open"/>.</summary>
+    public DesktopHost(Engine engine, DesktopApplicationServices app, IFrameDriver? driver, string dataFolder, bool dataUsable)
+    {
+        this.engine = engine;
+        log = engine.Log;
+        this.app = app;
+        this.driver = driver;
+        this.dataFolder = dataFolder;
+        DataUsable = dataUsable;
+    }
+
+    /// <summary>Quit after this many frames, when set.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame, when set.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Open the window hidden (benchmarks); it still renders and reads back.</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Whether the data folder takes files (F12 screenshots).</summary>
+    public bool DataUsable { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Frame time and allocation figures.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>True when the player closed the window.</summary>
+    public bool ClosedByUser { get; private set; }
+
+    /// <summary>The renderer, once the window is open.</summary>
+    public EngineRenderer? Renderer => renderer;
+
+    /// <summary>True when DISPLAY names an X display to open the window on.</summary>
+    public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Opens the window, the renderer and the sound device.</summary>
+    public void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, Title);
+        // Esc belongs to the game (pause, back); only the close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer = new EngineRenderer(log);
+        soundOpen = SoundDevice.Open(Path.Combine(Path.GetTempPath(), $"vantor-rescue-{Environment.UserName}"));
+        if (soundOpen)
+        {
+            audio = new RaylibAudioBackend();
+            engine.Audio.Backend = audio;
+        }
+        else log.Write("sound: no sound device; playing silently");
+    }
+
+    /// <summary>Runs the window until the game quits, the frame limit is reached, the autopilot is done or the player closes it.</summary>
+    public int Run()
+    {
+        Open();
+        try
+        {
+            while (Step()) { }
+        }
+        finally
+        {
+            Close();
+        }
+        log.Write(Stats.Summary());
+        if (driver is not null)
+        {
+            if (driver.Finished) return driver.ExitCode;
+            log.Write($"autoplay: stopped after {Frames} frames before it finished");
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>One frame: input, the engine, drawing. Returns false once the run should end.</summary>
+    public bool Step()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            ClosedByUser = true;
+            log.Write("window closed");
+            return false;
+        }
+        var dt = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+        if (Frames > 0) Stats.Add(dt);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);
+
+        engine.Input.BeginFrame();
+        input.Feed(engine.Input);
+        HostKeys();
+        driver?.BeforeFrame(engine);
+        engine.Frame(dt);
+        app.Tick(dt);
+        Frames++;
+        var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
+
+        Raylib.BeginDrawing();
+        renderer!.Draw(engine);
+        if (pendingShot is not null)
+        {
+            Save(pendingShot);
+            pendingShot = null;
+        }
+        if (last && ScreenshotPath is not null) Save(ScreenshotPath);
+        Raylib.EndDrawing();
+        if (Frames == 1) LogFirstFrame();
+        return !last;
+    }
+
+    private void HostKeys()
+    {
+        // Borderless full screen: the desktop keeps its resolution, so switching is instant and safe.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            if (!DataUsable) log.Write("screenshot not saved: the data folder cannot be written");
+            else pendingShot = NextScreenshotName();
+        }
+    }
+
+    private string NextScreenshotName()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(dataFolder, $"screenshot-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(dataFolder, $"screenshot-{stamp}-{n}.png");
+        return path;
+    }
+
+    private void Save(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"screenshot not saved: {e.Message}");
+            return;
+        }
+        // The UI still sits in rlgl's batch: draw it out before reading the screen back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        log.Write(ok ? $"screenshot saved: {path}" : $"screenshot not saved: could not write {path}");
+    }
+
+    private void LogFirstFrame()
+    {
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame shown {since.TotalSeconds:0.000} s after process start"));
+    }
+
+    /// <summary>Closes sound, renderer and window.</summary>
+    public void Close()
+    {
+        engine.Audio.Backend = null;
+        audio?.Dispose();
+        audio = null;
+        if (soundOpen) Raylib.CloseAudioDevice();
+        soundOpen = false;
+        renderer?.Dispose();
+        renderer = null;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Color = Vantor.Platform.Color;
+using Mesh = Vantor.Platform.Mesh;
+using Material = Vantor.Platform.Material;
+using Transform = Vantor.Platform.Transform;
+using Camera = Vantor.Platform.Camera;
+
+namespace Vantor.Desktop;
+
+/// <summary>The 3D passes: cameras, sky, meshes, particles.</summary>
+public sealed partial class EngineRenderer
+{
+    private const float Deg2Rad = MathF.PI / 180f;
+    private readonly List<Camera> cameraOrder = new();
+    private readonly List<MeshRenderer> transparent = new();
+
+    // Used when a scene has no light: from above and a little behind, so box tops are brightest.
+    private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
+
+    private void DrawCameras(Engine engine)
+    {
+        var cams = engine.Rendering.Cameras;
+        cameraOrder.Clear();
+        // Cameras drawing into targets go first, so a screen camera's UI shows this frame's minimap.
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < cams.Count; i++)
+            {
+                var c = cams[i];
+                if (!c.IsActiveAndEnabled || (c.Target is not null) != (pass == 0)) continue;
+                var at = cameraOrder.Count;
+                while (at > 0 && (cameraOrder[at - 1].Target is not null) == (c.Target is not null) && cameraOrder[at - 1].Depth > c.Depth) at--;
+                cameraOrder.Insert(at, c);
+            }
+        for (var i = 0; i < cameraOrder.Count; i++) DrawCamera(engine, cameraOrder[i]);
+    }
+
+    private unsafe void DrawCamera(Engine engine, Camera cam)
+    {
+        var toTarget = cam.Target is not null;
+        int fbW, fbH, vx, vy, vw, vh;
+        if (toTarget)
+        {
+            var rt = gpu.TargetFor(cam.Target!);
+            Raylib.BeginTextureMode(rt);
+            fbW = rt.Texture.Width;
+            fbH = rt.Texture.Height;
+            vx = 0; vy = 0; vw = fbW; vh = fbH;
+        }
+        else
+        {
+            fbW = Raylib.GetRenderWidth();
+            fbH = Raylib.GetRenderHeight();
+            var v = cam.Viewport;
+            vx = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * fbW);
+            vy = (int)MathF.Round(Math.Clamp(v.Y, 0f, 1f) * fbH);
+            vw = Math.Min(fbW - vx, (int)MathF.Round(Math.Clamp(v.W, 0f, 1f) * fbW));
+            vh = Math.Min(fbH - vy, (int)MathF.Round(Math.Clamp(v.H, 0f, 1f) * fbH));
+        }
+        if (vw > 0 && vh > 0)
+        {
+            Raylib.BeginScissorMode(vx, vy, vw, vh);
+            var aspect = (float)vw / vh;
+            var tanY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Deg2Rad);
+            var settings = engine.Rendering.Settings;
+            var skyMat = settings.Skybox is { Shader: ShaderKind.Sky } s ? s : null;
+            switch (cam.Clear)
+            {
+                case CameraClear.Sky when skyMat is not null && !cam.MeshesOnly:
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), new Rectangle(vx, vy, vw, vh), cam.Transform, new Vector2(tanY * aspect, tanY));
+                    break;
+                case CameraClear.DepthOnly:
+                    Rlgl.DrawRenderBatchActive();
+                    Gl.glClear(Gl.DepthBufferBit);
+                    break;
+                default:
+                    Raylib.ClearBackground(Ray(cam.Background));
+                    break;
+            }
+            Draw3D(engine, cam, fbW, fbH, vx, vy, vw, vh, aspect, tanY);
+            Raylib.EndScissorMode();
+        }
+        if (toTarget) Raylib.EndTextureMode();
+    }
+
+    private void Draw3D(Engine engine, Camera cam, int fbW, int fbH, int vx, int vy, int vw, int vh, float aspect, float tanY)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vx, fbH - vy - vh, vw, vh);
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        var near = Math.Max(cam.NearClip, 0.001f);
+        var far = Math.Max(cam.FarClip, near + 0.01f);
+        Matrix4x4 projection;
+        if (cam.Orthographic)
+        {
+            var hs = Math.Max(cam.OrthographicSize, 0.01f);
+            projection = Raymath.MatrixOrtho(-hs * aspect, hs * aspect, -hs, hs, near, far);
+        }
+        else
+        {
+            projection = Raymath.MatrixPerspective(2 * MathF.Atan(tanY), aspect, near, far);
+        }
+        var t = cam.Transform;
+        var pos = t.Position;
+        var eye = RaylibFrame.Point(pos);
+        var view = Raymath.MatrixLookAt(eye, RaylibFrame.Point(pos + t.Forward), RaylibFrame.Point(t.Up));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+
+        SetSceneUniforms(engine.Rendering, eye);
+        DrawRenderers(engine.Rendering.Renderers, opaque: true);
+        if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
+        if (transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i]);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.Viewport(0, 0, fbW, fbH);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetSceneUniforms(RenderWorld world, Vector3 eye)
+    {
+        Light? light = null;
+        for (var i = 0; i < world.Lights.Count && light is null; i++) if (world.Lights[i].IsActiveAndEnabled) light = world.Lights[i];
+        var dir = light is null ? DefaultLightDir : Vector3.Normalize(light.Transform.Forward);
+        var lc = light?.Color ?? Color.White;
+        var intensity = light?.Intensity ?? 0.9f;
+        var lightRgb = new Vector3(lc.R, lc.G, lc.B) / 255f * intensity;
+        var s = world.Settings;
+        var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B) / 255f;
+        var fog = s.Fog ? new Vector4(s.FogColor.R / 255f, s.FogColor.G / 255f, s.FogColor.B / 255f, Math.Max(0f, s.FogDensity)) : Vector4.Zero;
+        var rayDir = RaylibFrame.Point(dir);
+        lit.SetScene(rayDir, lightRgb, ambient, eye, fog);
+        unlit.SetScene(rayDir, lightRgb, ambient, eye, fog);
+    }
+
+    private void DrawRenderers(List<MeshRenderer> renderers, bool opaque)
+    {
+        transparent.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled || r.Mesh.Indices.Length == 0) continue;
+            var kind = r.Material.Shader;
+            if (kind == ShaderKind.Sky) continue;
+            if (opaque && (kind == ShaderKind.Transparent || r.Material.Color.A < 255)) { transparent.Add(r); continue; }
+            DrawRenderer(r);
+        }
+    }
+
+    private unsafe void DrawRenderer(MeshRenderer r)
+    {
+        var m = r.Material!;
+        var shader = m.Shader == ShaderKind.Unlit ? unlit : lit;
+        var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = Ray(m.Color);
+        map->Texture = m.Texture is null ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
+        Raylib.DrawMesh(gpu.MeshFor(r.Mesh!), shader.Material, RaylibFrame.Model(r.Transform.LocalToWorld));
+    }
+
+    private static void DrawParticles(List<ParticleField> fields, Vector3 right, Vector3 up)
+    {
+        for (var f = 0; f < fields.Count; f++)
+        {
+            var field = fields[f];
+            if (!field.IsActiveAndEnabled) continue;
+            var origin = field.Transform.Position;
+            var size = Math.Max(field.Size, 0.001f);
+            // Rain draws as streaks: eight times taller than wide reads as motion at 60 fps.
+            var h = up * (field.Style == ParticleStyle.Rain ? size * 8f : size);
+            var w = right * size;
+            var c = field.Color;
+            var pts = field.Positions;
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            for (var i = 0; i < pts.Length; i++)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                var p = RaylibFrame.Point(origin + pts[i]);
+                Vertex(p - w - h);
+                Vertex(p + w - h);
+                Vertex(p + w + h);
+                Vertex(p - w + h);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    /// <summary>The one GL call rlgl lacks: clearing depth alone for a camera that draws over the ones before it.</summary>
+    private static class Gl
+    {
+        public const uint DepthBufferBit = 0x00000100;
+
+        [DllImport("libGL.so.1")]
+        public static extern void glClear(uint mask);
+    }
+}

@@ -1,0 +1,146 @@
+using RMesh = Raylib_cs.Mesh;
+using Image = Raylib_cs.Image;
+using Raylib_cs;
+using Color = Vantor.Platform.Color;
+using Mesh = Vantor.Platform.Mesh;
+using Material = Vantor.Platform.Material;
+using Transform = Vantor.Platform.Transform;
+using Camera = Vantor.Platform.Camera;
+
+namespace Vantor.Desktop;
+
+/// <summary>The GPU copies of the engine's meshes, pictures and render targets: each mesh uploaded once, each picture once per version.</summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private readonly Dictionary<Mesh, RMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, PictureEntry> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> sweepMeshes = new();
+    private readonly List<Picture> sweepPictures = new();
+
+    private sealed class PictureEntry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsedFrame;
+    }
+
+    /// <summary>Frames drawn so far; pictures unused for a while are let go at the next scene load.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>Meshes on the GPU now (tests and logs).</summary>
+    public int MeshCount => meshes.Count;
+
+    /// <summary>The uploaded copy of a mesh, uploading it the first time.</summary>
+    public RMesh MeshFor(Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var m)) return m;
+        m = Upload(mesh);
+        meshes[mesh] = m;
+        return m;
+    }
+
+    private static RMesh Upload(Mesh src)
+    {
+        var n = src.Positions.Length;
+        var m = new RMesh(n, src.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        var v = m.VerticesAs<System.Numerics.Vector3>();
+        var nr = m.NormalsAs<System.Numerics.Vector3>();
+        var uv = m.TexCoordsAs<System.Numerics.Vector2>();
+        var col = m.ColorsAs<Raylib_cs.Color>();
+        var idx = m.IndicesAs<ushort>();
+        for (var i = 0; i < n; i++)
+        {
+            v[i] = RaylibFrame.Point(src.Positions[i]);
+            nr[i] = RaylibFrame.Point(src.Normals[i]);
+            uv[i] = src.Uvs[i];
+            var c = src.Colors[i];
+            col[i] = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        }
+        src.Indices.AsSpan().CopyTo(idx);
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>The GPU texture for a picture or render target, uploading a picture again when its version moved.</summary>
+    public Texture2D TextureFor(Texture texture)
+    {
+        if (texture is RenderTarget rt) return TargetFor(rt).Texture;
+        var p = (Picture)texture;
+        if (!pictures.TryGetValue(p, out var e))
+        {
+            var img = new Image
+            {
+                Width = p.Width,
+                Height = p.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            fixed (byte* px = p.Pixels)
+            {
+                img.Data = px;
+                e = new PictureEntry { Texture = Raylib.LoadTextureFromImage(img), Version = p.Version };
+            }
+            Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+            pictures[p] = e;
+        }
+        else if (e.Version != p.Version)
+        {
+            Raylib.UpdateTexture(e.Texture, p.Pixels);
+            e.Version = p.Version;
+        }
+        e.LastUsedFrame = Frame;
+        return e.Texture;
+    }
+
+    /// <summary>The render texture behind a camera target, created the first time.</summary>
+    public RenderTexture2D TargetFor(RenderTarget target)
+    {
+        if (targets.TryGetValue(target, out var rt)) return rt;
+        rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        targets[target] = rt;
+        return rt;
+    }
+
+    /// <summary>After a scene load: lets go of meshes no renderer holds and pictures not drawn for a few seconds.</summary>
+    public void Sweep(RenderWorld world)
+    {
+        sweepMeshes.Clear();
+        foreach (var mesh in meshes.Keys)
+        {
+            var used = false;
+            for (var i = 0; i < world.Renderers.Count && !used; i++) used = world.Renderers[i].Mesh == mesh;
+            if (!used) sweepMeshes.Add(mesh);
+        }
+        foreach (var mesh in sweepMeshes)
+        {
+            Raylib.UnloadMesh(meshes[mesh]);
+            meshes.Remove(mesh);
+        }
+        sweepPictures.Clear();
+        // 300 frames: five seconds at 60 fps, longer than any loading screen keeps a picture out of view.
+        foreach (var (pic, e) in pictures) if (Frame - e.LastUsedFrame > 300) sweepPictures.Add(pic);
+        foreach (var pic in sweepPictures)
+        {
+            Raylib.UnloadTexture(pictures[pic].Texture);
+            pictures.Remove(pic);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
+        foreach (var p in pictures.Values) Raylib.UnloadTexture(p.Texture);
+        foreach (var t in targets.Values) Raylib.UnloadRenderTexture(t);
+        meshes.Clear();
+        pictures.Clear();
+        targets.Clear();
+    }
+}

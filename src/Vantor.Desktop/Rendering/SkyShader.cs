@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Vantor.Platform.Color;
+using Mesh = Vantor.Platform.Mesh;
+using Material = Vantor.Platform.Material;
+using Transform = Vantor.Platform.Transform;
+using Camera = Vantor.Platform.Camera;
+
+namespace Vantor.Desktop;
+
+/// <summary>The sky pass: a full-viewport quad whose fragment shader turns each pixel into a view ray.</summary>
+internal sealed class SkyShader : IDisposable
+{
+    private readonly int viewport, camForward, camRight, camUp, tanHalf, top, horizon, bottom, sunDir, sunColor, sunCos, stars, clouds;
+
+    public SkyShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        viewport = Raylib.GetShaderLocation(Shader, "viewport");
+        camForward = Raylib.GetShaderLocation(Shader, "camForward");
+        camRight = Raylib.GetShaderLocation(Shader, "camRight");
+        camUp = Raylib.GetShaderLocation(Shader, "camUp");
+        tanHalf = Raylib.GetShaderLocation(Shader, "tanHalf");
+        top = Raylib.GetShaderLocation(Shader, "topColor");
+        horizon = Raylib.GetShaderLocation(Shader, "horizonColor");
+        bottom = Raylib.GetShaderLocation(Shader, "bottomColor");
+        sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        sunCos = Raylib.GetShaderLocation(Shader, "sunCos");
+        stars = Raylib.GetShaderLocation(Shader, "stars");
+        clouds = Raylib.GetShaderLocation(Shader, "clouds");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Draws the sky of a material over a viewport (framebuffer pixels, GL origin bottom left for <paramref name="glViewport"/>).</summary>
+    public void Draw(Material m, Vector4 glViewport, Rectangle screenRect, Transform cam, Vector2 tanHalfFov)
+    {
+        Raylib.SetShaderValue(Shader, viewport, glViewport, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, camForward, cam.Forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, camRight, cam.Right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, camUp, cam.Up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, tanHalf, tanHalfFov, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, top, Rgb(m.GetColor(SkyProperties.TopColor, new Color(70, 130, 210))), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, horizon, Rgb(m.GetColor(SkyProperties.HorizonColor, new Color(190, 215, 235))), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, bottom, Rgb(m.GetColor(SkyProperties.BottomColor, new Color(90, 95, 100))), ShaderUniformDataType.Vec3);
+        var dir = m.GetVector(SkyProperties.SunDirection, new Vector4(0.3f, 0.5f, 0.8f, 0));
+        var d3 = new Vector3(dir.X, dir.Y, dir.Z);
+        if (d3.LengthSquared() < 1e-8f) d3 = Vector3.UnitY;
+        Raylib.SetShaderValue(Shader, sunDir, Vector3.Normalize(d3), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, Rgb(m.GetColor(SkyProperties.SunColor, new Color(255, 244, 214))), ShaderUniformDataType.Vec3);
+        // _SunSize is the disc's angular diameter in degrees; 2.5° reads as a sun without filling the view.
+        var size = Math.Clamp(m.GetFloat(SkyProperties.SunSize, 2.5f), 0f, 40f);
+        Raylib.SetShaderValue(Shader, sunCos, size <= 0 ? 2f : MathF.Cos(size * 0.5f * MathF.PI / 180f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, stars, Math.Clamp(m.GetFloat(SkyProperties.Stars), 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, clouds, Math.Clamp(m.GetFloat(SkyProperties.Clouds), 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(Shader);
+        Raylib.DrawRectangleRec(screenRect, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Vantor.Platform.Color;
+using Mesh = Vantor.Platform.Mesh;
+using Material = Vantor.Platform.Material;
+using Transform = Vantor.Platform.Transform;
+using Camera = Vantor.Platform.Camera;
+
+namespace Vantor.Desktop;
+
+/// <summary>The UI font: DejaVu Sans Bold loaded large with the glyphs the game uses, else raylib's built-in font; measures text without allocating.</summary>
+internal sealed unsafe class UiFont : IDisposable
+{
+    /// <summary>Where Debian keeps the font; a player's machine may not have it.</summary>
+    public const string DejaVuBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    // 72 px: larger than any size the UI draws at 1080p, so text is scaled down (sharp) rather than up (blurry).
+    private const int LoadSize = 72;
+
+    // Beyond ASCII: Latin-1, money and punctuation signs, arrows for key caps, a few symbols the menus use.
+    private const string Extra = "€£¥¢©®°±×÷–—‘’“”…•·←↑→↓↔★☆✓✔✗✘♪♫⏸▶◀▲▼●○■□⚙⌫⏎";
+
+    private readonly Dictionary<int, int> glyphIndex = new();
+    private readonly bool owned;
+
+    private UiFont(Font font, bool owned)
+    {
+        Font = font;
+        this.owned = owned;
+        for (var i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
+    }
+
+    /// <summary>The raylib font.</summary>
+    public Font Font { get; }
+
+    /// <summary>True when the built-in font stands in (ASCII only).</summary>
+    public bool IsFallback => !owned;
+
+    /// <summary>Loads DejaVu Sans Bold when present, else the built-in font.</summary>
+    public static UiFont Load(GameLog log)
+    {
+        if (File.Exists(DejaVuBold))
+        {
+            var cps = Codepoints();
+            var f = Raylib.LoadFontEx(DejaVuBold, LoadSize, cps, cps.Length);
+            if (f.GlyphCount > 0 && f.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref f.Texture);
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                return new UiFont(f, true);
+            }
+        }
+        log.Write($"font: {DejaVuBold} not found; using the built-in font (ASCII only)");
+        return new UiFont(Raylib.GetFontDefault(), false);
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        foreach (var r in Extra.EnumerateRunes()) if (!list.Contains(r.Value)) list.Add(r.Value);
+        return list.ToArray();
+    }
+
+    /// <summary>True when the font has a glyph for the codepoint.</summary>
+    public bool Has(int codepoint) => glyphIndex.ContainsKey(codepoint);
+
+    /// <summary>Spacing between glyphs at a pixel size (the built-in font needs some).</summary>
+    public float Spacing(float px) => owned ? 0f : px / 10f;
+
+    /// <summary>Advance of one codepoint at a pixel size, spacing included.</summary>
+    public float Advance(int codepoint, float px)
+    {
+        if (!glyphIndex.TryGetValue(codepoint, out var i) && !glyphIndex.TryGetValue('?', out i)) return 0;
+        var g = Font.Glyphs[i];
+        var adv = g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[i].Width + g.OffsetX;
+        return adv * px / Font.BaseSize + Spacing(px);
+    }
+
+    /// <summary>Draws codepoints on one line.</summary>
+    public void Draw(int[] codepoints, int start, int count, Vector2 position, float px, Raylib_cs.Color color)
+    {
+        if (count <= 0) return;
+        fixed (int* p = &codepoints[start]) Raylib.DrawTextCodepoints(Font, p, count, position, px, Spacing(px), color);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,143 @@
+namespace Vantor.Game;
+
+/// <summary>Adds the living world to a scene being built: sky and lighting, weather, the day/night control, wandering characters and wind turbines.</summary>
+public static class WorldPlacement
+{
+    /// <summary>Name of the object that carries <see cref="env"/> and <see cref="SkyLighting"/>.</summary>
+    public const string EnvironmentName = "Environment";
+
+    /// <summary>Name of the weather root that follows the camera.</summary>
+    public const string WeatherName = "Weather";
+
+    /// <summary>Lays out the world for a landscape inside the bounds; the day/night button goes under <paramref name="hud"/>, or a canvas of its own.</summary>
+    public static WorldContent AddTo(Engine engine, WorldKind kind, WorldBounds bounds, Transform? hud = null)
+    {
+        var content = new WorldContent();
+        AddSky(engine, kind, content);
+        AddTurbines(engine, kind, bounds, content);
+        content.SwitchButton = EnvControls.AddSwitchButton(hud ?? OwnCanvas(engine), content.Env!);
+        return content;
+    }
+
+    /// <summary>Skies a level may start with (the briefing's own random sky): every day and night sky.</summary>
+    public static List<Material> BriefingSkies() => SkyCatalog.Standard.AllMaterials();
+
+    private static void AddSky(Engine engine, WorldKind kind, WorldContent content)
+    {
+        var skies = SkyCatalog.Standard;
+        var go = engine.CreateObject(EnvironmentName);
+        var lighting = go.AddComponent<SkyLighting>();
+        lighting.Sun = SceneSun(engine);
+        content.Lighting = lighting;
+
+        var weather = engine.CreateObject(WeatherName);
+        // Centred a little above the camera, so rain and snow come down from above the view.
+        weather.AddComponent<FollowMainCamera>().Offset = new Vector3(0, 4f, 0);
+        foreach (var def in WeatherFor(kind))
+        {
+            var effect = AddWeather(engine, weather.Transform, def);
+            content.Weather.Add(effect);
+        }
+
+        var e = go.AddComponent<env>();
+        e.DaySkyBox = skies.DayMaterials();
+        e.NightSkyBox = skies.NightMaterials();
+        // The creation sky is a day or a night one alike; the same materials as the switch.
+        e.SkyBoxes = new List<Material>(e.DaySkyBox);
+        e.SkyBoxes.AddRange(e.NightSkyBox);
+        e.WeatherPrefab = new List<GameObject>(content.Weather);
+        content.Env = e;
+    }
+
+    /// <summary>One weather effect, hidden: its particles and its fog.</summary>
+    public static GameObject AddWeather(Engine engine, Transform parent, WeatherDefinition def)
+    {
+        var go = engine.CreateObject(def.Name);
+        go.Transform.SetParent(parent, false);
+        go.SetActive(false);
+        var field = go.AddComponent<ParticleField>();
+        field.Style = def.Style;
+        field.Count = def.Count;
+        field.Area = def.Area;
+        field.FallSpeed = def.FallSpeed;
+        field.Color = def.Color;
+        field.Size = def.Size;
+        if (def.FogDensity > 0) go.AddComponent<WeatherFog>().Density = def.FogDensity;
+        return go;
+    }
+
+    /// <summary>The weather on offer for a landscape: no rain on the snow fields, no snow in the jungle.</summary>
+    public static List<WeatherDefinition> WeatherFor(WorldKind kind)
+    {
+        var list = new List<WeatherDefinition>();
+        foreach (var w in WeatherCatalog.Standard.Effects)
+        {
+            var rain = w.Style == ParticleStyle.Rain;
+            var snow = w.Style == ParticleStyle.Snow;
+            if (kind == WorldKind.Snow && rain) continue;
+            if (kind == WorldKind.Jungle && snow) continue;
+            list.Add(w);
+        }
+        return list;
+    }
+
+    /// <summary>Wind turbines in a row just beyond the far edge of the ground, turning at slightly different rates.</summary>
+    private static void AddTurbines(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content)
+    {
+        var count = kind switch { WorldKind.Snow => 5, WorldKind.Jungle => 2, _ => 3 };
+        var material = new Material("WindTurbine", Color.White);
+        // 30 units past the edge: out of the way of play, close enough to be seen turning.
+        var z = bounds.Centre.Z + bounds.Size.Y / 2 + 30f;
+        for (var i = 0; i < count; i++)
+        {
+            var x = bounds.Centre.X + (i - (count - 1) / 2f) * MathF.Min(45f, bounds.Size.X / count);
+            // 1.2 to 1.8 degrees a frame: about 12 to 18 turns a minute at 60 frames, as big turbines go.
+            var speed = 1.2f + 0.15f * (i % 5);
+            var t = WindTurbineModel.Create(engine, $"WindTurbine{i}", new Vector3(x, bounds.Centre.Y, z), 180f + (i - count / 2) * 6f, material, speed);
+            content.Turbines.Add(t);
+        }
+    }
+
+    /// <summary>How many wandering characters a landscape has.</summary>
+    public static int EnemyCount(WorldKind kind) => kind switch
+    {
+        WorldKind.City => 6,
+        WorldKind.Jungle => 5,
+        WorldKind.Snow => 4,
+        _ => 4,
+    };
+
+    /// <summary>Ground points for characters: inside the bounds, off every spot to keep clear, and apart from each other.</summary>
+    /// <remarks>Gives fewer than asked when the ground is too crowded; never loops for ever.</remarks>
+    public static List<Vector3> FreeSpots(WorldBounds bounds, int count, GameRandom random, float margin = 4f, float spacing = 6f)
+    {
+        var spots = new List<Vector3>(count);
+        // 40 tries a spot: plenty on open ground, and a crowded map still finishes at once.
+        for (var tries = 0; spots.Count < count && tries < count * 40; tries++)
+        {
+            var p = new Vector3(
+                bounds.Centre.X + random.Range(-0.5f, 0.5f) * bounds.Size.X,
+                bounds.Centre.Y,
+                bounds.Centre.Z + random.Range(-0.5f, 0.5f) * bounds.Size.Y);
+            if (!bounds.IsFree(p, margin)) continue;
+            var crowded = false;
+            foreach (var s in spots)
+                if (Vector3.DistanceSquared(s, p) < spacing * spacing) { crowded = true; break; }
+            if (!crowded) spots.Add(p);
+        }
+        return spots;
+    }
+
+    private static Light SceneSun(Engine engine)
+    {
+        foreach (var l in engine.Rendering.Lights)
+            if (!l.IsDestroyed) return l;
+        var sun = engine.CreateObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        return sun;
+    }
+
+    private static Transform OwnCanvas(Engine engine) =>
+        // Above the level's HUD (which sits at sort order 0) but below full-screen panels and ads.
+        UiFactory.Canvas(engine, "WorldHud", sortOrder: 5).Transform;
+}

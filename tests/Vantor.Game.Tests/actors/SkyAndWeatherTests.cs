@@ -1,0 +1,106 @@
+namespace Vantor.Game.Tests;
+
+public class SkyAndWeatherTests
+{
+    private static int Brightness(Color c) => c.R + c.G + c.B;
+
+    [Fact]
+    public void GameSkies_HaveSeveralDaysAndNights_WithStarsOnlyAtNight()
+    {
+        var skies = SkyCatalog.Standard;
+        Assert.True(skies.Day.Count >= 3 && skies.Night.Count >= 3);
+        foreach (var m in skies.DayMaterials())
+        {
+            Assert.Equal(ShaderKind.Sky, m.Shader);
+            Assert.Equal(0f, m.GetFloat(SkyProperties.Stars));
+            Assert.False(m.IsKeywordEnabled(SkyProperties.NightKeyword));
+        }
+        foreach (var m in skies.NightMaterials())
+        {
+            Assert.True(m.GetFloat(SkyProperties.Stars) > 0f, $"{m.Name} has no stars");
+            Assert.True(m.IsKeywordEnabled(SkyProperties.NightKeyword));
+        }
+        // Every night is plainly darker than every day, overhead and in the light it casts.
+        foreach (var d in skies.Day)
+            foreach (var n in skies.Night)
+            {
+                Assert.True(Brightness(n.Top) * 2 < Brightness(d.Top), $"{n.Name} vs {d.Name}");
+                Assert.True(n.LightIntensity < d.LightIntensity && Brightness(n.Ambient) < Brightness(d.Ambient));
+            }
+        Assert.True(WeatherCatalog.Standard.Effects.Count >= 3);
+    }
+
+    [Theory]
+    [InlineData("{ \"night\": [] }", "entry day: field \"day\": is missing")]
+    [InlineData("{ \"day\": [], \"night\": [] }", "needs at least one sky")]
+    [InlineData("{ \"day\": [ { \"name\": \"Noon\", \"top\": \"blue\" } ] }", "entry day[0] \"Noon\": field \"top\": \"blue\" is not a colour")]
+    [InlineData("{ \"day\": [ { \"name\": \"Noon\", \"top\": \"#112233\", \"horizon\": \"#112233\", \"bottom\": \"#112233\", \"sunDirection\": [0, 0, 0] } ] }", "field \"sunDirection\": must not be zero")]
+    [InlineData("{ \"day\": [ { \"name\": \"Noon\" ", "entry (file): field \"(syntax)\"")]
+    public void BadSkyFile_NamesFileEntryAndField(string json, string expected)
+    {
+        var e = Assert.Throws<WorldDataException>(() => SkyCatalog.Parse("skies.json", json));
+        Assert.StartsWith("skies.json: ", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"style\": \"Hail\"", "field \"style\": \"Hail\" is not one of Snow, Rain, Dust")]
+    [InlineData("\"style\": \"1\"", "field \"style\": \"1\" is not one of")]
+    [InlineData("\"style\": \"Rain\", \"count\": 50000", "field \"count\": 50000 is outside 1 to 20000")]
+    [InlineData("\"style\": \"Rain\", \"count\": 10, \"area\": [1, 20, 20]", "field \"area\": each side must be 5 to 400 units")]
+    public void BadWeatherFile_NamesFileEntryAndField(string fields, string expected)
+    {
+        var json = "{ \"weather\": [ { \"name\": \"Drizzle\", " + fields + " } ] }";
+        var e = Assert.Throws<WorldDataException>(() => WeatherCatalog.Parse("weather.json", json));
+        Assert.Contains("weather.json: entry weather[0] \"Drizzle\": " + expected, e.Message);
+    }
+
+    [Fact]
+    public void PlacedWorld_LightsDayAndNight_AndTheButtonAndKeyWorkTheSwitch()
+    {
+        WorldContent? world = null;
+        var f = new WorldFixture(e =>
+        {
+            e.CreateObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(3, 2, -8);
+            world = WorldPlacement.AddTo(e, WorldKind.City, new WorldBounds(Vector3.Zero, new Vector2(100, 100)));
+        });
+        f.Host.Step();
+        var settings = f.Engine.Rendering.Settings;
+        Assert.NotNull(settings.Skybox);
+        Assert.Contains(settings.Skybox, world!.Env!.SkyBoxes);
+        Assert.All(world.Weather, w => Assert.False(w.ActiveSelf));
+        var sun = world.Lighting!.Sun!;
+
+        f.Host.PressKey(EnvControls.ShortcutKey); // fresh install: night
+        Assert.True(settings.Skybox!.IsKeywordEnabled(SkyProperties.NightKeyword));
+        var night = (Brightness(settings.Ambient), sun.Intensity);
+        Assert.Equal(1, world.Weather.Count(w => w.ActiveSelf));
+        Assert.True(settings.Fog, "the game's weather effects all bring some fog");
+
+        Assert.True(f.Engine.Ui.FindButton(EnvControls.ButtonName)!.Click()); // then day
+        f.Host.Step();
+        Assert.False(settings.Skybox!.IsKeywordEnabled(SkyProperties.NightKeyword));
+        Assert.True(Brightness(settings.Ambient) > night.Item1 && sun.Intensity > night.Intensity);
+        Assert.Equal(settings.Skybox.GetColor(SkyLightProperties.FogColor, Color.Black), settings.FogColor);
+        Assert.Equal(2, f.Settings.GetInt(PrefKeys.Skybox));
+        // The light shines down, away from the sun.
+        var toSun = settings.Skybox.GetVector(SkyProperties.SunDirection, Vector4.Zero);
+        Assert.True(sun.Transform.Forward.Y < 0 && Vector3.Dot(sun.Transform.Forward, new Vector3(toSun.X, toSun.Y, toSun.Z)) < 0);
+    }
+
+    [Fact]
+    public void Weather_FollowsTheCamera_AndSnowFieldsGetNoRain()
+    {
+        Camera? cam = null;
+        WorldContent? world = null;
+        var f = new WorldFixture(e =>
+        {
+            cam = e.CreateObject("Camera").AddComponent<Camera>();
+            world = WorldPlacement.AddTo(e, WorldKind.Snow, new WorldBounds(Vector3.Zero, new Vector2(100, 100)));
+        });
+        Assert.DoesNotContain(world!.Weather, w => w.GetComponent<ParticleField>()!.Style == ParticleStyle.Rain);
+        cam!.Transform.Position = new Vector3(40, 3, -12);
+        f.Host.Step();
+        Assert.Equal(new Vector3(40, 7, -12), world.Weather[0].Transform.Parent!.Position);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Vantor.Game.Tests;
+
+public class WorldAllocationTests
+{
+    [Fact]
+    public void SteadyFrames_WithSkyWeatherAndProps_AllocateNothing()
+    {
+        WorldContent? world = null;
+        var f = new WorldFixture(e =>
+        {
+            e.CreateObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 2, -10);
+            world = WorldPlacement.AddTo(e, WorldKind.City, new WorldBounds(Vector3.Zero, new Vector2(200, 200)));
+        });
+        // Night with weather, then day with more weather: lighting, fog and two particle fields all running.
+        world!.Env!.NightDayConvert();
+        world.Env.NightDayConvert();
+        f.Host.Run(120); // warm-up: first-frame work and lazily grown lists
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Run(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
