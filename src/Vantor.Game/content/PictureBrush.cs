@@ -81,5 +81,26 @@ public static class PictureBrush
             }
     }
 
+    /// <summary>Blends a thick line with round ends.</summary>
+    public static void Line(Picture p, Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        var r = thickness * 0.5f;
+        var minX = (int)MathF.Floor(MathF.Min(a.X, b.X) - r - 1);
+        var maxX = (int)MathF.Ceiling(MathF.Max(a.X, b.X) + r + 1);
+        var minY = (int)MathF.Floor(MathF.Min(a.Y, b.Y) - r - 1);
+        var maxY = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + r + 1);
+        var ab = b - a;
+        var len2 = MathF.Max(ab.LengthSquared(), 1e-6f);
+        for (var y = minY; y <= maxY; y++)
+            for (var x = minX; x <= maxX; x++)
+            {
+                var pt = new Vector2(x + 0.5f, y + 0.5f);
+                var t = Math.Clamp(Vector2.Dot(pt - a, ab) / len2, 0f, 1f);
+                var d = Vector2.Distance(pt, a + ab * t);
+                var cover = Math.Clamp(r - d + 0.5f, 0f, 1f);
+                if (cover > 0) p.Blend(x, y, c.WithAlpha((byte)(c.A * cover)));
+            }
+    }
+
     private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 }

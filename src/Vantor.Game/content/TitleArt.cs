@@ -4,7 +4,7 @@ namespace Vantor.Game;
 /// <remarks>The title itself is UI text laid over the picture, so it stays sharp at any window size.</remarks>
 public static class TitleArt
 {
-    /// <summary>Picture width in pixels; 16:9 like the reference canvas, half its height is sharp enough when scaled.</summary>
+    /// <summary>Picture width in pixels: 16:9 like the reference canvas, three quarters of its size is sharp enough when scaled up.</summary>
     public const int Width = 960;
     /// <summary>Picture height in pixels.</summary>
     public const int Height = 540;
@@ -12,26 +12,25 @@ public static class TitleArt
     // The skyline stands on this row; the ground and the road are below it.
     private const int Horizon = 420;
 
-    private static readonly Lazy<Picture> Shared = new(() => Paint(Width, Height));
+    private static readonly Lazy<Picture> Shared = new(Paint);
 
     /// <summary>The title art, painted once per run and shared by every screen that shows it.</summary>
     public static Picture Picture => Shared.Value;
 
-    /// <summary>Paints a fresh title picture at the given size (the layout scales with it).</summary>
-    public static Picture Paint(int width, int height)
+    private static Picture Paint()
     {
         var p = new Picture(Width, Height, "title art");
         Sky(p);
         Stars(p);
         Sun(p);
         var rng = new Lcg(20251223);
-        Skyline(p, rng, new Color(70, 44, 104), 80, 190, 28, 70, new Color(255, 214, 140, 90));
-        Skyline(p, rng, new Color(30, 22, 54), 50, 250, 40, 96, new Color(255, 222, 150, 200));
+        Skyline(p, rng, new Color(70, 44, 104), 60, 150, 28, 70, new Color(255, 214, 140, 90));
+        Skyline(p, rng, new Color(30, 22, 54), 40, 175, 40, 96, new Color(255, 222, 150, 200));
         Ground(p);
         Ambulance(p, 330, 232);
         Vignette(p);
         p.Touch();
-        return width == Width && height == Height ? p : Scaled(p, width, height);
+        return p;
     }
 
     private static void Sky(Picture p)
@@ -55,8 +54,8 @@ public static class TitleArt
 
     private static void Sun(Picture p)
     {
-        PictureBrush.Glow(p, 720, 395, 260, new Color(255, 170, 90, 150));
-        PictureBrush.Disc(p, 720, 395, 58, new Color(255, 214, 140));
+        PictureBrush.Glow(p, 770, 300, 280, new Color(255, 170, 90, 150));
+        PictureBrush.Disc(p, 770, 300, 54, new Color(255, 214, 140));
     }
 
     private static void Skyline(Picture p, Lcg rng, Color body, int minH, int maxH, int minW, int maxW, Color window)
@@ -119,7 +118,13 @@ public static class TitleArt
         PictureBrush.RoundedRect(p, x + 140, y - 12, 18, 12, 4, new Color(255, 70, 70));
         PictureBrush.RoundedRect(p, x + 166, y - 12, 18, 12, 4, new Color(80, 130, 255));
         // Headlight beam.
-        PictureBrush.Triangle(p, new Vector2(x + 298, y + 82), new Vector2(x + 470, y + 50), new Vector2(x + 470, y + 130), new Color(255, 244, 200, 60));
+        // Headlight beam, layered so it fades with distance.
+        for (var len = 180; len >= 60; len -= 60)
+        {
+            var spread = len * 0.22f;
+            PictureBrush.Triangle(p, new Vector2(x + 298, y + 84), new Vector2(x + 298 + len, y + 84 - spread),
+                new Vector2(x + 298 + len, y + 84 + spread), new Color(255, 244, 200, 34));
+        }
         PictureBrush.Disc(p, x + 296, y + 84, 6, new Color(255, 246, 200));
     }
 
@@ -141,15 +146,6 @@ public static class TitleArt
             }
     }
 
-    private static Picture Scaled(Picture source, int width, int height)
-    {
-        var p = new Picture(width, height, source.Name);
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                p.Set(x, y, source.Get(x * source.Width / width, y * source.Height / height));
-        p.Touch();
-        return p;
-    }
 
     /// <summary>A small fixed-seed generator, so the art is the same on every run.</summary>
     private sealed class Lcg(uint seed)
