@@ -73,6 +73,32 @@ public sealed class DesktopHost
     /// <summary>True when DISPLAY names an X display to open the window on.</summary>
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
+    public static bool CanOpenDisplay()
+    {
+        if (!HasDisplay()) return false;
+        try
+        {
+            var d = X11.XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return false;
+            X11.XCloseDisplay(d);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static class X11
+    {
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern IntPtr XOpenDisplay(IntPtr name);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern int XCloseDisplay(IntPtr display);
+    }
+
     /// <summary>Opens the window, the renderer and the sound device.</summary>
     public void Open()
     {
@@ -80,20 +106,42 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
+        // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
+        // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
+        var scratch = ScratchFolder();
+        var cwd = Environment.CurrentDirectory;
+        var moved = TrySetCurrentDirectory(scratch);
         Raylib.InitWindow(1280, 720, Title);
+        if (moved) TrySetCurrentDirectory(cwd);
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer = new EngineRenderer(log);
-        soundOpen = SoundDevice.Open(Path.Combine(Path.GetTempPath(), $"vantor-rescue-{Environment.UserName}"));
+        soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
             audio = new RaylibAudioBackend();
             engine.Audio.Backend = audio;
         }
-        else log.Write("sound: no sound device; playing silently");
+        else log.Write("sound: no sound card or device; playing silently");
+    }
+
+    private static string ScratchFolder() => Path.Combine(Path.GetTempPath(), $"vantor-rescue-{Environment.UserName}");
+
+    private static bool TrySetCurrentDirectory(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            Environment.CurrentDirectory = path;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Runs the window until the game quits, the frame limit is reached, the autopilot is done or the player closes it.</summary>
@@ -103,6 +151,7 @@ public sealed class DesktopHost
         try
         {
             while (Step()) { }
+            Stats.Finish();
         }
         finally
         {
@@ -128,7 +177,7 @@ public sealed class DesktopHost
             return false;
         }
         var dt = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
-        if (Frames > 0) Stats.Add(dt);
+        Stats.Add(dt);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);
