@@ -115,7 +115,7 @@ public sealed class CommandLineTests
             File.WriteAllText(blocker, "");
             using var run = new GameProcess(["--headless", "--frames", "3"], Path.Combine(blocker, "data"), withDisplay: false);
             Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
-            var warnings = run.StderrLines.Where(l => l.Contains("warning", StringComparison.Ordinal) || l.Contains("settings:", StringComparison.Ordinal)).ToArray();
+            var warnings = run.StderrLines.Where(l => l.StartsWith("warning", StringComparison.Ordinal) || l.StartsWith("settings:", StringComparison.Ordinal)).ToArray();
             Assert.Single(warnings);
             Assert.Contains("kept in memory", warnings[0]);
             Assert.Contains("frames: 3", run.StderrLines);

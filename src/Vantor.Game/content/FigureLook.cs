@@ -3,9 +3,9 @@ namespace Vantor.Game;
 /// <summary>What a humanoid figure wears: colours of skin and clothes, and its headgear.</summary>
 public sealed record FigureLook(Color Skin, Color Top, Color Bottom, Color Shoes, Color Hands, FigureHeadgear Headgear, Color HeadgearColor)
 {
-    /// <summary>The wandering poacher: olive jacket, khaki trousers, boots and a wide-brimmed hat.</summary>
+    /// <summary>The wandering poacher: olive jacket, brown trousers, boots and a wide-brimmed hat.</summary>
     public static readonly FigureLook Poacher = new(
-        new Color(214, 168, 130), new Color(92, 110, 58), new Color(150, 128, 88), new Color(60, 44, 32),
+        new Color(214, 168, 130), new Color(92, 110, 58), new Color(96, 78, 52), new Color(52, 38, 28),
         new Color(214, 168, 130), FigureHeadgear.BrimmedHat, new Color(120, 92, 56));
 
     /// <summary>The bike rider: red and black leathers, gloves and a helmet with a dark visor.</summary>

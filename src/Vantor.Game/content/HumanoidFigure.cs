@@ -118,6 +118,10 @@ public sealed class HumanoidFigure
 
         var head = new MeshBuilder();
         head.Add(MeshBuilder.Sphere(0.12f, 14, 10), new Vector3(0, 0.1f, 0), look.Skin, scale: new Vector3(0.95f, 1.08f, 1));
+        var eye = MeshBuilder.Box(new Vector3(0.03f, 0.03f, 0.02f));
+        head.Add(eye, new Vector3(-0.045f, 0.13f, 0.112f), new Color(30, 24, 20));
+        head.Add(eye, new Vector3(0.045f, 0.13f, 0.112f), new Color(30, 24, 20));
+        head.Add(MeshBuilder.Box(new Vector3(0.03f, 0.05f, 0.04f)), new Vector3(0, 0.09f, 0.12f), look.Skin.Scaled(0.92f)); // nose
         switch (look.Headgear)
         {
             case FigureHeadgear.BrimmedHat:

@@ -13,13 +13,13 @@ public static class FrontEndAds
     public static void ShowInterstitial()
     {
         InterstitialRequests++;
-        Platform.Engine.Current.Log.Write("front end: interstitial requested");
+        Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
     }
 
     /// <summary>Requests a rewarded video of the default kind; any reward is the ad service's business.</summary>
     public static void ShowRewardedDefault()
     {
         RewardedRequests++;
-        Platform.Engine.Current.Log.Write("front end: rewarded video requested");
+        Singleton<IronSourceSettingControl>.Instance.ShowRewardedAd(AdName.DefaultRewardedVideo);
     }
 }

@@ -9,11 +9,11 @@ public static class EnvControls
     /// <summary>The key that works the switch.</summary>
     public const Key ShortcutKey = Key.N;
 
-    /// <summary>Adds the button under a canvas or panel; by default at the top right, below where a pause button sits.</summary>
+    /// <summary>Adds the button under a canvas or panel; by default at the top right, under a 240-unit minimap.</summary>
     public static Button AddSwitchButton(Transform parent, env environment, Vector2? anchor = null, Vector2? position = null, float size = 76f)
     {
         var button = UiFactory.Button(parent, ButtonName, "", anchor ?? new Vector2(1f, 0f),
-            position ?? new Vector2(-60f, 150f), new Vector2(size, size), new Color(20, 30, 50, 170), ShortcutKey);
+            position ?? new Vector2(-20f, 280f), new Vector2(size, size), new Color(20, 30, 50, 170), ShortcutKey);
         ((Image)button.Target!).CornerRadius = size / 2f;
         UiFactory.Image(button.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f),
             Color.White, DayNightIcon.Paint());

@@ -51,7 +51,7 @@ public static partial class GamePlaySceneBuilder
             spot.Transform.Rotation = Euler.LookRotation(look - spot.Transform.Position, Vector3.UnitY);
             d.Cam_Pos.Add(spot);
         }
-        d.Skyboxes = Skies();
+        d.Skyboxes = WorldPlacement.BriefingSkies();
         return d;
     }
 
@@ -63,27 +63,5 @@ public static partial class GamePlaySceneBuilder
         cam.FieldOfView = 55;
         cam.GameObject.SetActive(false);
         return cam.GameObject;
-    }
-
-    private static List<Material> Skies()
-    {
-        Material Sky(string name, Color top, Color horizon, float clouds)
-        {
-            var m = new Material(name, Color.White, ShaderKind.Sky);
-            m.SetColor(SkyProperties.TopColor, top);
-            m.SetColor(SkyProperties.HorizonColor, horizon);
-            m.SetColor(SkyProperties.BottomColor, horizon.Scaled(0.8f));
-            m.SetVector(SkyProperties.SunDirection, new Vector4(0.4f, 0.6f, 0.5f, 0));
-            m.SetColor(SkyProperties.SunColor, new Color(255, 245, 220));
-            m.SetFloat(SkyProperties.SunSize, 3);
-            m.SetFloat(SkyProperties.Clouds, clouds);
-            return m;
-        }
-        return new List<Material>
-        {
-            Sky("clear day", new Color(60, 120, 210), new Color(190, 215, 240), 0.2f),
-            Sky("cloudy", new Color(110, 130, 160), new Color(200, 205, 215), 0.7f),
-            Sky("golden hour", new Color(70, 100, 170), new Color(250, 190, 130), 0.3f),
-        };
     }
 }

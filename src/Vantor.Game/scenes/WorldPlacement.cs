@@ -15,8 +15,55 @@ public static class WorldPlacement
         var content = new WorldContent();
         AddSky(engine, kind, content);
         AddTurbines(engine, kind, bounds, content);
+        AddWanderers(engine, kind, bounds, content, null);
         content.SwitchButton = EnvControls.AddSwitchButton(hud ?? OwnCanvas(engine), content.Env!);
         return content;
+    }
+
+    /// <summary>Lays out the gameplay scene's world: one sky, weather and day/night button for the scene (the button in the HUD's
+    /// gameplay interface), and per environment its wanderers and turbines; the rescue marks of every level spin.</summary>
+    public static WorldContent AddToGamePlay(Engine engine, EnvironmentRoots roots, LevelTable table)
+    {
+        var content = new WorldContent();
+        // Every landscape shares the scene's sky, so the weather on offer is all of it.
+        AddSky(engine, WorldKind.City, content);
+        var hudUi = engine.FindObject("HUD")?.Transform.Find("UI");
+        content.SwitchButton = EnvControls.AddSwitchButton(hudUi ?? OwnCanvas(engine), content.Env!);
+
+        var levels = engine.FindObject("Levels")?.Transform;
+        foreach (var (root, kind, name) in new[] { (roots.City, WorldKind.City, "city"), (roots.Jungle, WorldKind.Jungle, "jungle"), (roots.Snow, WorldKind.Snow, "snow") })
+        {
+            // The characters' own roaming spans -200..199 on both axes: start them inside it.
+            var bounds = new WorldBounds(Vector3.Zero, new Vector2(400, 400));
+            var spots = new List<Transform>();
+            for (var r = 0; r < table.Levels.Count; r++)
+            {
+                var layout = table.Levels[r];
+                if (layout.Environment != name) continue;
+                // Objective volumes and start points, with room for a vehicle to come and go.
+                bounds.Clear(layout.Rescue.Position, 10f).Clear(layout.Finish.Position, 12f).Clear(layout.PlayerStart.Position, 8f)
+                      .Clear(layout.VehicleStart.Position, 8f);
+                if (layout.Parking is { } parking) bounds.Clear(parking.Position, 12f);
+                if (levels is null || r >= levels.ChildCount) continue;
+                var level = levels.GetChild(r);
+                AddSpot(spots, level.Find("Parking/Cube1"));
+                AddSpot(spots, level.Find("Finish/Cube2"));
+                AddSpot(spots, level.Find("Rescue Spot/Cube3"));
+            }
+            AddTurbines(engine, kind, new WorldBounds(Vector3.Zero, new Vector2(560, 560)), content, root.Transform);
+            AddWanderers(engine, kind, bounds, content, root.Transform, spots);
+        }
+
+        if (levels is not null)
+            for (var r = 0; r < levels.ChildCount; r++)
+                if (levels.GetChild(r).Find("Rescue Spot/Cube3/Mark") is { } mark && mark.GameObject.GetComponent<Rotate>() is null)
+                    mark.GameObject.AddComponent<Rotate>();
+        return content;
+    }
+
+    private static void AddSpot(List<Transform> spots, Transform? spot)
+    {
+        if (spot is not null) spots.Add(spot);
     }
 
     /// <summary>Skies a level may start with (the briefing's own random sky): every day and night sky.</summary>
@@ -82,7 +129,7 @@ public static class WorldPlacement
     }
 
     /// <summary>Wind turbines in a row just beyond the far edge of the ground, turning at slightly different rates.</summary>
-    private static void AddTurbines(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content)
+    private static void AddTurbines(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content, Transform? parent = null)
     {
         var count = kind switch { WorldKind.Snow => 5, WorldKind.Jungle => 2, _ => 3 };
         var material = new Material("WindTurbine", Color.White);
@@ -94,7 +141,28 @@ public static class WorldPlacement
             // 1.2 to 1.8 degrees a frame: about 12 to 18 turns a minute at 60 frames, as big turbines go.
             var speed = 1.2f + 0.15f * (i % 5);
             var t = WindTurbineModel.Create(engine, $"WindTurbine{i}", new Vector3(x, bounds.Centre.Y, z), 180f + (i - count / 2) * 6f, material, speed);
+            if (parent is not null) t.Transform.SetParent(parent, true);
             content.Turbines.Add(t);
+        }
+    }
+
+    /// <summary>Places the landscape's wandering characters on free ground, under <paramref name="parent"/> when given
+    /// (an environment root, so they show with it), each walked out of the bounds' spots to keep clear.</summary>
+    public static void AddWanderers(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content, Transform? parent,
+        List<Transform>? objectiveSpots = null)
+    {
+        var material = new Material("Wanderer", Color.White);
+        var spots = FreeSpots(bounds, EnemyCount(kind), engine.Random);
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var enemy = EnemyModel.Create(engine, $"Enemy {i + 1}", spots[i], material, parent);
+            // Spread the first decisions over the first seconds, so the group does not turn as one.
+            enemy.timethink = engine.Random.Range(0, 120);
+            enemy.targetPosition = spots[(i + 1) % spots.Count];
+            enemy.Transform.EulerAngles = new Vector3(0, engine.Random.Range(0, 360), 0);
+            if (objectiveSpots is { Count: > 0 })
+                enemy.GameObject.AddComponent<ObjectiveClearance>().Spots = objectiveSpots;
+            content.Enemies.Add(enemy.GameObject);
         }
     }
 

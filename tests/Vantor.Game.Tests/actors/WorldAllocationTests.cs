@@ -3,21 +3,25 @@ namespace Vantor.Game.Tests;
 public class WorldAllocationTests
 {
     [Fact]
-    public void SteadyFrames_WithSkyWeatherAndProps_AllocateNothing()
+    public void SteadyFrames_WithSkyWeatherWanderersAndProps_AllocateNothing()
     {
         WorldContent? world = null;
         var f = new WorldFixture(e =>
         {
             e.CreateObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 2, -10);
+            var floor = e.Create<BoxCollider>("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.Size = new Vector3(1000, 1, 1000);
             world = WorldPlacement.AddTo(e, WorldKind.City, new WorldBounds(Vector3.Zero, new Vector2(200, 200)));
         });
+        Assert.True(world!.Enemies.Count >= 4 && world.Turbines.Count >= 2);
         // Night with weather, then day with more weather: lighting, fog and two particle fields all running.
-        world!.Env!.NightDayConvert();
+        world.Env!.NightDayConvert();
         world.Env.NightDayConvert();
         f.Host.Run(120); // warm-up: first-frame work and lazily grown lists
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(300);
+        f.Host.Run(600); // ten seconds: several decisions, run and idle cross-fades
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
