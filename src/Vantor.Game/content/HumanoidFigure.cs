@@ -6,8 +6,8 @@ public sealed class HumanoidFigure
 {
     // Bone lengths in units, a grown-up's proportions.
     private const float HipHeight = 0.95f;
-    private const float UpperArm = 0.28f;
-    private const float LowerArm = 0.25f;
+    private const float UpperArm = 0.31f;
+    private const float LowerArm = 0.28f;
     private const float UpperLeg = 0.42f;
     private const float LowerLeg = 0.42f;
 
@@ -113,7 +113,7 @@ public sealed class HumanoidFigure
         if (look.Headgear == FigureHeadgear.BrimmedHat)
             spine.Add(MeshBuilder.Box(new Vector3(0.26f, 0.34f, 0.12f)), new Vector3(0, 0.3f, -0.17f), look.Top.Scaled(0.7f)); // backpack
         else
-            spine.Add(MeshBuilder.Box(new Vector3(0.06f, 0.4f, 0.02f)), new Vector3(0, 0.3f, 0.145f), Color.White); // racing stripe
+            spine.Add(MeshBuilder.Box(new Vector3(0.3f, 0.06f, 0.2f)), new Vector3(0, 0.5f, -0.02f), look.Top.Scaled(0.6f)); // jacket collar
         m["Spine"] = spine.Build("FigureSpine");
 
         var head = new MeshBuilder();
@@ -133,7 +133,7 @@ public sealed class HumanoidFigure
             case FigureHeadgear.Helmet:
                 head.Add(MeshBuilder.Sphere(0.16f, 16, 10), new Vector3(0, 0.12f, -0.01f), look.HeadgearColor, scale: new Vector3(1, 1.05f, 1.1f));
                 head.Add(MeshBuilder.Box(new Vector3(0.22f, 0.09f, 0.06f)), new Vector3(0, 0.13f, 0.15f), new Color(30, 36, 50)); // visor
-                head.Add(MeshBuilder.Box(new Vector3(0.05f, 0.3f, 0.33f)), new Vector3(0, 0.2f, 0), look.Top); // helmet stripe
+                head.Add(MeshBuilder.Box(new Vector3(0.2f, 0.06f, 0.08f)), new Vector3(0, 0.04f, 0.13f), look.HeadgearColor.Scaled(0.8f)); // chin guard
                 break;
             default:
                 head.Add(MeshBuilder.Sphere(0.125f, 12, 8), new Vector3(0, 0.15f, -0.02f), new Color(50, 36, 26));

@@ -92,9 +92,8 @@ public static class VehicleRigs
             bodies.Add(body);
         }
         var seat = bodies[0].Transform.Find("Lean/Seat")!;
-        var rider = CharacterModels.CreateRider(engine, lean.Transform);
-        rider.Transform.LocalPosition = seat.LocalPosition;
-        rider.SetActive(false);
+        // The jointed rider: hands held on the bars and feet on the pegs by inverse kinematics.
+        var rider = RiderFigure.SeatOnBike(engine, lean.Transform, seat.LocalPosition);
         return new VehicleRig(root, bodies, rider);
     }
 
