@@ -10,7 +10,7 @@ public sealed class PlayerPrefManager : Behaviour
     {
         get
         {
-            if (!_instance.IsAlive())
+            if (!IsRegistered())
             {
                 try
                 {
@@ -26,13 +26,17 @@ public sealed class PlayerPrefManager : Behaviour
         }
     }
 
+    // Alive and of the running engine; the fallback made after a failed search belongs to no object and stays registered.
+    private static bool IsRegistered() =>
+        _instance.IsAlive() && (_instance.GameObject is null || _instance.GameObject.Engine == Platform.Engine.CurrentOrNull);
+
     private static ISettingsStore Store => Platform.Engine.Current.Settings;
 
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (!_instance.IsAlive()) _instance = this;
-        else if (_instance != this) GameObject.Destroy(GameObject);
+        if (!IsRegistered()) _instance = this;
+        else if (_instance != this) Engine.Destroy(GameObject);
     }
 
     /// <inheritdoc />

@@ -56,4 +56,22 @@ public static class PrefKeys
 
     /// <summary>The highest level index.</summary>
     public const int LastLevel = LevelsPerFamily - 1;
+
+    /// <summary>"PreMode" value of the car family.</summary>
+    public const int CarFamily = 1;
+    /// <summary>"PreMode" value of the bike family.</summary>
+    public const int BikeFamily = 2;
+    /// <summary>"PreMode" button value of the random bike level (stored as <see cref="BikeFamily"/>).</summary>
+    public const int RandomBikeFamily = 3;
+    /// <summary>"PreMode" button value of training.</summary>
+    public const int TrainingFamily = 4;
+
+    /// <summary>The current-level key of a family: "Clevels" for the car family, "BikeCurrentLevel" for any other value.</summary>
+    public static string CurrentLevelKey(int preMode) => preMode == CarFamily ? CarCurrentLevel : BikeCurrentLevel;
+
+    /// <summary>The highest-unlocked key of a family: "levels" for the car family, "BikeLevels" for any other value.</summary>
+    public static string HighestLevelKey(int preMode) => preMode == CarFamily ? CarHighestLevel : BikeHighestLevel;
+
+    /// <summary>A family is finished once its highest-unlocked value is past the second-to-last level.</summary>
+    public static bool IsFamilyFinished(int highestUnlocked) => highestUnlocked > LastLevel - 1;
 }

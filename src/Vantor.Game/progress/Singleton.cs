@@ -14,9 +14,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
         get
         {
-            if (!m_instance.IsAlive())
+            var engine = Platform.Engine.Current;
+            if (!IsRegisteredIn(engine))
             {
-                var engine = Platform.Engine.Current;
                 m_instance = engine.FindFirstObjectOfType<T>();
                 if (!m_instance.IsAlive())
                     m_instance = engine.CreateObject(typeof(T).Name).AddComponent<T>();
@@ -31,12 +31,15 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// <summary>The base creation step, for subclasses that replace <see cref="Awake"/> and still want it.</summary>
     protected void SingletonAwake()
     {
-        if (m_instance.IsAlive() && m_instance != this)
+        if (IsRegisteredIn(Engine) && m_instance != this)
         {
-            GameObject.Destroy(GameObject);
+            Engine.Destroy(GameObject);
             return;
         }
         m_instance = (T)this;
         if (dontDestroy) GameObject.DontDestroyOnLoad(GameObject);
     }
+
+    // Alive, and of this engine: a registration left by an engine that is gone (a test's, a restarted run's) counts as none.
+    private static bool IsRegisteredIn(Engine engine) => m_instance.IsAlive() && m_instance.GameObject.Engine == engine;
 }

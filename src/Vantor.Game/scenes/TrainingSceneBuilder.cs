@@ -1,18 +1,108 @@
 namespace Vantor.Game;
 
-/// <summary>Lays out the Training scene.</summary>
+/// <summary>Lays out "VantorTraining": a free-drive ground with cones, ramps and walls, the chosen car, restart and home.</summary>
 public static class TrainingSceneBuilder
 {
+    // The ground is 240 m square: room to reach top speed and turn.
+    private const float GroundSize = 240f;
+
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Engine engine)
     {
-        // Not laid out yet: the scene loads empty.
-        engine.Log.Write("scene Training has no content yet");
+        var settings = engine.Rendering.Settings;
+        settings.Skybox = new Material("training sky", Color.White, ShaderKind.Sky);
+        settings.Skybox.SetColor(SkyProperties.TopColor, new Color(70, 140, 230));
+        settings.Skybox.SetColor(SkyProperties.HorizonColor, new Color(200, 225, 250));
+        settings.Ambient = new Color(120, 125, 135);
+        var sun = engine.Create<Light>("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(45, 30, 0);
+
+        var ground = Block(engine, "Ground", new Vector3(0, -0.5f, 0), new Vector3(GroundSize, 1, GroundSize), Color.White);
+        // The box is the collider; the surface drawn is a plane with the checker repeated every 20 m.
+        ground.Mesh = MeshBuilder.Plane(GroundSize, GroundSize, "training ground", GroundSize / 20f);
+        ground.Material!.Texture = GroundPicture();
+        ground.Transform.Position = Vector3.Zero;
+        ground.GetComponent<BoxCollider>()!.Center = new Vector3(0, -0.5f, 0);
+        var half = GroundSize / 2f;
+        foreach (var (pos, size) in new[]
+        {
+            (new Vector3(0, 1, half), new Vector3(GroundSize, 2, 1)), (new Vector3(0, 1, -half), new Vector3(GroundSize, 2, 1)),
+            (new Vector3(half, 1, 0), new Vector3(1, 2, GroundSize)), (new Vector3(-half, 1, 0), new Vector3(1, 2, GroundSize)),
+        })
+            Block(engine, "Wall", pos, size, new Color(230, 70, 60));
+        for (var i = 0; i < 12; i++)
+        {
+            var cone = engine.Create<MeshRenderer>("Cone" + i);
+            cone.Set(MeshBuilder.Cone(0.35f, 0.9f), new Material("cone", new Color(255, 120, 30)));
+            cone.Transform.Position = new Vector3(-8 + (i % 2) * 16, 0.45f, 20 + i * 8);
+        }
+        var ramp = Block(engine, "Ramp", new Vector3(30, 0.6f, 40), new Vector3(8, 1.2f, 14), new Color(250, 200, 40));
+        ramp.Transform.LocalEulerAngles = new Vector3(-8, 0, 0);
+        Block(engine, "Pad", new Vector3(-30, 0.05f, 40), new Vector3(12, 0.1f, 12), new Color(60, 200, 110));
+
+        var car = engine.Create<Rigidbody>("CAR");
+        car.Transform.Position = new Vector3(0, 0.05f, 0);
+        var box = car.GameObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 1.6f, 4.4f);
+        box.Center = new Vector3(0, 1, 0);
+        var model = engine.Create<MeshRenderer>("Body", car.Transform);
+        var index = Math.Clamp(Cars_Selection.c_no, 0, GarageArt.Cars.Length - 1);
+        model.Set(GarageArt.Cars[index], new Material("training car", Color.White));
+        var controller = car.GameObject.AddComponent<VehicleController>();
+        var driver = engine.Create<TrainingDriver>("Driver");
+        driver.car = controller;
+
+        var robot = engine.Create<MeshRenderer>("Robot");
+        robot.Set(GarageArt.Robot, new Material("robot", Color.White));
+        robot.Transform.Position = new Vector3(-4, 0, 4);
+        robot.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
+        robot.GameObject.AddComponent<AssignMaterial>().materials = GarageArt.CharacterSkins;
+
+        var cam = engine.Create<Camera>("Main Camera");
+        cam.GameObject.Tag = "MainCamera";
+        cam.FieldOfView = 55f;
+        cam.GameObject.AddComponent<ChaseCamera>().target = car.Transform;
+
+        var canvas = UiFactory.Canvas(engine, "TrainingCanvas");
+        var t = canvas.Transform;
+        var controllerObject = engine.Create<TrainingController>("TrainingController");
+        MenuStyle.Button(t, "Home", "HOME", new Vector2(0f, 0f), new Vector2(30, 26), new Vector2(170, 70), MenuStyle.Red, Key.Escape, controllerObject.Home, 30f);
+        MenuStyle.Button(t, "Restart", "RESTART", new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(210, 70), MenuStyle.Blue, Key.R, controllerObject.Restart, 30f);
+        var help = UiFactory.Image(t, "Help", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(760, 60), MenuStyle.Panel);
+        help.CornerRadius = 30;
+        help.RaycastTarget = false;
+        UiFactory.Label(help.Transform, "Text", "ARROWS / WASD drive   SPACE handbrake", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 56), 28f);
+        MenuStyle.Title(t, "TRAINING GROUND", 20, 52f);
     }
 
     /// <summary>Work done before activation during a background load.</summary>
     public static IEnumerable<float> Prepare()
     {
+        _ = GarageArt.Cars;
         yield return 1f;
+    }
+
+    private static MeshRenderer Block(Engine engine, string name, Vector3 pos, Vector3 size, Color color)
+    {
+        var r = engine.Create<MeshRenderer>(name);
+        r.Set(MeshBuilder.Box(size), new Material(name, color));
+        r.Transform.Position = pos;
+        r.GameObject.AddComponent<BoxCollider>().Size = size;
+        return r;
+    }
+
+    private static Picture? ground;
+
+    private static Picture GroundPicture()
+    {
+        if (ground is not null) return ground;
+        var p = new Picture(256, 256, "training ground");
+        for (var y = 0; y < 256; y++)
+            for (var x = 0; x < 256; x++)
+                p.Set(x, y, ((x / 32) + (y / 32)) % 2 == 0 ? new Color(90, 170, 90) : new Color(80, 150, 80));
+        Paint.Rect(p, 0, 126, 256, 4, new Color(240, 240, 240));
+        Paint.Rect(p, 126, 0, 4, 256, new Color(240, 240, 240));
+        p.Touch();
+        return ground = p;
     }
 }

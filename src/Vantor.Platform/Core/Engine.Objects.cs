@@ -204,6 +204,9 @@ public sealed partial class Engine
             if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Activate(b);
         }
         pendingAwake.Clear();
+        // The build runs at the end of a frame: destroys its creation steps asked for (duplicate singletons)
+        // are applied now, so a removed duplicate never runs a start step.
+        ApplyDestroys();
     }
 
     /// <summary>Tells every active behaviour that the application was paused or resumed.</summary>

@@ -22,6 +22,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
 
     /// <summary>Creates a material.</summary>
     public Material(string name, Color color, ShaderKind shader = ShaderKind.Lit)
@@ -64,8 +65,14 @@ public sealed class Material
     /// <summary>A named vector, or the fallback.</summary>
     public Vector4 GetVector(string name, Vector4 fallback) => vectors.TryGetValue(name, out var v) ? v : fallback;
 
+    /// <summary>Sets a named texture (an emission map …).</summary>
+    public void SetTexture(string name, Texture value) { textures[name] = value; Version++; }
+
+    /// <summary>A named texture, or null.</summary>
+    public Texture? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
+
     /// <summary>True when a named property of any kind was set.</summary>
-    public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name) || vectors.ContainsKey(name);
+    public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name) || vectors.ContainsKey(name) || textures.ContainsKey(name);
 
     /// <summary>Turns a shader keyword on.</summary>
     public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) Version++; }
@@ -84,6 +91,7 @@ public sealed class Material
         foreach (var (k, v) in colors) m.colors[k] = v;
         foreach (var (k, v) in vectors) m.vectors[k] = v;
         foreach (var k in keywords) m.keywords.Add(k);
+        foreach (var (k, v) in textures) m.textures[k] = v;
         return m;
     }
 }

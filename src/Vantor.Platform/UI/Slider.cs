@@ -4,6 +4,7 @@ namespace Vantor.Platform;
 public sealed class Slider : Component
 {
     private float value;
+    private Image? fillImage;
 
     /// <summary>The lowest value.</summary>
     public float MinValue { get; set; }
@@ -20,6 +21,7 @@ public sealed class Slider : Component
             var v = Math.Clamp(float.IsNaN(value) ? MinValue : value, MinValue, MaxValue);
             if (v == this.value) return;
             this.value = v;
+            if (fillImage is not null) fillImage.FillAmount = Normalized;
             OnValueChanged?.Invoke(v);
         }
     }
@@ -28,7 +30,15 @@ public sealed class Slider : Component
     public float Normalized => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
 
     /// <summary>The image that shows the fill (its fill amount follows the value).</summary>
-    public Image? FillImage { get; set; }
+    public Image? FillImage
+    {
+        get => fillImage;
+        set
+        {
+            fillImage = value;
+            if (value is not null) value.FillAmount = Normalized;
+        }
+    }
 
     /// <summary>Whether the player can drag it.</summary>
     public bool Interactable { get; set; }

@@ -82,6 +82,13 @@ public sealed class UiSystem
             if (comps[i] is UiRect r && !r.IsDestroyed)
             {
                 box = r.Resolve(parentBox);
+                // A scaled object (a pulsing button) grows about its centre, children with it.
+                var ls = t.LocalScale;
+                if (ls.X != 1f || ls.Y != 1f)
+                {
+                    var size = new Vector2(box.W * ls.X, box.H * ls.Y);
+                    box = new UiBox(box.Center - size / 2f, size);
+                }
                 r.CanvasBox = box;
                 r.ScreenBox = new UiBox(box.Position * scale, box.Size * scale);
                 break;
@@ -117,7 +124,8 @@ public sealed class UiSystem
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             var g = drawList[i];
-            if (modal is not null && drawCanvas[i] != modal) return null;
+            // Only the modal canvas takes the pointer: a canvas drawn above it (the ad banner) neither takes nor blocks it.
+            if (modal is not null && drawCanvas[i] != modal) continue;
             if (!g.RaycastTarget) continue;
             var r = g.Rect;
             if (r is not null && r.ScreenBox.Contains(point)) return g;
@@ -177,7 +185,7 @@ public sealed class UiSystem
         // Topmost first: a dialog's Esc wins over the screen below it.
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
-            if (modal is not null && drawCanvas[i] != modal) break;
+            if (modal is not null && drawCanvas[i] != modal) continue;
             var b = drawList[i].GameObject.GetComponent<Button>();
             if (b is null || b.Shortcut == Key.None || !b.IsClickable) continue;
             if (!input.IsKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut)) continue;

@@ -1,0 +1,68 @@
+namespace Vantor.Game;
+
+/// <summary>Keyboard browsing of a panel: arrows move a highlight between its clickable buttons, Enter clicks the highlighted one.</summary>
+public sealed class MenuFocus : Behaviour
+{
+    /// <summary>The buttons in reading order.</summary>
+    public Button[] items = Array.Empty<Button>();
+    /// <summary>Buttons per row: up and down move by this many.</summary>
+    public int columns = 1;
+    /// <summary>The highlight frame, moved onto the focused button.</summary>
+    public UiRect? highlight;
+    /// <summary>While any of these is shown (a dialog, a loading screen), the panel takes no keys.</summary>
+    public GameObject[] blockers = Array.Empty<GameObject>();
+
+    private int index = -1;
+
+    /// <summary>The focused button, or null.</summary>
+    public Button? Focused => index >= 0 && index < items.Length ? items[index] : null;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        index = -1;
+        Move(1);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        for (var i = 0; i < blockers.Length; i++) if (blockers[i].ActiveInHierarchy) return;
+        var input = Engine.Input;
+        if (Pressed(input, Key.Right)) Move(1);
+        else if (Pressed(input, Key.Left)) Move(-1);
+        else if (Pressed(input, Key.Down)) Move(columns);
+        else if (Pressed(input, Key.Up)) Move(-columns);
+        else if (Pressed(input, Key.Enter) || Pressed(input, Key.KeypadEnter))
+        {
+            if (Focused is not { IsClickable: true }) Move(1);
+            Focused?.Click();
+        }
+        else if (Focused is not { IsClickable: true }) Move(1);
+    }
+
+    private bool Pressed(InputState input, Key key) => input.IsKeyPressed(key) && !Engine.Ui.KeyWasHandled(key);
+
+    private void Move(int step)
+    {
+        var n = items.Length;
+        if (n == 0) return;
+        var start = index < 0 ? (step > 0 ? -1 : 0) : index;
+        for (var tries = 1; tries <= n; tries++)
+        {
+            var k = ((start + step * tries) % n + n) % n;
+            if (!items[k].IsClickable) continue;
+            index = k;
+            PlaceHighlight();
+            return;
+        }
+        if (highlight is not null) highlight.GameObject.SetActive(false);
+    }
+
+    private void PlaceHighlight()
+    {
+        if (highlight is null || Focused is null) return;
+        highlight.Transform.SetParent(Focused.Transform, false);
+        highlight.GameObject.SetActive(true);
+    }
+}

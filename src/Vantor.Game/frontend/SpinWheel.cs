@@ -1,0 +1,72 @@
+namespace Vantor.Game;
+
+/// <summary>The prize wheel: one spin a visit, slowing to a stop; the segment under the pointer pays its coins.</summary>
+public sealed class SpinWheel : Behaviour
+{
+    // A spin starts between 540 and 900 degrees a second.
+    private const float MinStartSpeed = 540f;
+    private const float MaxStartSpeed = 900f;
+    // 220 degrees a second less each second: a spin lasts about three to four seconds.
+    private const float Deceleration = 220f;
+
+    /// <summary>The wheel, turning about its own Z axis.</summary>
+    public Transform wheel = null!;
+    /// <summary>Coins of each segment, clockwise from the top at rest.</summary>
+    public int[] prizes = Array.Empty<int>();
+    /// <summary>Where the result is shown.</summary>
+    public Text resultText = null!;
+    /// <summary>The spin button, locked once the spin is used.</summary>
+    public Button spinButton = null!;
+
+    private float speed;
+    private bool spinning;
+
+    /// <summary>True while the wheel turns.</summary>
+    public bool IsSpinning => spinning;
+
+    /// <summary>The coins of the last spin, 0 before it.</summary>
+    public int LastPrize { get; private set; }
+
+    /// <summary>Starts the spin, once per visit.</summary>
+    public void Spin()
+    {
+        if (spinning || !spinButton.Interactable) return;
+        spinning = true;
+        spinButton.Interactable = false;
+        speed = Random.Range(MinStartSpeed, MaxStartSpeed);
+        resultText.Content = "GOOD LUCK!";
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!spinning) return;
+        wheel.Rotate(new Vector3(0, 0, speed * Time.DeltaTime), Space.Self);
+        speed -= Deceleration * Time.DeltaTime;
+        if (speed > 0f) return;
+        spinning = false;
+        LastPrize = prizes[SegmentAtTop()];
+        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + LastPrize);
+        resultText.Content = "YOU WON " + GarageText.Balance(LastPrize) + "!";
+        Log("spin wheel paid " + LastPrize);
+    }
+
+    /// <summary>The segment whose centre points most nearly up.</summary>
+    public int SegmentAtTop()
+    {
+        var n = prizes.Length;
+        var best = 0;
+        var bestY = float.MinValue;
+        for (var i = 0; i < n; i++)
+        {
+            var a = (i + 0.5f) * MathF.Tau / n;
+            // Segment centres at rest, clockwise from the top as the camera sees the wheel.
+            var dir = wheel.TransformDirection(new Vector3(MathF.Sin(a), MathF.Cos(a), 0));
+            if (dir.Y > bestY) { bestY = dir.Y; best = i; }
+        }
+        return best;
+    }
+
+    /// <summary>Back to the menu.</summary>
+    public void Back() => Engine.Scenes.LoadScene(1);
+}

@@ -1,0 +1,90 @@
+namespace Vantor.Game;
+
+public static partial class MenuSceneBuilder
+{
+    // The garage's bar gains one unit a half second and stops after passing 10: full at 11.
+    private const float GarageBarMax = 11f;
+
+    private static GameObject GarageLoading(Transform t, out Slider bar)
+    {
+        var loading = Screen(t, "loadingPanel", "", false, new Color(12, 18, 40, 250));
+        var lt = loading.Transform;
+        var art = UiFactory.Image(lt, "Art", new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(560, 315), Color.White, MenuArt.Backgrounds[0]);
+        art.CornerRadius = 30;
+        UiFactory.Label(lt, "Loading", "GET READY...", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(800, 70), 54f, MenuStyle.TitleColor);
+        bar = MenuStyle.Bar(lt, "load", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(700, 40), GarageBarMax);
+        UiFactory.Label(lt, "Tip", "TIP: park on the marked spot to let the robot out.", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(1000, 40), 26f);
+        return loading;
+    }
+
+    private static void BuildCarGarage(Engine engine, Transform root, Panels p)
+    {
+        var panel = Screen(root, "CarGaragePanel", "AMBULANCE GARAGE", false, new Color(16, 40, 46, 248));
+        p.CarGarage = panel;
+        var t = panel.Transform;
+        var (showroom, models, view) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
+        showroom.SetActive(false);
+        var w = GarageScreen(t, view, "CarsBuy", "Selectbtn");
+        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
+        var loading = GarageLoading(t, out var bar);
+        var g = panel.AddComponent<Cars_Selection>();
+        g.CarsPrefebs = showroom;
+        g.Cars_Model = models;
+        g.CarsBuy = w.Buy.GameObject;
+        g.Selectbtn = w.Select.GameObject;
+        g.PurchasedText = w.Purchased;
+        g.LowCashText = w.LowCash;
+        g.LockImage = w.LockImage;
+        g.cash = w.Cash;
+        g.CashRequired = w.Price;
+        g.loadingPanel = loading;
+        g.load = bar;
+        w.Previous.OnClick.AddListener(g.PreviousModleBtn);
+        w.Next.OnClick.AddListener(g.NextModleBtn);
+        w.Buy.OnClick.AddListener(g.buy_Cars);
+        w.Select.OnClick.AddListener(g.Cars_Selected);
+        var name = panel.AddComponent<SelectionName>();
+        name.kind = SelectionKind.Car;
+        name.names = GarageArt.CarNames;
+        name.label = w.Name;
+    }
+
+    private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
+    {
+        var panel = Screen(root, "BikeGaragePanel", "BIKE GARAGE", false, new Color(50, 26, 20, 248));
+        p.BikeGarage = panel;
+        var t = panel.Transform;
+        var (showroom, models, view) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
+        var w = GarageScreen(t, view, "BikesBuy", "Selectbtn");
+        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
+        var loading = GarageLoading(t, out var bar);
+        var g = panel.AddComponent<Bike_Selection>();
+        g.Bikes_Model = models;
+        g.BikesBuy = w.Buy.GameObject;
+        g.Selectbtn = w.Select.GameObject;
+        g.PurchasedText = w.Purchased;
+        g.LowCashText = w.LowCash;
+        g.LockImage = w.LockImage;
+        g.cash = w.Cash;
+        g.CashRequired = w.Price;
+        g.loadingPanel = loading;
+        g.load = bar;
+        var temp = UiFactory.Rect(t, "TempSelectbtn", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
+        temp.SetActive(false);
+        g.TempSelectbtn = temp;
+        g.LevelSelection = p.Level;
+        g.RobotSelection = p.Character;
+        w.Previous.OnClick.AddListener(g.PreviousModleBtn);
+        w.Next.OnClick.AddListener(g.NextModleBtn);
+        w.Buy.OnClick.AddListener(g.buy_Bikes);
+        w.Select.OnClick.AddListener(g.Bikes_Selected);
+        var name = panel.AddComponent<SelectionName>();
+        name.kind = SelectionKind.Bike;
+        name.names = GarageArt.BikeNames;
+        name.label = w.Name;
+
+        var c = p.Character.GetComponent<Charactor_Selection>()!;
+        c.ambulanceSelection = p.CarGarage;
+        c.bikeSelection = panel;
+    }
+}

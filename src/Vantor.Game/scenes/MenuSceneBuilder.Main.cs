@@ -1,0 +1,75 @@
+namespace Vantor.Game;
+
+public static partial class MenuSceneBuilder
+{
+    private static void BuildMain(Engine engine, Transform root, Image background, LinkSettings? links, Panels p)
+    {
+        var main = UiFactory.Rect(root, "MainMenu", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
+        p.Main = main;
+        var t = main.Transform;
+
+        var band = UiFactory.Image(t, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 190), new Color(10, 16, 40, 150));
+        band.CornerRadius = 40;
+        band.RaycastTarget = false;
+        UiFactory.Label(band.Transform, "Title", "VANTOR RESCUE", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(880, 110), 92f, MenuStyle.TitleColor);
+        UiFactory.Label(band.Transform, "Subtitle", "ROBOT AMBULANCE HEROES", new Vector2(0.5f, 0f), new Vector2(0, 125), new Vector2(880, 44), 32f, Color.White);
+
+        var manager = engine.Create<MENU_MANAGER>("MENU_MANAGER");
+        p.Menu = manager;
+        manager.sourceBg = background;
+        manager.menuBg = MenuArt.Backgrounds;
+        manager.rateURL = links?.Rate ?? "";
+        manager.moreURL = links?.MenuMoreGames ?? "";
+
+        var play = MenuStyle.Button(t, "Play", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(380, 120), MenuStyle.Green, Key.P, null, 62f);
+        play.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
+        play.OnClick.AddListener(manager.showInterstial);
+        play.OnClick.AddListener(() => Swap(p.Main, p.PreMode));
+
+        var row = new Vector2(0.5f, 0.5f);
+        var size = new Vector2(210, 84);
+        var spin = MenuStyle.Button(t, "SpinWheel", "SPIN", row, new Vector2(-345, 190), size, MenuStyle.Purple, Key.W, manager.GotoSpin, 34f);
+        spin.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.1f, 1.1f, 1f);
+        var reward = MenuStyle.Button(t, "FreeCoins", "FREE COINS", row, new Vector2(-115, 190), size, MenuStyle.Gold, Key.V, manager.showReward, 30f);
+        reward.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.1f, 1.1f, 1f);
+        var rate = MenuStyle.Button(t, "Rate", "RATE", row, new Vector2(115, 190), size, MenuStyle.Blue, Key.R, () => manager.OnButtunClick("RATE"), 34f);
+        rate.GameObject.AddComponent<RateUS>();
+        MenuStyle.Button(t, "More", "MORE", row, new Vector2(345, 190), size, MenuStyle.Teal, Key.M, () => manager.OnButtunClick("MORE"), 34f);
+
+        var soundOn = MenuStyle.Button(t, "SoundOn", "SOUND ON", new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(220, 70), MenuStyle.Blue, Key.S,
+            () => manager.OnButtunClick("SOUNDON"), 28f);
+        var soundOff = MenuStyle.Button(t, "SoundOff", "MUTED", new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(220, 70), new Color(120, 126, 140), Key.S,
+            () => manager.OnButtunClick("SOUNDOFF"), 28f);
+        manager.soundOn = soundOn;
+        manager.soundOff = soundOff;
+        MenuStyle.Button(t, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(170, 70), MenuStyle.Red, Key.Escape, () => manager.OnButtunClick("EXIT"), 30f);
+
+        var more = MenuStyle.Button(t, "MoreGames", "MORE GAMES", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(250, 64), MenuStyle.Teal, Key.G, null, 26f);
+        more.GameObject.AddComponent<MoreGames>().moreGamesURL = links?.MoreGames ?? "";
+        var vipObject = UiFactory.Rect(t, "Vip", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
+        var vip = vipObject.AddComponent<Vip>();
+        vip.privacyURL = links?.Privacy ?? "";
+        vip.TermAndConditionURL = links?.Terms ?? "";
+        MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.None, vip.Privacy, 24f);
+        MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.None, vip.TermsAndCondition, 24f);
+
+        var focus = main.AddComponent<MenuFocus>();
+        focus.items = new[] { play, spin, reward, rate };
+        focus.columns = 1;
+        focus.highlight = MenuStyle.FocusFrame(play.Transform);
+    }
+
+    private static void BuildExit(Transform root, Panels p)
+    {
+        var exit = Screen(root, "ExitPanel", "", false, new Color(0, 0, 0, 170));
+        var box = UiFactory.Image(exit.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 330), MenuStyle.Panel);
+        box.CornerRadius = 36;
+        UiFactory.Label(box.Transform, "Question", "QUIT THE GAME?", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(600, 80), 52f, MenuStyle.TitleColor);
+        UiFactory.Label(box.Transform, "Hint", "Your progress is saved.", new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(600, 40), 28f);
+        MenuStyle.Button(box.Transform, "Yes", "YES", new Vector2(0.5f, 1f), new Vector2(-140, -40), new Vector2(220, 84), MenuStyle.Red, Key.Y, () => p.Menu.OnButtunClick("YES"), 36f);
+        MenuStyle.Button(box.Transform, "No", "NO", new Vector2(0.5f, 1f), new Vector2(140, -40), new Vector2(220, 84), MenuStyle.Green, Key.Escape, () => p.Menu.OnButtunClick("NO"), 36f);
+        p.Menu.exitPanal = exit;
+        p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit };
+        p.LevelSelection.exitPanal = exit;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Vantor.Game.Tests.FrontEnd;
+
+/// <summary>The game's own scene list on a headless engine over a memory store, opened at the launch scene.</summary>
+internal sealed class LaunchFixture
+{
+    public LaunchFixture()
+    {
+        Engine = new Engine(new EngineOptions { Log = Log, Settings = Store, Seed = 1 });
+        Log.AddSink(Lines.Add);
+        GameScenes.Register(Engine);
+        Engine.Scenes.LoadScene(0);
+        Host = new HeadlessHost(Engine);
+        Host.Step();
+        LaunchedAt = Engine.Clock.Time;
+        Controller = Engine.FindFirstObjectOfType<AdsConsentFirstController>()!;
+    }
+
+    public GameLog Log { get; } = new();
+    public List<string> Lines { get; } = new();
+    public MemorySettingsStore Store { get; } = new();
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+    public AdsConsentFirstController Controller { get; }
+
+    /// <summary>Game time at which the launch scene was built.</summary>
+    public double LaunchedAt { get; }
+
+    public double SinceLaunch => Engine.Clock.Time - LaunchedAt;
+
+    public bool OnLaunchScene => Engine.Scenes.ActiveScene.BuildIndex == 0;
+
+    /// <summary>What is shown: splash, unticked panel, ticked panel.</summary>
+    public (bool Splash, bool Unticked, bool Ticked) Shown =>
+        (Controller.UserSplash.ActiveInHierarchy, Controller.consentad_untickpanel.ActiveInHierarchy, Controller.consenttad_tickpanel.ActiveInHierarchy);
+
+    /// <summary>Runs frames until game time since launch reaches <paramref name="seconds"/>.</summary>
+    public void RunUntilSinceLaunch(double seconds) => Host.RunUntil(() => SinceLaunch >= seconds - 1e-6, 100_000);
+
+    /// <summary>Clicks the named button where it is drawn, as a player would.</summary>
+    public void Click(string buttonName)
+    {
+        Engine.Ui.Layout(); // a scene built at the end of the last frame has not been laid out yet
+        var button = Engine.Ui.FindButton(buttonName);
+        Assert.NotNull(button);
+        var box = button.GameObject.GetComponent<UiRect>()!.ScreenBox;
+        Host.ClickAt(box.Position + box.Size / 2);
+    }
+}

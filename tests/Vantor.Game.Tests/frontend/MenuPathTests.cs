@@ -1,0 +1,26 @@
+namespace Vantor.Game.Tests;
+
+public class MenuPathTests
+{
+    [Fact]
+    public void ThePlayPath_GoesFromMenuToTheLevel_ByClicks()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        f.Click("MenuCanvas/MainMenu/Play");
+        Assert.True(f.Shown("MenuCanvas/PreModePanel"));
+        f.Click("MenuCanvas/PreModePanel/Family1");
+        Assert.Equal(1, f.Store.GetInt(PrefKeys.PreMode));
+        f.Click("MenuCanvas/ModePanel/Mode1");
+        Assert.Equal(1, f.Store.GetInt(PrefKeys.Mode));
+        f.Click("MenuCanvas/LevelPanel/Level1");
+        Assert.Equal(0, f.Store.GetInt(PrefKeys.CarCurrentLevel));
+        Assert.True(f.Shown("MenuCanvas/CharacterPanel"));
+        f.Click("MenuCanvas/CharacterPanel/Selectbtn");
+        Assert.True(f.Shown("MenuCanvas/CarGaragePanel"));
+        f.Click("MenuCanvas/CarGaragePanel/Selectbtn");
+        Assert.True(f.Shown("MenuCanvas/CarGaragePanel/loadingPanel"));
+        f.Host.RunSeconds(8.1f);
+        Assert.Equal(SceneNames.GamePlay, f.SceneName);
+        f.AssertNoFailures();
+    }
+}
