@@ -168,11 +168,11 @@ public static class WorldPlacement
     }
 
     /// <summary>How many wandering characters a landscape has.</summary>
+    /// <remarks>Each is eleven draw calls: four keep the streets alive without doubling the scene's draw calls.</remarks>
     public static int EnemyCount(WorldKind kind) => kind switch
     {
-        WorldKind.City => 6,
-        WorldKind.Jungle => 5,
-        WorldKind.Snow => 4,
+        WorldKind.Snow => 3,
+        WorldKind.Training => 3,
         _ => 4,
     };
 
