@@ -12,6 +12,6 @@ public static partial class GameBootstrap
             AdsMode.Fail => AdNetworkMode.Fail,
             _ => AdNetworkMode.On,
         };
-        AdsServices.Register(engine, content, mode, options.DataDir, options.RemoteConfigUrl);
+        AdsServices.Register(engine, content, mode, options.DataDir, options.RemoteConfigUrl, options.Headless);
     }
 }

@@ -80,20 +80,42 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
+        // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
+        // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
+        var scratch = ScratchFolder();
+        var cwd = Environment.CurrentDirectory;
+        var moved = TrySetCurrentDirectory(scratch);
         Raylib.InitWindow(1280, 720, Title);
+        if (moved) TrySetCurrentDirectory(cwd);
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer = new EngineRenderer(log);
-        soundOpen = SoundDevice.Open(Path.Combine(Path.GetTempPath(), $"vantor-rescue-{Environment.UserName}"));
+        soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
             audio = new RaylibAudioBackend();
             engine.Audio.Backend = audio;
         }
         else log.Write("sound: no sound device; playing silently");
+    }
+
+    private static string ScratchFolder() => Path.Combine(Path.GetTempPath(), $"vantor-rescue-{Environment.UserName}");
+
+    private static bool TrySetCurrentDirectory(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            Environment.CurrentDirectory = path;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Runs the window until the game quits, the frame limit is reached, the autopilot is done or the player closes it.</summary>
@@ -103,6 +125,7 @@ public sealed class DesktopHost
         try
         {
             while (Step()) { }
+            Stats.Finish();
         }
         finally
         {
@@ -128,7 +151,7 @@ public sealed class DesktopHost
             return false;
         }
         var dt = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
-        if (Frames > 0) Stats.Add(dt);
+        Stats.Add(dt);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);

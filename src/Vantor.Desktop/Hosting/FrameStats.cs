@@ -10,15 +10,19 @@ public sealed class FrameStats
     private int count;
     private long allocatedAtWarmup = -1;
     private int framesAtWarmup;
+    private long allocatedAtFinish = -1;
 
     /// <summary>Frames seen.</summary>
     public int Frames { get; private set; }
 
     /// <summary>Managed bytes allocated on the loop's thread per frame since the warm-up, or -1 before.</summary>
     public double BytesPerFrame => allocatedAtWarmup < 0 || Frames == framesAtWarmup ? -1 :
-        (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (Frames - framesAtWarmup);
+        (double)((allocatedAtFinish >= 0 ? allocatedAtFinish : GC.GetAllocatedBytesForCurrentThread()) - allocatedAtWarmup) / (Frames - framesAtWarmup);
 
-    /// <summary>Records one frame's real seconds.</summary>
+    /// <summary>Marks the end of the frame loop, so shutting down is not counted against the frames.</summary>
+    public void Finish() => allocatedAtFinish = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>Records one frame's real seconds (the first frame's is a stand-in and stays out of the median).</summary>
     public void Add(float seconds)
     {
         Frames++;

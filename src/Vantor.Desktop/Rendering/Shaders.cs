@@ -1,7 +1,7 @@
 namespace Vantor.Desktop;
 
 /// <summary>GLSL 330 sources: the lit and unlit surface shader and the sky.</summary>
-internal static class Shaders
+public static class Shaders
 {
     public const string SurfaceVertex = """
         #version 330

@@ -72,16 +72,24 @@ internal sealed class AdsContentParser(string fileName)
         {
             var entry = $"placements[{i++}]";
             if (p.ValueKind != JsonValueKind.Object) { Error(entry, "(entry)", "must be an object"); continue; }
-            var name = Name(p, entry, "name", "");
-            var reward = Name(p, entry, "reward", "");
+            var name = Required(p, entry, "name");
+            var reward = Required(p, entry, "reward");
             var amount = (int)Number(p, entry, "amount", 0, 0, 1_000_000, whole: true);
-            if (name.Length == 0) Error(entry, "name", "is required");
-            else if (result.Exists(x => x.PlacementName == name)) Error(entry, "name", $"\"{name}\" is listed twice");
-            if (reward.Length == 0) Error(entry, "reward", "is required");
+            if (name.Length > 0 && result.Exists(x => x.PlacementName == name)) Error(entry, "name", $"\"{name}\" is listed twice");
             result.Add(new AdPlacement(name, reward, amount));
         }
         if (result.Count == 0) Error("(root)", "placements", "must list at least one placement");
         return result;
+    }
+
+    private string Required(JsonElement obj, string entry, string field)
+    {
+        if (!obj.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.String && v.GetString()!.Length == 0)
+        {
+            Error(entry, field, "is required");
+            return "";
+        }
+        return Name(obj, entry, field, "");
     }
 
     private string Text(JsonElement obj, string entry, string field, string fallback, bool allowEmpty)

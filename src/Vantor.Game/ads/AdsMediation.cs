@@ -4,10 +4,10 @@ namespace Vantor.Game;
 /// reloads them, passes the pause state on and reports every impression to analytics.</summary>
 public sealed class AdsMediation : Behaviour
 {
-    /// <summary>Game seconds after a banner load failure before the banner is made again.</summary>
+    /// <summary>Game seconds after a banner load failure before the banner is made again: 2.5, so a failing network is not asked every frame.</summary>
     private const float BannerRetryAfterFailure = 2.5f;
 
-    /// <summary>Game seconds after the banner's full-screen view closed before the banner is made again.</summary>
+    /// <summary>Game seconds after the banner's full-screen view closed before the banner is made again: 2, once the player is back in the game.</summary>
     private const float BannerRetryAfterDismiss = 2f;
 
     private string appKey = "";

@@ -6,11 +6,13 @@ namespace Vantor.Game;
 public static class AdsServices
 {
     /// <summary>Registers the set for a run; the systems join the frame loop.</summary>
+    /// <remarks>With <paramref name="headless"/>, each frame waits for background completions (see <see cref="MainThreadQueue.SettleEachFrame"/>).</remarks>
     public static void Register(Engine engine, AdsContent content, AdNetworkMode mode, string? dataDir, string? remoteConfigUrl,
-        TimeSpan? remoteTimeout = null)
+        bool headless = false, TimeSpan? remoteTimeout = null)
     {
         engine.Services.Add(content);
         var queue = Queue(engine);
+        queue.SettleEachFrame = headless;
         var network = new AdNetwork(engine, content.Network, mode);
         engine.Services.Add(network);
         engine.AddSystem(network);

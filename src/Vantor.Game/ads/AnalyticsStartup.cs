@@ -21,5 +21,6 @@ public sealed class AnalyticsStartup : Behaviour
                 analytics.SetAnalyticsCollectionEnabled(true);
             });
         }, TaskScheduler.Default);
+        mainThread.Track(Startup);
     }
 }

@@ -21,8 +21,11 @@ public static class EnvironmentModels
 
     // Props stay 9 m from every route leg: a wide road and a walkway, so nothing blocks the way to an objective.
     private const float Clearance = 9f;
-    // One prop candidate every 24 m: dense enough to read as a town or a forest, sparse enough to stay cheap.
-    private const float PropSpacing = 24f;
+    // One prop candidate every 26 m: dense enough to read as a town or a forest, sparse enough to stay cheap.
+    private const float PropSpacing = 26f;
+    // Props farther than this from every route are scenery only: nobody reaches them inside the level time,
+    // and each solid costs every physics query.
+    private const float SolidBand = 26f;
     private const int MergeBudget = 50000;
 
     /// <summary>Builds every environment of the table ahead of the first scene build.</summary>
@@ -129,10 +132,17 @@ public static class EnvironmentModels
                     built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
                     b = new MeshBuilder();
                 }
-                AddProp(env, b, built, p, kind, rnd);
+                AddProp(env, b, built, p, kind, rnd, Near(p, legs));
             }
         built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
         return built;
+    }
+
+    private static bool Near(Vector2 p, List<(Vector2 From, Vector2 To)> legs)
+    {
+        for (var i = 0; i < legs.Count; i++)
+            if (LevelRoutes.Distance(p, legs[i]) < Clearance + SolidBand) return true;
+        return false;
     }
 
     private static bool Clear(Vector2 p, float radius, List<(Vector2 From, Vector2 To)> legs, List<WaterArea> water)
@@ -144,7 +154,7 @@ public static class EnvironmentModels
         return true;
     }
 
-    private static void AddProp(string env, MeshBuilder b, Built built, Vector2 p, int kind, System.Random rnd)
+    private static void AddProp(string env, MeshBuilder b, Built built, Vector2 p, int kind, System.Random rnd, bool solid)
     {
         var box = MeshBuilder.Box(Vector3.One);
         var at = new Vector3(p.X, 0, p.Y);
@@ -161,7 +171,7 @@ public static class EnvironmentModels
             for (var y = 2.5f; y < h - 1; y += 3.5f)
                 b.Add(box, at + new Vector3(0, y, 0), new Color(80, 110, 140), new Vector3(0, yaw, 0), new Vector3(w + 0.1f, 1.2f, d + 0.1f));
             b.Add(box, at + new Vector3(0, h + 0.3f, 0), wall.Scaled(0.8f), new Vector3(0, yaw, 0), new Vector3(w * 0.6f, 0.6f, d * 0.6f));
-            built.Solids.Add(new Solid(at + new Vector3(0, h / 2, 0), new Vector3(w, h, d), yaw));
+            if (solid) built.Solids.Add(new Solid(at + new Vector3(0, h / 2, 0), new Vector3(w, h, d), yaw));
             return;
         }
         if (kind < 85 || env != "city" && kind < 90)
@@ -186,13 +196,13 @@ public static class EnvironmentModels
                 b.Add(ball, at + new Vector3(0, h + 0.8f, 0), leaf, null, new Vector3(2.6f, 2.2f, 2.6f));
                 b.Add(ball, at + new Vector3(0.9f, h, 0.4f), leaf.Scaled(0.85f), null, new Vector3(1.8f, 1.6f, 1.8f));
             }
-            built.Solids.Add(new Solid(at + new Vector3(0, 2, 0), new Vector3(1, 4, 1), 0));
+            if (solid) built.Solids.Add(new Solid(at + new Vector3(0, 2, 0), new Vector3(1, 4, 1), 0));
             return;
         }
         var rock = MeshBuilder.Sphere(1f, 8, 5);
         var s = 1.2f + (float)rnd.NextDouble() * 1.6f;
         var rockColor = env == "snow" ? new Color(150, 155, 165) : new Color(125, 120, 110);
         b.Add(rock, at + new Vector3(0, s * 0.4f, 0), rockColor, new Vector3(0, yaw, 0), new Vector3(s * 1.3f, s, s));
-        built.Solids.Add(new Solid(at + new Vector3(0, s * 0.4f, 0), new Vector3(s * 2.2f, s * 1.6f, s * 1.8f), yaw));
+        if (solid) built.Solids.Add(new Solid(at + new Vector3(0, s * 0.4f, 0), new Vector3(s * 2.2f, s * 1.6f, s * 1.8f), yaw));
     }
 }

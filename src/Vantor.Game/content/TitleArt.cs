@@ -4,7 +4,7 @@ namespace Vantor.Game;
 /// <remarks>The title itself is UI text laid over the picture, so it stays sharp at any window size.</remarks>
 public static class TitleArt
 {
-    /// <summary>Picture width in pixels; 16:9 like the reference canvas, half its height is sharp enough when scaled.</summary>
+    /// <summary>Picture width in pixels: 16:9 like the reference canvas, three quarters of its size is sharp enough when scaled up.</summary>
     public const int Width = 960;
     /// <summary>Picture height in pixels.</summary>
     public const int Height = 540;
@@ -12,13 +12,12 @@ public static class TitleArt
     // The skyline stands on this row; the ground and the road are below it.
     private const int Horizon = 420;
 
-    private static readonly Lazy<Picture> Shared = new(() => Paint(Width, Height));
+    private static readonly Lazy<Picture> Shared = new(Paint);
 
     /// <summary>The title art, painted once per run and shared by every screen that shows it.</summary>
     public static Picture Picture => Shared.Value;
 
-    /// <summary>Paints a fresh title picture at the art's own size, resampled to the given size.</summary>
-    public static Picture Paint(int width, int height)
+    private static Picture Paint()
     {
         var p = new Picture(Width, Height, "title art");
         Sky(p);
@@ -31,7 +30,7 @@ public static class TitleArt
         Ambulance(p, 330, 232);
         Vignette(p);
         p.Touch();
-        return width == Width && height == Height ? p : Scaled(p, width, height);
+        return p;
     }
 
     private static void Sky(Picture p)
@@ -147,15 +146,6 @@ public static class TitleArt
             }
     }
 
-    private static Picture Scaled(Picture source, int width, int height)
-    {
-        var p = new Picture(width, height, source.Name);
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                p.Set(x, y, source.Get(x * source.Width / width, y * source.Height / height));
-        p.Touch();
-        return p;
-    }
 
     /// <summary>A small fixed-seed generator, so the art is the same on every run.</summary>
     private sealed class Lcg(uint seed)

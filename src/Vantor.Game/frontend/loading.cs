@@ -15,16 +15,19 @@ public sealed class loading : Behaviour
     /// <summary>The background load in progress; empty until the first load.</summary>
     public SceneLoadOperation? asyn;
 
+    // The sequence polling asyn; once it has ended (load failed, object hidden) a new call may start again.
+    private Sequence? running;
+
     /// <summary>Starts loading the named scene behind the loading screen and returns at once.</summary>
     /// <remarks>A second call while a load is still under way is ignored: one load, one handle.</remarks>
     public void load_screen(string Sean)
     {
-        if (asyn is { IsDone: false })
+        if (running is { IsFinished: false })
         {
             Log($"loading: already loading a scene, \"{Sean}\" ignored");
             return;
         }
-        StartCoroutine(LoadAsync(Sean), nameof(LoadAsync));
+        running = StartCoroutine(LoadAsync(Sean), nameof(LoadAsync));
     }
 
     private IEnumerator<Wait> LoadAsync(string Sean)

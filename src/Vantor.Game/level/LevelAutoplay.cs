@@ -1,12 +1,130 @@
 namespace Vantor.Game;
 
-/// <summary>The autopilot that plays a list of levels through the real gameplay scene.</summary>
-public static class LevelAutoplay
+/// <summary>The autopilot that plays a list of levels through the real gameplay scene, with the keys, axes and buttons a player uses.</summary>
+public sealed class LevelAutoplay : IFrameDriver
 {
+    private enum Phase { Next, Loading, Briefing, Playing, Done }
+
+    private readonly Engine engine;
+    private readonly Action<string> print;
+    private readonly List<AutoplayEntry> entries;
+    private readonly LevelPilot pilot = new();
+    private Phase phase = Phase.Next;
+    private int index = -1;
+    private GamePlayScene? scene;
+    private double startedAt;
+    private double deadline;
+    private int waitFrames;
+
+    // A level that has not ended 30 s after its countdown should have run out counts as failed.
+    private const float GraceSeconds = 30f;
+
+    private LevelAutoplay(Engine engine, List<AutoplayEntry> entries, Action<string> print)
+    {
+        this.engine = engine;
+        this.entries = entries;
+        this.print = print;
+    }
+
     /// <summary>Creates the driver for a list such as "car:0-29,bike:0-29".</summary>
     public static IFrameDriver? Create(Engine engine, string list, Action<string> print, out string? error)
     {
-        error = "--autoplay with levels is not available yet";
-        return null;
+        var entries = AutoplayPlan.Parse(list, out error);
+        return entries is null ? null : new LevelAutoplay(engine, entries, print);
+    }
+
+    /// <summary>Levels won.</summary>
+    public int Passed { get; private set; }
+
+    /// <summary>Levels failed or timed out.</summary>
+    public int Failed { get; private set; }
+
+    /// <inheritdoc />
+    public bool Finished => phase == Phase.Done;
+
+    /// <inheritdoc />
+    public int ExitCode => Failed > 0 ? 1 : 0;
+
+    /// <inheritdoc />
+    public void BeforeFrame(Engine e)
+    {
+        switch (phase)
+        {
+            case Phase.Next: StartNext(); break;
+            case Phase.Loading:
+                if (GamePlayScene.Current != scene && GamePlayScene.Current is not null && engine.Scenes.ActiveScene.Name == SceneNames.GamePlay)
+                {
+                    scene = GamePlayScene.Current;
+                    phase = Phase.Briefing;
+                }
+                break;
+            case Phase.Briefing:
+                pilot.Release(engine);
+                if (scene!.Briefing.Closed) { Begin(); break; }
+                if (waitFrames > 0) { waitFrames--; break; }
+                var go = engine.Ui.FindButton("Continue");
+                if (go is null) break;
+                // Press the briefing's key for one frame, as a player would.
+                engine.Input.SetKey(go.Shortcut, true);
+                waitFrames = 1;
+                break;
+            case Phase.Playing: Play(); break;
+        }
+    }
+
+    private void StartNext()
+    {
+        pilot.Release(engine);
+        index++;
+        if (index >= entries.Count)
+        {
+            print($"{Passed} passed, {Failed} failed");
+            phase = Phase.Done;
+            return;
+        }
+        var entry = entries[index];
+        // As the family, mode and level panels store them, on top of whatever the store holds.
+        var prefs = engine.Settings;
+        prefs.SetInt(PrefKeys.PreMode, entry.Car ? 1 : 2);
+        prefs.SetInt(PrefKeys.Mode, entry.Level / 10 + 1);
+        prefs.SetInt(entry.Car ? PrefKeys.CarCurrentLevel : PrefKeys.BikeCurrentLevel, entry.Level);
+        engine.Clock.TimeScale = 1f;
+        engine.Scenes.LoadScene(SceneNames.GamePlay);
+        phase = Phase.Loading;
+        waitFrames = 0;
+    }
+
+    private void Begin()
+    {
+        phase = Phase.Playing;
+        startedAt = engine.Clock.Time;
+        deadline = startedAt + scene!.Timer.PT + GraceSeconds;
+        pilot.Reset();
+    }
+
+    private void Play()
+    {
+        var controller = scene!.Controller;
+        var entry = entries[index];
+        var seconds = engine.Clock.Time - startedAt;
+        if (controller.GameWin.ActiveSelf)
+        {
+            // A car level also "wins" when its time runs out: only a win with time left counts.
+            var inTime = scene.Timer.PT > 0;
+            Finish(inTime, inTime ? $"{entry}: passed in {seconds:0.0} s ({scene.Timer.PT} s left)" : $"{entry}: failed, the time ran out");
+            return;
+        }
+        if (controller.GameFail.ActiveSelf) { Finish(false, $"{entry}: failed ({pilot.Describe()})"); return; }
+        if (engine.Clock.Time > deadline) { Finish(false, $"{entry}: failed, no result after {seconds:0} s ({pilot.Describe()})"); return; }
+        pilot.Step(engine, scene);
+    }
+
+    private void Finish(bool passed, string line)
+    {
+        if (passed) Passed++;
+        else Failed++;
+        print(line);
+        pilot.Release(engine);
+        phase = Phase.Next;
     }
 }

@@ -79,10 +79,10 @@ public static class LaunchSceneBuilder
             align: TextAlign.TopLeft);
         body.Wrap = true;
 
-        tickBox = UiFactory.Button(c, "TickBox", "", new Vector2(0f, 0f), new Vector2(70, 280), new Vector2(48, 48), Color.White, Key.Space);
+        tickBox = UiFactory.Button(c, "TickBox", "", new Vector2(0f, 0f), new Vector2(70, 276), new Vector2(56, 56), Color.White, Key.Space);
         if (ticked)
-            UiFactory.Image(tickBox.Transform, "Tick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), Color.White, TickMark.Picture);
-        UiFactory.Label(c, "TickLine", "I agree to personalised ads", new Vector2(0f, 0f), new Vector2(136, 280), new Vector2(560, 48), 28f,
+            UiFactory.Image(tickBox.Transform, "Tick", new Vector2(0.5f, 0.5f), new Vector2(-2, 4), new Vector2(46, 46), Color.White, TickMark.Picture);
+        UiFactory.Label(c, "TickLine", "I agree to personalised ads", new Vector2(0f, 0f), new Vector2(160, 280), new Vector2(540, 48), 28f,
             align: TextAlign.Left);
 
         buttonRow = UiFactory.Rect(c, "Buttons", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(700, 60)).Transform;

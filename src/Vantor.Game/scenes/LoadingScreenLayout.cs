@@ -1,6 +1,18 @@
 namespace Vantor.Game;
 
 /// <summary>Lays out loading screens for scene builders: a full-screen picture, a bar and "Loading..." text.</summary>
+/// <example>
+/// A result button that goes to the menu through the background load:
+/// <code>
+/// var screen = LoadingScreenLayout.Build(engine);
+/// homeButton.OnClick.AddListener(() => screen.load_screen(SceneNames.Menu));
+/// </code>
+/// A timed overlay that a button shows for 1.8 s:
+/// <code>
+/// var overlay = LoadingScreenLayout.BuildOverlay(engine);
+/// playButton.OnClick.AddListener(() => overlay.GameObject.SetActive(true));
+/// </code>
+/// </example>
 public static class LoadingScreenLayout
 {
     // Above every scene's own canvases, so the screen covers whatever was showing when the load began.

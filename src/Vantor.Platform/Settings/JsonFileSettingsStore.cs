@@ -17,6 +17,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     // A real settings file is a few hundred bytes; anything past 1 MiB is not ours.
     private const long MaxFileBytes = 1 << 20;
 
+    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly GameLog log;
     private bool diskUsable = true;
@@ -83,9 +85,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private string? Parse(byte[] bytes)
     {
         if (bytes.Length == 0) return "empty";
+        // A file saved by a text editor may start with a UTF-8 byte-order mark; the JSON after it is still good.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"not a JSON object (found {doc.RootElement.ValueKind})";
             foreach (var prop in doc.RootElement.EnumerateObject())
             {

@@ -14,6 +14,9 @@ public sealed class UiSystem
     private Button? pressed;
     private Slider? dragging;
     private Canvas? modal;
+    // Index in the draw list of the topmost modal canvas's first graphic: everything before it is blocked,
+    // canvases sorted above the modal one (a banner, a toast) still take the pointer and keys.
+    private int modalStart;
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
@@ -59,6 +62,7 @@ public sealed class UiSystem
         drawList.Clear();
         drawCanvas.Clear();
         modal = null;
+        modalStart = 0;
         var scale = ScaleFactor;
         var box = new UiBox(Vector2.Zero, new Vector2(engine.Screen.Width / scale, engine.Screen.Height / scale));
         for (var i = 0; i < canvases.Count; i++)
@@ -66,7 +70,7 @@ public sealed class UiSystem
             var c = canvases[i];
             if (!c.IsActiveAndEnabled) continue;
             c.ScaleFactor = scale;
-            if (c.Modal) modal = c;
+            if (c.Modal) { modal = c; modalStart = drawList.Count; }
             LayoutNode(c.Transform, box, scale, c);
         }
     }
@@ -124,8 +128,7 @@ public sealed class UiSystem
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             var g = drawList[i];
-            // Only the modal canvas takes the pointer: a canvas drawn above it (the ad banner) neither takes nor blocks it.
-            if (modal is not null && drawCanvas[i] != modal) continue;
+            if (modal is not null && i < modalStart) return null;
             if (!g.RaycastTarget) continue;
             var r = g.Rect;
             if (r is not null && r.ScreenBox.Contains(point)) return g;
@@ -185,7 +188,7 @@ public sealed class UiSystem
         // Topmost first: a dialog's Esc wins over the screen below it.
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
-            if (modal is not null && drawCanvas[i] != modal) continue;
+            if (modal is not null && i < modalStart) break;
             var b = drawList[i].GameObject.GetComponent<Button>();
             if (b is null || b.Shortcut == Key.None || !b.IsClickable) continue;
             if (!input.IsKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut)) continue;

@@ -1,14 +1,14 @@
 namespace Vantor.Game.Tests.FrontEnd;
 
-/// <summary>The game's own scene list on a headless engine over a memory store, opened at the launch scene.</summary>
+/// <summary>The game as the hosts start it (scene list, ad network with its banner, services) over a memory store, opened at the launch scene.</summary>
 internal sealed class LaunchFixture
 {
     public LaunchFixture()
     {
-        Engine = new Engine(new EngineOptions { Log = Log, Settings = Store, Seed = 1 });
         Log.AddSink(Lines.Add);
-        GameScenes.Register(Engine);
-        Engine.Scenes.LoadScene(0);
+        var options = GameOptionsParser.Parse(new[] { "--seed", "1" }, out _)!;
+        Engine = GameBootstrap.CreateEngine(options, Log, Store, new RecordingApplicationServices { Log = Log });
+        Assert.True(GameBootstrap.LoadStartScene(Engine, options, out _));
         Host = new HeadlessHost(Engine);
         Host.Step();
         LaunchedAt = Engine.Clock.Time;

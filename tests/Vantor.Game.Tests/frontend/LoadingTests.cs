@@ -53,4 +53,19 @@ public class LoadingTests
         f.Host.RunUntil(() => f.Engine.Scenes.ActiveScene.Name != "Test", 20);
         Assert.Equal("Slow", f.Engine.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void LoadCutShortByHidingItsObject_CanBeStartedAgain()
+    {
+        var (f, l) = Loader();
+        l.load_screen("Slow");
+        f.Host.Step();
+        l.GameObject.SetActive(false);
+        f.Host.Run(10);
+        Assert.Equal("Test", f.Engine.Scenes.ActiveScene.Name);
+
+        l.GameObject.SetActive(true);
+        l.load_screen("Slow");
+        Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveScene.Name == "Slow", 20));
+    }
 }

@@ -218,4 +218,19 @@ public class AdNetworkTests
         Assert.Contains("InterstitialReady", rig.Events);
         Assert.Equal(0, listener.Calls);
     }
+
+    [Fact]
+    public void ASteadyFrame_AllocatesNothing_WhileTheBannerShows()
+    {
+        var rig = new Rig();
+        rig.Network.LoadBanner(BannerSize.Banner, BannerPosition.Top);
+        rig.Seconds(1.1f);
+        Assert.True(rig.Network.IsBannerShown);
+        IEngineSystem system = rig.Network;
+        system.EarlyUpdate(rig.Engine);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) system.EarlyUpdate(rig.Engine);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -73,7 +73,7 @@ public static class CharacterModels
         Box(body, new Vector3(0, 0.08f, 0), new Vector3(0.42f * w, 0.2f, 0.28f), s.Accent);
         Box(body, new Vector3(0, 0.22f, 0), new Vector3(0.3f * w, 0.14f, 0.22f), Dark);
         Box(body, new Vector3(0, 0.5f, 0), new Vector3(0.6f * w, 0.5f, 0.36f), s.Main);
-        Box(body, new Vector3(0, 0.52f, 0.185f), new Vector3(0.34f * w, 0.26f, 0.02f), s.Accent);
+        Box(body, new Vector3(0, 0.52f, 0.185f), new Vector3(0.34f * w, 0.26f, 0.02f), s.Cross ? White : s.Accent);
         Box(body, new Vector3(0.09f * w, 0.56f, 0.2f), new Vector3(0.06f, 0.06f, 0.02f), s.Eyes);
         Box(body, new Vector3(-0.04f * w, 0.47f, 0.2f), new Vector3(0.12f, 0.04f, 0.02f), Dark);
         if (s.Cross)

@@ -9,7 +9,8 @@ public sealed partial class AdNetwork
         if (overlay.IsOpen) { Raise(() => Deliver(InterstitialShowFailed, AlreadyShowingError())); return; }
         if (!IsInterstitialReady()) { Raise(() => Deliver(InterstitialShowFailed, NotReadyError(AdUnit.Interstitial))); return; }
         interstitial.State = SlotState.Empty;
-        overlay.Open(AdUnit.Interstitial, placementName ?? DefaultInterstitialPlacement, null);
+        OpenPlacement = placementName ?? DefaultInterstitialPlacement;
+        overlay.Open(AdUnit.Interstitial, null);
         Raise(() => Deliver(InterstitialOpened));
         Raise(() => Deliver(InterstitialShowSucceeded));
         RaiseImpression(AdUnit.Interstitial);
@@ -22,11 +23,15 @@ public sealed partial class AdNetwork
         if (!IsRewardedVideoAvailable()) { Raise(() => Deliver(RewardedVideoShowFailed, NotReadyError(AdUnit.RewardedVideo))); return; }
         rewarded.State = SlotState.Empty;
         var placement = Settings.PlacementOrDefault(placementName);
-        overlay.Open(AdUnit.RewardedVideo, placement.PlacementName, placement);
+        OpenPlacement = placement.PlacementName;
+        overlay.Open(AdUnit.RewardedVideo, placement);
         Raise(() => Deliver(RewardedVideoOpened));
         Raise(() => Deliver(RewardedVideoUnavailable));
         RaiseImpression(AdUnit.RewardedVideo);
     }
+
+    /// <summary>The placement of the full-screen ad shown last.</summary>
+    public string? OpenPlacement { get; private set; }
 
     private AdError NotReadyError(AdUnit unit) => Mode == AdNetworkMode.Fail
         ? new AdError(AdError.NoFill, $"no fill: the network is set to fail every {DescribeUnit(unit)} show")

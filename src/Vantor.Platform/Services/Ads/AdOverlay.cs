@@ -32,7 +32,7 @@ internal sealed class AdOverlay
 
     public Canvas? Canvas => root.IsAlive() ? root.GetComponent<Canvas>() : null;
 
-    public void Open(AdUnit unit, string placementName, AdPlacement? reward)
+    public void Open(AdUnit unit, AdPlacement? reward)
     {
         if (!root.IsAlive()) Build();
         Unit = unit;
@@ -46,7 +46,7 @@ internal sealed class AdOverlay
         close!.GameObject.SetActive(isRewarded);
         status!.Content = isRewarded && reward is not null
             ? $"Watch to the end to earn {reward.RewardName} x{reward.RewardAmount}"
-            : $"Placement {placementName}";
+            : "";
         countdown!.Content = "";
         root!.SetActive(true);
         Tick(0);
@@ -107,8 +107,8 @@ internal sealed class AdOverlay
         root = canvas.GameObject;
         GameObject.DontDestroyOnLoad(root);
         var t = canvas.Transform;
-        UiFactory.Panel(t, "AdBackdrop", new Color(8, 10, 18, 245));
-        var picture = UiFactory.Image(t, "AdPicture", new(0.5f, 0.5f), new(0, 8), new(960, 540), Color.White, HouseAdPicture.Poster());
+        UiFactory.Panel(t, "AdBackdrop", new Color(8, 10, 18));
+        var picture = UiFactory.Image(t, "AdPicture", new(0.5f, 0.5f), new(0, 10), new(896, 504), Color.White, HouseAdPicture.Poster());
         picture.PreserveAspect = true;
         var pictureButton = picture.GameObject.AddComponent<Button>();
         pictureButton.Target = picture;
@@ -117,7 +117,7 @@ internal sealed class AdOverlay
         UiFactory.Label(picture.Transform, "AdTagline", "Fly to the rescue - 30 missions, cars and bikes!", new(0.5f, 1f), new(0, -24), new(900, 40), 30f);
         UiFactory.Label(t, "AdLabel", "Advertisement", new(0f, 0f), new(24, 14), new(320, 40), 26f, Color.White, TextAlign.Left);
         countdown = UiFactory.Label(t, "AdCountdown", "", new(1f, 0f), new(-24, 14), new(320, 40), 26f, Color.White, TextAlign.Right);
-        close = UiFactory.Button(t, "AdCloseButton", "Close", new(1f, 0f), new(-24, 60), new(170, 52), new Color(60, 64, 78), Key.Escape, CloseClicked);
+        close = UiFactory.Button(t, "AdCloseButton", "Close", new(1f, 0f), new(-24, 58), new(170, 48), new Color(60, 64, 78), Key.Escape, CloseClicked);
         status = UiFactory.Label(t, "AdStatus", "", new(0.5f, 1f), new(0, -18), new(1000, 40), 26f);
         root.SetActive(false);
     }

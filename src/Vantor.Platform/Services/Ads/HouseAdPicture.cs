@@ -62,8 +62,8 @@ internal static class HouseAdPicture
         Box(p, left + 4 * s, top + 8 * s, 34 * s, 14 * s, Body);          // cabin and box
         Box(p, left + 38 * s, top + 12 * s, 8 * s, 10 * s, Body);         // bonnet
         Box(p, left + 39 * s, top + 13 * s, 5 * s, 4 * s, Glass);         // windscreen
-        Box(p, left + 16 * s, top + 10 * s, 10 * s, 3 * s, Cross);        // red cross, bar
-        Box(p, left + 19 * s, top + 7 * s + 3 * s, 4 * s, 10 * s, Cross); // red cross, post
+        Box(p, left + 15 * s, top + 13 * s, 12 * s, 4 * s, Cross);        // red cross, bar
+        Box(p, left + 19 * s, top + 9 * s, 4 * s, 12 * s, Cross);         // red cross, post
         Box(p, left + 20 * s, top + 4 * s, 2 * s, 4 * s, Dark);           // rotor mast
         Box(p, left, top + 3 * s, 42 * s, 1 * s + 1, Dark);               // rotor blade
         Disc(p, left + 12 * s, top + 23 * s, 3 * s, Dark);                // wheels

@@ -66,11 +66,13 @@ public sealed class RemoteConfigService
             return LastFetch = Task.CompletedTask;
         }
         var target = address;
-        return LastFetch = Task.Run(async () =>
+        LastFetch = Task.Run(async () =>
         {
             var (values, error) = await FetchAsync(target).ConfigureAwait(false);
             Complete(values, error);
         });
+        mainThread.Track(LastFetch);
+        return LastFetch;
     }
 
     private async Task<(RemoteConfigValues? Values, string? Error)> FetchAsync(Uri target)

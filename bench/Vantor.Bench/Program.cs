@@ -1,0 +1,34 @@
+using BenchmarkDotNet.Running;
+
+namespace Vantor.Bench;
+
+/// <summary>Benchmarks: headless frame cost (BenchmarkDotNet), the window's frame time against a bare raylib loop, and start-up time.</summary>
+public static class Program
+{
+    private const string Usage = """
+        usage: dotnet run -c Release --project bench/Vantor.Bench -- MODE
+          headless [BenchmarkDotNet options]   frame cost and bytes allocated per frame, 500-object scene, no window
+          window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
+          startup [RUNS]                       process start to first frame of the game executable
+        """;
+
+    /// <summary>Runs the chosen benchmark.</summary>
+    public static int Main(string[] args)
+    {
+        var mode = args.Length > 0 ? args[0] : "";
+        var rest = args.Skip(1).ToArray();
+        switch (mode)
+        {
+            case "headless":
+                BenchmarkSwitcher.FromTypes([typeof(HeadlessFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
+                return 0;
+            case "window":
+                return FrameTimeHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5);
+            case "startup":
+                return StartupHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 7);
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+}

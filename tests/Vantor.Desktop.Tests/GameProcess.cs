@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Vantor.Desktop.Tests;
+
+/// <summary>Runs the real executable as a child process, with its own data folder, and collects what it prints.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly bool ownsData;
+    private readonly StringBuilder stderr = new();
+    private readonly StringBuilder stdout = new();
+    private readonly List<(string Text, ManualResetEventSlim Seen)> waits = new();
+
+    public static string ExePath { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "DesktopExe").Value!;
+
+    public GameProcess(IEnumerable<string> args, string? dataDir = null, bool withDisplay = true, string? workDir = null)
+    {
+        ownsData = dataDir is null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantor-test-").FullName;
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = workDir ?? Path.GetTempPath(),
+        };
+        psi.ArgumentList.Add(ExePath);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(DataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!withDisplay) psi.Environment.Remove("DISPLAY");
+        process = new Process { StartInfo = psi };
+        process.ErrorDataReceived += (_, e) => OnLine(stderr, e.Data);
+        process.OutputDataReceived += (_, e) => OnLine(stdout, e.Data);
+        process.Start();
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+    }
+
+    public string DataDir { get; }
+
+    public string Stderr { get { lock (stderr) return stderr.ToString(); } }
+
+    public string Stdout { get { lock (stdout) return stdout.ToString(); } }
+
+    public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    public bool HasExited => process.HasExited;
+
+    private void OnLine(StringBuilder into, string? line)
+    {
+        if (line is null) return;
+        lock (into) into.Append(line).Append('\n');
+        lock (waits) foreach (var (text, seen) in waits) if (line.Contains(text, StringComparison.Ordinal)) seen.Set();
+    }
+
+    /// <summary>Waits until a line containing <paramref name="text"/> was printed on stderr, or the time runs out.</summary>
+    public bool WaitForLine(string text, TimeSpan timeout)
+    {
+        var seen = new ManualResetEventSlim(false);
+        lock (waits) waits.Add((text, seen));
+        if (Stderr.Contains(text, StringComparison.Ordinal)) return true;
+        return seen.Wait(timeout);
+    }
+
+    /// <summary>Waits for the exit and returns the exit code; kills the process and fails when it runs too long.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {timeout.TotalSeconds} s; stderr:\n{Stderr}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Runs to the end and returns the exit code.</summary>
+    public static (int Code, GameProcess Run) Complete(params string[] args) => CompleteWith(true, args);
+
+    /// <summary>Runs to the end with or without DISPLAY.</summary>
+    public static (int Code, GameProcess Run) CompleteWith(bool withDisplay, params string[] args)
+    {
+        var p = new GameProcess(args, withDisplay: withDisplay);
+        return (p.WaitForExit(TimeSpan.FromSeconds(60)), p);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+        if (!ownsData) return;
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

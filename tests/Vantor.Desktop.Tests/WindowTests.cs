@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Diagnostics;
+
+namespace Vantor.Desktop.Tests;
+
+/// <summary>The real window under the test runner's X display, one process per window.</summary>
+public sealed class WindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [SkippableFact]
+    public void Screenshot_OfTheShowcase_ShowsSkyMeshesAndUi()
+    {
+        Display.Require();
+        var shot = Path.Combine(Path.GetTempPath(), $"vantor-shot-{Guid.NewGuid():N}.png");
+        var (code, run) = GameProcess.Complete("--scene", DemoScenes.Showcase, "--frames", "30", "--screenshot", shot);
+        using (run)
+        {
+            Assert.Equal(0, code);
+            Assert.Contains($"screenshot saved: {shot}", run.StderrLines);
+            var png = Png.Read(shot);
+            File.Delete(shot);
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+            var colours = new HashSet<int>();
+            for (var i = 0; i < png.Rgba.Length; i += 4 * 7) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+            Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours: the frame is nearly flat");
+            // The probe button sits at the window's centre in its own orange (UI drawn over the 3D view),
+            // lifted towards white when the pointer happens to rest on it.
+            var centre = png.Pixel(560, 345);
+            Assert.InRange(centre.R, 220, 255);
+            Assert.InRange(centre.G, 130, 180);
+            Assert.InRange(centre.B, 20, 80);
+            // Sky above the horizon is bluer than the grass below it (the sky pass and lit meshes both drew).
+            var sky = png.Pixel(640, 150);
+            var grass = png.Pixel(900, 450);
+            Assert.True(grass.G > grass.B, $"ground pixel {grass} is not green");
+            Assert.NotEqual(sky, grass);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(DemoScenes.Bench500)]
+    [InlineData(DemoScenes.Showcase)]
+    public void WindowFrames_AfterWarmUp_AllocateNoManagedBytes(string scene)
+    {
+        Display.Require();
+        var (code, run) = GameProcess.Complete("--scene", scene, "--frames", "400");
+        using (run)
+        {
+            Assert.Equal(0, code);
+            const string marker = "managed bytes allocated per frame after warm-up: ";
+            var line = run.StderrLines.Single(l => l.Contains(marker, StringComparison.Ordinal));
+            var bytes = double.Parse(line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..], CultureInfo.InvariantCulture);
+            Assert.Equal(0, bytes);
+        }
+    }
+
+    [SkippableFact]
+    public void LaunchScene_OpensInAWindow_AndQuitsAfterTheFrames()
+    {
+        Display.Require();
+        var (code, run) = GameProcess.Complete("--frames", "10");
+        using (run)
+        {
+            Assert.Equal(0, code);
+            Assert.Contains("scene loaded: VantorLaunch (index 0)", run.StderrLines);
+            Assert.Contains(run.StderrLines, l => l.StartsWith("frames: 10", StringComparison.Ordinal));
+            Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+        }
+    }
+
+    [SkippableFact]
+    public void RealInput_EscStays_ResizeScalesTheUi_F12SavesIntoTheDataFolder_ClickReachesTheButton()
+    {
+        Display.Require();
+        Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
+        var workDir = Directory.CreateTempSubdirectory("vantor-cwd-").FullName;
+        // A frame cap far beyond the test's patience: only the click can end this run in time.
+        using var run = new GameProcess(["--scene", DemoScenes.Showcase, "--frames", "100000"], workDir: workDir);
+        try
+        {
+            Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
+            // Held presses: xdotool's own click and key release inside one frame, which a frame-polled game misses.
+            // The X server delivers the resize before the later key press, so the screenshot frame already has the new size.
+            Xdotool("keydown", "Escape", "sleep", "0.15", "keyup", "Escape");
+            Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "windowsize", "%1", "960", "540");
+            Xdotool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
+            Assert.True(run.WaitForLine("screenshot saved: ", Patience), run.Stderr);
+            Assert.False(run.HasExited, "Esc ended the game by itself");
+            var shot = Assert.Single(Directory.GetFiles(run.DataDir, "screenshot-*.png"));
+            var png = Png.Read(shot);
+            Assert.Equal((960, 540), (png.Width, png.Height));
+            // The probe button scaled with the window and still sits at its centre.
+            var probe = png.Pixel(420, 258);
+            Assert.True(probe.R > 200 && probe.G is > 120 and < 190 && probe.B < 90, $"no probe button at the centre: {probe}");
+            Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", "480", "270",
+                "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            Assert.Equal(0, run.WaitForExit(Patience));
+            Assert.Contains(DemoScenes.ProbeClickedLine, run.StderrLines);
+            // raylib's own F12 copy goes to a scratch folder, never where the game was started.
+            Assert.Empty(Directory.GetFiles(workDir, "*.png"));
+        }
+        finally
+        {
+            Directory.Delete(workDir, recursive: true);
+        }
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
+        Assert.Equal(0, p.ExitCode);
+    }
+}
