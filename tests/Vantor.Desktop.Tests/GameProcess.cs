@@ -16,7 +16,7 @@ internal sealed class GameProcess : IDisposable
     public static string ExePath { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopExe").Value!;
 
-    public GameProcess(IEnumerable<string> args, string? dataDir = null, bool withDisplay = true, string? workDir = null)
+    public GameProcess(IEnumerable<string> args, string? dataDir = null, bool withDisplay = true, string? workDir = null, string? display = null)
     {
         ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantor-test-").FullName;
@@ -32,6 +32,7 @@ internal sealed class GameProcess : IDisposable
         psi.ArgumentList.Add(DataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!withDisplay) psi.Environment.Remove("DISPLAY");
+        if (display is not null) psi.Environment["DISPLAY"] = display;
         process = new Process { StartInfo = psi };
         process.ErrorDataReceived += (_, e) => OnLine(stderr, e.Data);
         process.OutputDataReceived += (_, e) => OnLine(stdout, e.Data);
