@@ -40,21 +40,33 @@ public static partial class MenuSceneBuilder
         var turntable = engine.Create<MeshRenderer>("Turntable", root.Transform);
         turntable.Set(MeshBuilder.Cylinder(4.2f, 0.15f, 40), new Material("turntable", new Color(235, 235, 245)));
         var models = new List<GameObject>();
-        var angles = new float[GarageArt.CharacterNames.Length];
+        var angles = new float[CharacterModels.RobotCount];
         for (var i = 0; i < angles.Length; i++)
         {
             var theta = i * RobotSpacingDegrees;
-            var robot = engine.Create<MeshRenderer>("Robot" + i, turntable.Transform);
-            robot.Set(GarageArt.Robot, new Material("robot " + i, Color.White) { Texture = GarageArt.CharacterSkins[i] });
+            var robot = CharacterModels.CreateRobot(engine, i, turntable.Transform);
+            Skin(robot, GarageArt.CharacterSkins[i]);
             var rad = theta * MathF.PI / 180f;
             robot.Transform.LocalPosition = new Vector3(-MathF.Sin(rad) * RobotRadius, 0.08f, -MathF.Cos(rad) * RobotRadius);
-            // Each robot faces outward, so the one at the front faces the camera.
-            robot.Transform.LocalEulerAngles = new Vector3(0, theta, 0);
-            models.Add(robot.GameObject);
+            // Each robot faces outward (its front is +Z), so the one at the front faces the camera.
+            robot.Transform.LocalEulerAngles = new Vector3(0, theta + 180f, 0);
+            models.Add(robot);
             // Turning the table by minus the robot's place brings it to the front.
             angles[i] = Euler.Wrap(-theta);
         }
         return (root, turntable.Transform, models, angles, picture);
+    }
+
+    /// <summary>Dresses every part of a robot in its own copy of the material with the skin texture.</summary>
+    private static void Skin(GameObject robot, Texture skin)
+    {
+        var parts = new List<MeshRenderer>();
+        robot.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var r in parts)
+        {
+            var m = MaterialSlots.Instances(r)[0];
+            m.Texture = skin;
+        }
     }
 
     /// <summary>A vehicle showroom: three models on a slowly turning platform; only the selected one is shown.</summary>
@@ -68,22 +80,7 @@ public static partial class MenuSceneBuilder
         var models = new List<GameObject>();
         for (var i = 0; i < 3; i++)
         {
-            GameObject model;
-            if (bikes)
-            {
-                var frame = engine.Create<MeshRenderer>("Bike" + i, platform.Transform);
-                frame.Set(GarageArt.BikeFrame, new Material("bike frame", Color.White));
-                var body = engine.Create<MeshRenderer>("Body", frame.Transform);
-                var c = GarageArt.BikeColors[i];
-                body.Set(GarageArt.BikeBody, new Material("bike paint " + i, Color.FromFloats(c.X, c.Y, c.Z, c.W)));
-                model = frame.GameObject;
-            }
-            else
-            {
-                var car = engine.Create<MeshRenderer>("Car" + i, platform.Transform);
-                car.Set(GarageArt.Cars[i], new Material("car " + i, Color.White));
-                model = car.GameObject;
-            }
+            var model = bikes ? VehicleModels.CreateBike(engine, i, platform.Transform) : VehicleModels.CreateAmbulance(engine, i, platform.Transform);
             model.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
             // Every model starts hidden: the garage shows the selected one.
             model.SetActive(false);
