@@ -77,6 +77,7 @@ public static class TrainingSceneBuilder
         help.RaycastTarget = false;
         UiFactory.Label(help.Transform, "Text", "ARROWS / WASD drive   SPACE handbrake", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 56), 28f);
         MenuStyle.Title(t, "TRAINING GROUND", 20, 52f);
+        WorldPlacement.AddTo(engine, WorldKind.Training, new WorldBounds(Vector3.Zero, new Vector2(GroundSize, GroundSize)).Clear(Vector3.Zero, 12f), t);
     }
 
     /// <summary>Work done before activation during a background load.</summary>
