@@ -1,16 +1,5 @@
 namespace Vantor.Game;
 
-/// <summary>Which selection index a name label follows.</summary>
-public enum SelectionKind
-{
-    /// <summary>The character screen's index.</summary>
-    Character,
-    /// <summary>The car garage's index.</summary>
-    Car,
-    /// <summary>The bike garage's index.</summary>
-    Bike,
-}
-
 /// <summary>Shows the name of the selected item; the text changes only when the index does.</summary>
 public sealed class SelectionName : Behaviour
 {
