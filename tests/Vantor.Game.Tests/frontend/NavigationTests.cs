@@ -65,8 +65,7 @@ public class NavigationTests
     public void MiniGameIndex_GoesBackThroughTheLaunchScene_ToTheMenu()
     {
         var f = new GameFixture(SceneNames.Menu);
-        f.Find<MENU_MANAGER>().GameObject.AddComponent<MiniGameIndex>().LoadScene();
-        f.Host.Step();
+        f.Click("MenuCanvas/MainMenu/Consent");
         Assert.Equal(0, f.Engine.Scenes.ActiveScene.BuildIndex);
         f.Host.RunSeconds(5.9f);
         Assert.Equal(0, f.Engine.Scenes.ActiveScene.BuildIndex);
@@ -91,7 +90,10 @@ public class NavigationTests
         Assert.False(wheel.IsSpinning);
         f.Press(Key.Escape);
         Assert.Equal(SceneNames.Menu, f.SceneName);
-        new GameFixture(SceneNames.Menu).Find<MENU_MANAGER>().GameObject.AddComponent<spinloader>().loadspin();
+        // The garage screens' "+" beside the coins opens the wheel too.
+        var g = GarageFixture.Open(GarageFixture.Characters);
+        g.Press(Key.W);
+        Assert.Equal(SceneNames.SpinWheel, g.SceneName);
     }
 
     [Fact]
