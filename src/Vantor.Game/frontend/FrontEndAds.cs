@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>The front end's one door to the ad service: interstitial and rewarded requests, counted for the tour and tests.</summary>
+/// <summary>The front end's one door to the ad service: interstitial and rewarded requests, counted so tests can see them.</summary>
 public static class FrontEndAds
 {
     /// <summary>Interstitial requests made since the app started.</summary>
