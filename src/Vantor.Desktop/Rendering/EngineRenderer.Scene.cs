@@ -15,6 +15,7 @@ public sealed partial class EngineRenderer
     private const float Deg2Rad = MathF.PI / 180f;
     private readonly List<Camera> cameraOrder = new();
     private readonly List<MeshRenderer> transparent = new();
+    private float[] transparentDepth = new float[64];
 
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
@@ -127,6 +128,7 @@ public sealed partial class EngineRenderer
         if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {
+            SortBackToFront(pos, t.Forward);
             Rlgl.DisableDepthMask();
             for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i]);
             Rlgl.DrawRenderBatchActive();
@@ -167,6 +169,28 @@ public sealed partial class EngineRenderer
             if (kind == ShaderKind.Sky) continue;
             if (opaque && (kind == ShaderKind.Transparent || r.Material.Color.A < 255)) { transparent.Add(r); continue; }
             DrawRenderer(r);
+        }
+    }
+
+    /// <summary>Farthest first along the view direction, so see-through surfaces blend over what lies behind them.</summary>
+    private void SortBackToFront(Vector3 eye, Vector3 forward)
+    {
+        if (transparentDepth.Length < transparent.Count) transparentDepth = new float[transparent.Count * 2];
+        for (var i = 0; i < transparent.Count; i++) transparentDepth[i] = Vector3.Dot(transparent[i].Transform.Position - eye, forward);
+        // Insertion sort: allocation-free, and the order barely changes from frame to frame.
+        for (var i = 1; i < transparent.Count; i++)
+        {
+            var r = transparent[i];
+            var d = transparentDepth[i];
+            var j = i - 1;
+            while (j >= 0 && transparentDepth[j] < d)
+            {
+                transparent[j + 1] = transparent[j];
+                transparentDepth[j + 1] = transparentDepth[j];
+                j--;
+            }
+            transparent[j + 1] = r;
+            transparentDepth[j + 1] = d;
         }
     }
 
