@@ -16,6 +16,7 @@ public sealed partial class EngineRenderer
     private readonly List<Camera> cameraOrder = new();
     private readonly List<MeshRenderer> transparent = new();
     private float[] transparentDepth = new float[64];
+    private ViewVolume volume;
 
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
@@ -116,6 +117,8 @@ public sealed partial class EngineRenderer
         }
         var t = cam.Transform;
         var pos = t.Position;
+        volume = new ViewVolume(pos, t.Forward, t.Right, t.Up, near, far, cam.Orthographic,
+            cam.Orthographic ? Math.Max(cam.OrthographicSize, 0.01f) : tanY, aspect);
         var eye = RaylibFrame.Point(pos);
         var view = Raymath.MatrixLookAt(eye, RaylibFrame.Point(pos + t.Forward), RaylibFrame.Point(t.Up));
         Rlgl.SetMatrixProjection(projection);
@@ -130,7 +133,7 @@ public sealed partial class EngineRenderer
         {
             SortBackToFront(pos, t.Forward);
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i]);
+            for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i], transparent[i].Transform.LocalToWorld);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -167,8 +170,10 @@ public sealed partial class EngineRenderer
             if (r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled || r.Mesh.Indices.Length == 0) continue;
             var kind = r.Material.Shader;
             if (kind == ShaderKind.Sky) continue;
+            var model = r.Transform.LocalToWorld;
+            if (!volume.MayShow(r.Mesh, model)) continue;
             if (opaque && (kind == ShaderKind.Transparent || r.Material.Color.A < 255)) { transparent.Add(r); continue; }
-            DrawRenderer(r);
+            DrawRenderer(r, model);
         }
     }
 
@@ -194,14 +199,14 @@ public sealed partial class EngineRenderer
         }
     }
 
-    private unsafe void DrawRenderer(MeshRenderer r)
+    private unsafe void DrawRenderer(MeshRenderer r, in Matrix4x4 model)
     {
         var m = r.Material!;
         var shader = m.Shader == ShaderKind.Unlit ? unlit : lit;
         var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Ray(m.Color);
         map->Texture = m.Texture is null ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
-        Raylib.DrawMesh(gpu.MeshFor(r.Mesh!), shader.Material, RaylibFrame.Model(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(gpu.MeshFor(r.Mesh!), shader.Material, RaylibFrame.Model(model));
     }
 
     private static void DrawParticles(List<ParticleField> fields, Vector3 right, Vector3 up)
