@@ -17,7 +17,7 @@ public static class Program
             Console.Error.WriteLine("vantor-rescue: --screenshot needs the window; it cannot be used with --headless");
             return 2;
         }
-        if (!options.Headless && !DesktopHost.HasDisplay())
+        if (!options.Headless && !DesktopHost.CanOpenDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;

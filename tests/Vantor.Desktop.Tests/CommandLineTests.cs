@@ -61,15 +61,14 @@ public sealed class CommandLineTests
         }
     }
 
-    [Fact]
-    public void NoDisplay_PrintsTheClearLine_Exits1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void NoDisplay_OrOneThatDoesNotAnswer_PrintsTheClearLine_Exits1(string? display)
     {
-        var (code, run) = GameProcess.CompleteWith(false, "--frames", "3");
-        using (run)
-        {
-            Assert.Equal(1, code);
-            Assert.Equal([Program.NoDisplayMessage], run.StderrLines);
-        }
+        using var run = new GameProcess(["--frames", "3"], withDisplay: false, display: display);
+        Assert.Equal(1, run.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal([Program.NoDisplayMessage], run.StderrLines);
     }
 
     [Fact]

@@ -7,13 +7,17 @@ using Camera = Vantor.Platform.Camera;
 
 namespace Vantor.Desktop;
 
-/// <summary>Opens the sound device; on a machine without a sound card (or under CI) it points ALSA at a null device first, so play stays silent and the log stays quiet.</summary>
+/// <summary>Opens the sound device. Without a sound card it opens nothing (silent, quiet, no CPU); under CI with a card ALSA is
+/// pointed at its null device first, so tests stay silent and the log stays quiet.</summary>
+/// <remarks>ALSA's null device has no clock: the mixer thread pours sound into it as fast as it can and keeps a core busy, so it
+/// is used only where a real card would otherwise make noise.</remarks>
 public static class SoundDevice
 {
-    /// <summary>True when ALSA should be given a null device: no /dev/snd, or a CI run.</summary>
-    public static bool NeedsNullDevice() =>
-        !Directory.Exists("/dev/snd") || !Directory.EnumerateFileSystemEntries("/dev/snd").Any() ||
-        string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    /// <summary>True when the machine has a sound card (/dev/snd holds devices).</summary>
+    public static bool HasSoundCard() =>
+        Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any();
+
+    private static bool UnderCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Writes the null-device ALSA config into a folder and points ALSA_CONFIG_PATH at it (only when the user set none).</summary>
     public static void UseNullDevice(string folder)
@@ -37,10 +41,11 @@ public static class SoundDevice
     [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);
 
-    /// <summary>Opens the device; returns whether sound can play.</summary>
+    /// <summary>Opens the device; returns whether sound can play (false without a sound card, and then no audio call was made).</summary>
     public static bool Open(string scratchFolder)
     {
-        if (NeedsNullDevice()) UseNullDevice(scratchFolder);
+        if (!HasSoundCard()) return false;
+        if (UnderCi()) UseNullDevice(scratchFolder);
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }

@@ -71,8 +71,7 @@ public sealed class DesktopApplicationServices : IApplicationServices
 
     private static bool StartProcess(string name, ProcessStartInfo psi)
     {
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
+        // Output is left on the game's own stdout and stderr: a pipe closed under a browser launch could kill it.
         try
         {
             using var p = Process.Start(psi);

@@ -73,6 +73,32 @@ public sealed class DesktopHost
     /// <summary>True when DISPLAY names an X display to open the window on.</summary>
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
+    public static bool CanOpenDisplay()
+    {
+        if (!HasDisplay()) return false;
+        try
+        {
+            var d = X11.XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return false;
+            X11.XCloseDisplay(d);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static class X11
+    {
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern IntPtr XOpenDisplay(IntPtr name);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern int XCloseDisplay(IntPtr display);
+    }
+
     /// <summary>Opens the window, the renderer and the sound device.</summary>
     public void Open()
     {
@@ -99,7 +125,7 @@ public sealed class DesktopHost
             audio = new RaylibAudioBackend();
             engine.Audio.Backend = audio;
         }
-        else log.Write("sound: no sound device; playing silently");
+        else log.Write("sound: no sound card or device; playing silently");
     }
 
     private static string ScratchFolder() => Path.Combine(Path.GetTempPath(), $"vantor-rescue-{Environment.UserName}");

@@ -33,8 +33,18 @@ public sealed partial class EngineRenderer
                 while (at > 0 && (cameraOrder[at - 1].Target is not null) == (c.Target is not null) && cameraOrder[at - 1].Depth > c.Depth) at--;
                 cameraOrder.Insert(at, c);
             }
-        for (var i = 0; i < cameraOrder.Count; i++) DrawCamera(engine, cameraOrder[i]);
+        // A later screen camera that fills the window and clears it hides every screen camera before it: skip those.
+        var firstShown = 0;
+        for (var i = 0; i < cameraOrder.Count; i++)
+        {
+            var c = cameraOrder[i];
+            if (c.Target is null && c.Clear != CameraClear.DepthOnly && CoversWindow(c.Viewport)) firstShown = i;
+        }
+        for (var i = 0; i < cameraOrder.Count; i++)
+            if (cameraOrder[i].Target is not null || i >= firstShown) DrawCamera(engine, cameraOrder[i]);
     }
+
+    private static bool CoversWindow((float X, float Y, float W, float H) v) => v.X <= 0 && v.Y <= 0 && v.X + v.W >= 1 && v.Y + v.H >= 1;
 
     private unsafe void DrawCamera(Engine engine, Camera cam)
     {
@@ -65,11 +75,11 @@ public sealed partial class EngineRenderer
             var tanY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Deg2Rad);
             var settings = engine.Rendering.Settings;
             var skyMat = settings.Skybox is { Shader: ShaderKind.Sky } s ? s : null;
+            var drawSky = cam.Clear == CameraClear.Sky && skyMat is not null && !cam.MeshesOnly ? skyMat : null;
             switch (cam.Clear)
             {
-                case CameraClear.Sky when skyMat is not null && !cam.MeshesOnly:
+                case CameraClear.Sky when drawSky is not null:
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
-                    sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), new Rectangle(vx, vy, vw, vh), cam.Transform, new Vector2(tanY * aspect, tanY));
                     break;
                 case CameraClear.DepthOnly:
                     Rlgl.DrawRenderBatchActive();
@@ -79,13 +89,13 @@ public sealed partial class EngineRenderer
                     Raylib.ClearBackground(Ray(cam.Background));
                     break;
             }
-            Draw3D(engine, cam, fbW, fbH, vx, vy, vw, vh, aspect, tanY);
+            Draw3D(engine, cam, drawSky, fbW, fbH, vx, vy, vw, vh, aspect, tanY);
             Raylib.EndScissorMode();
         }
         if (toTarget) Raylib.EndTextureMode();
     }
 
-    private void Draw3D(Engine engine, Camera cam, int fbW, int fbH, int vx, int vy, int vw, int vh, float aspect, float tanY)
+    private void Draw3D(Engine engine, Camera cam, Material? skyMat, int fbW, int fbH, int vx, int vy, int vw, int vh, float aspect, float tanY)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, fbH - vy - vh, vw, vh);
@@ -113,6 +123,7 @@ public sealed partial class EngineRenderer
 
         SetSceneUniforms(engine.Rendering, eye);
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
+        if (skyMat is not null) sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
         if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {

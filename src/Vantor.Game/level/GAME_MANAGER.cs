@@ -79,7 +79,7 @@ public sealed class GAME_MANAGER : Behaviour
         {
             case "PAUSE":
                 TIMER.ispause = false;
-                LevelAds.ShowInterstitialAd();
+                Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
                 Time.TimeScale = 0f;
                 pausePanal.SetActive(true);
                 break;
@@ -91,13 +91,13 @@ public sealed class GAME_MANAGER : Behaviour
             case "RESTARTFAIL":
                 Time.TimeScale = 1f;
                 GameFail.SetActive(false);
-                LevelAds.ShowInterstitialAd();
+                Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
                 break;
             case "RESTARTWIN":
                 TIMER.ispause = true;
                 Time.TimeScale = 1f;
                 Prefs.SetInt(IsCarFamily ? PrefKeys.CarCurrentLevel : PrefKeys.BikeCurrentLevel, currentLevel);
-                LevelAds.ShowInterstitialAd();
+                Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
                 break;
             case "NEXT":
                 TIMER.ispause = true;
@@ -108,7 +108,7 @@ public sealed class GAME_MANAGER : Behaviour
                 Log($"Clevels {next} levels {Prefs.GetInt(PrefKeys.CarHighestLevel)}");
                 break;
             case "HOME":
-                LevelAds.ShowInterstitialAd();
+                Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
                 break;
             case "EXIT":
                 ExitPanal.SetActive(true);
@@ -154,7 +154,7 @@ public sealed class GAME_MANAGER : Behaviour
         HideFootControls();
         if (nextButton is not null) nextButton.SetActive(currentLevel < PrefKeys.LastLevel);
         GameWin.SetActive(true);
-        LevelAds.ShowInterstitialAd();
+        Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
     }
 
     /// <summary>Brings the right result panel back: the win panel, or the fail panel with an interstitial.</summary>
@@ -164,7 +164,7 @@ public sealed class GAME_MANAGER : Behaviour
         else
         {
             GameFail.SetActive(true);
-            LevelAds.ShowInterstitialAd();
+            Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
         }
     }
 
@@ -192,7 +192,7 @@ public sealed class GAME_MANAGER : Behaviour
     public void showReward2x()
     {
         Log("press play btn show rewarded");
-        LevelAds.ShowRewardedDoubleMoney();
+        Singleton<IronSourceSettingControl>.Instance.ShowRewardedAd(AdName.DoubleMoney);
     }
 
     /// <summary>Frees what is no longer referenced.</summary>

@@ -4,10 +4,10 @@ namespace Vantor.Game;
 internal static class LevelKit
 {
     /// <summary>The chosen character (garage selection, in memory).</summary>
-    public static int CharacterIndex => 0;
+    public static int CharacterIndex => MyGameManager.ChosenCharacter();
 
     /// <summary>The chosen car (garage selection, in memory).</summary>
-    public static int CarIndex => 0;
+    public static int CarIndex => FlyingCarController.ChosenCar();
 
     /// <summary>Freezes (kinematic) or releases a vehicle body.</summary>
     public static void Freeze(GameObject vehicle, bool frozen) => vehicle.GetComponent<VehicleController>()?.SetFrozen(frozen);
@@ -40,8 +40,21 @@ internal static class LevelKit
     public static void Placed(GameObject placed) => placed.GetComponent<VehicleController>()?.Stop();
 
     /// <summary>Lands the ambulance and hides both control sets when the robot gets out in the air.</summary>
-    public static void LeaveFlight() { }
+    public static void LeaveFlight()
+    {
+        var c = FlyingCarController.instance;
+        if (c is null) return;
+        // The bike family flies on the companion, so its flag is the one that tells whether the ambulance is up.
+        var flying = Platform.Engine.Current.Settings.GetInt(PrefKeys.PreMode) == 2 ? c.obj.isFly : c.isFly;
+        if (flying) c.DisableAllFlyControls();
+    }
 
     /// <summary>The flying body while the ambulance flies, else null.</summary>
-    public static GameObject? FlyingBody(MyGameManager gm) => null;
+    public static GameObject? FlyingBody(MyGameManager gm)
+    {
+        var c = FlyingCarController.instance;
+        if (c is null) return null;
+        FlyingControls f = gm.IsCarFamily ? c : c.obj;
+        return f.isFly ? f.MianFlyingAmbulance : null;
+    }
 }

@@ -69,6 +69,9 @@ public sealed partial class MyGameManager : Behaviour
     /// <summary>Carries the minimap whose follow target the level sets.</summary>
     public GameObject miniMap = null!;
 
+    /// <summary>The chosen character of the garage (<c>Charactor_Selection.c_no</c>); the garage wires it, 0 until then.</summary>
+    public static Func<int> ChosenCharacter { get; set; } = static () => 0;
+
     /// <summary>True in the car family, as read at creation.</summary>
     public bool IsCarFamily { get; private set; }
 

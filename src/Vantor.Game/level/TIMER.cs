@@ -29,6 +29,7 @@ public sealed class TIMER : Behaviour
     private const int RandomTimeMaxExclusive = 120;
 
     private int shownSeconds = int.MinValue;
+    private string[] shown = System.Array.Empty<string>();
     private static readonly string[] SecondsText = BuildSecondsText();
 
     /// <inheritdoc />
@@ -46,6 +47,9 @@ public sealed class TIMER : Behaviour
             PT = play_time[i];
         }
         else PT = Random.Range(RandomTimeMin, RandomTimeMaxExclusive);
+        // Every display text the countdown can show, made once: the frame step then never builds a string.
+        shown = new string[Math.Max(PT, 0) + 1];
+        for (var s = 0; s < shown.Length; s++) shown[s] = Format(s);
         StartCoroutine(LoseTime(), nameof(LoseTime));
     }
 
@@ -88,7 +92,7 @@ public sealed class TIMER : Behaviour
         // The text changes once a second, so the string is built only then.
         if (seconds == shownSeconds || timetext is null) return;
         shownSeconds = seconds;
-        timetext.Content = Format(seconds);
+        timetext.Content = seconds >= 0 && seconds < shown.Length ? shown[seconds] : Format(seconds);
     }
 
     private static string[] BuildSecondsText()

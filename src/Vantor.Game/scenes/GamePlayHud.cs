@@ -11,11 +11,8 @@ internal sealed class GamePlayHud
     public GameObject Fade = null!;
     public Text TaskText = null!;
     public Text DistanceText = null!;
-    public Button FlyButton = null!;
-    public Button LandButton = null!;
     public Button ResetButton = null!;
     public GameObject FootControls = null!;
-    public GameObject FlyControls = null!;
     public Transform AlertLayer = null!;
 
     /// <summary>A hidden warning line on the alert layer.</summary>

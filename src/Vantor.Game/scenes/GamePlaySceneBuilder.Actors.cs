@@ -31,6 +31,7 @@ public static partial class GamePlaySceneBuilder
         manager.bikeThings.Add(bikeCam);
         manager.bikeThings.Add(VehicleControls(hud, bike, "Bike Controls"));
         manager.bikeCollider = BoardingZone(engine, bike, new Vector3(4, 3, 5));
+        CreateFlight(engine, manager, hud);
         car.SetActive(false);
         bike.SetActive(false);
         carCam.SetActive(false);

@@ -26,10 +26,6 @@ public static partial class GamePlaySceneBuilder
             manager.CameraSwitching, 20);
         UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.D2,
             manager.CameraSwitchingtoSmoothFollow, 20);
-        hud.FlyButton = UiFactory.Button(ui, "Fly", "Fly", new Vector2(1, 1), new Vector2(-20, -200), new Vector2(120, 64), ButtonBlue, Key.F, null, 28);
-        hud.LandButton = UiFactory.Button(ui, "Land", "Land", new Vector2(1, 1), new Vector2(-20, -200), new Vector2(120, 64), ButtonGreen, Key.G, null, 28);
-        hud.LandButton.GameObject.SetActive(false);
-
         var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(560, 70), new Color(10, 20, 35, 170));
         task.CornerRadius = 14;
         task.RaycastTarget = false;
@@ -44,9 +40,6 @@ public static partial class GamePlaySceneBuilder
 
         hud.FootControls = UiFactory.Rect(ui, "Foot Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         UiFactory.Label(hud.FootControls.Transform, "Keys", "W A S D walk   Mouse look", new Vector2(0, 1), new Vector2(20, -20), new Vector2(420, 30), 20, new Color(230, 235, 240), TextAlign.Left);
-        hud.FlyControls = UiFactory.Rect(ui, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
-        UiFactory.Label(hud.FlyControls.Transform, "Keys", "Space forward   W S pitch   A D roll   Q E turn", new Vector2(0, 1), new Vector2(20, -20), new Vector2(600, 30), 20, new Color(230, 235, 240), TextAlign.Left);
-        hud.FlyControls.SetActive(false);
         hud.UI.SetActive(false);
 
         var bar = UiFactory.Image(ct, "Timer Bar", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(200, 62), new Color(10, 20, 35, 190));

@@ -1,43 +1,11 @@
 namespace Vantor.Game;
 
-/// <summary>The driving kit's objects in the scene: robots with the walker, the camera rigs, the vehicles with their controls.</summary>
+/// <summary>The driving kit's objects in the scene: walking robots, their camera rig, the car, the bike, the flying
+/// ambulance with its two controllers, and the vehicles' cameras and control overlays.</summary>
 public static partial class GamePlaySceneBuilder
 {
-    private static readonly Color[] RobotColors = { new(230, 70, 60), new(60, 130, 230), new(240, 200, 50), new(70, 180, 90), new(160, 90, 210) };
-
-    private static GameObject CreateRobot(Engine engine, int index)
-    {
-        var robot = engine.CreateObject("Robot " + (index + 1));
-        robot.Tag = "Player";
-        var body = engine.CreateObject("Body");
-        body.Transform.SetParent(robot.Transform, false);
-        body.AddComponent<MeshRenderer>().Set(RobotModel(RobotColors[index]), VertexColored);
-        var cc = robot.AddComponent<CharacterController>();
-        cc.Height = 1.9f;
-        cc.Radius = 0.4f;
-        var walker = robot.AddComponent<PlayerWalker>();
-        var input = robot.AddComponent<PlayerWalkerInput>();
-        input.Walker = walker;
-        return robot;
-    }
-
-    private static Mesh RobotModel(Color paint)
-    {
-        var b = new MeshBuilder();
-        var box = MeshBuilder.Box(Vector3.One);
-        var metal = new Color(170, 175, 185);
-        b.Add(box, new Vector3(0, 1.25f, 0), paint, null, new Vector3(0.7f, 0.7f, 0.4f));
-        b.Add(box, new Vector3(0, 1.72f, 0), metal, null, new Vector3(0.42f, 0.34f, 0.36f));
-        b.Add(box, new Vector3(0, 1.74f, 0.19f), new Color(120, 220, 255), null, new Vector3(0.32f, 0.1f, 0.02f));
-        b.Add(box, new Vector3(-0.15f, 0.45f, 0), metal, null, new Vector3(0.2f, 0.9f, 0.22f));
-        b.Add(box, new Vector3(0.15f, 0.45f, 0), metal, null, new Vector3(0.2f, 0.9f, 0.22f));
-        b.Add(box, new Vector3(-0.45f, 1.15f, 0), paint.Scaled(0.85f), null, new Vector3(0.16f, 0.7f, 0.18f));
-        b.Add(box, new Vector3(0.45f, 1.15f, 0), paint.Scaled(0.85f), null, new Vector3(0.16f, 0.7f, 0.18f));
-        b.Add(box, new Vector3(0, 1.3f, 0.21f), Color.White, null, new Vector3(0.25f, 0.25f, 0.02f));
-        b.Add(box, new Vector3(0, 1.3f, 0.22f), Color.Red, null, new Vector3(0.18f, 0.05f, 0.02f));
-        b.Add(box, new Vector3(0, 1.3f, 0.22f), Color.Red, null, new Vector3(0.05f, 0.18f, 0.02f));
-        return b.Build("robot");
-    }
+    private static GameObject CreateRobot(Engine engine, int index) =>
+        VehicleRigs.CreateWalkingRobot(engine, index).GameObject;
 
     private static GameObject CreateRobotCameraRig(Engine engine, MyGameManager manager)
     {
@@ -55,76 +23,20 @@ public static partial class GamePlaySceneBuilder
 
     private static GameObject CreateCarVehicle(Engine engine, MyGameManager manager)
     {
-        var car = engine.CreateObject("CAR");
-        Drivable(car, maxSpeed: 24f, length: 4.4f, radius: 1f);
-        car.AddComponent<BoxCollider>().Size = new Vector3(2, 1.8f, 4.4f);
-        car.GetComponent<BoxCollider>()!.Center = new Vector3(0, 1.1f, 0);
-        for (var i = 0; i < 3; i++)
+        var rig = VehicleRigs.CreateCar(engine, "CAR");
+        foreach (var body in rig.Bodies)
         {
-            var body = engine.CreateObject("Ambulance " + (i + 1));
-            body.Transform.SetParent(car.Transform, false);
-            body.AddComponent<MeshRenderer>().Set(AmbulanceModel(i), VertexColored);
             body.SetActive(false);
             manager.Ambulance_Car.Add(body);
         }
-        return car;
-    }
-
-    private static Mesh AmbulanceModel(int i)
-    {
-        Color[] paints = { Color.White, new(250, 220, 60), new(230, 70, 60) };
-        var b = new MeshBuilder();
-        var box = MeshBuilder.Box(Vector3.One);
-        var paint = paints[i];
-        b.Add(box, new Vector3(0, 1.25f, -0.5f), paint, null, new Vector3(2, 1.7f, 3.2f));
-        b.Add(box, new Vector3(0, 0.95f, 1.5f), paint, null, new Vector3(1.95f, 1.1f, 1.4f));
-        b.Add(box, new Vector3(0, 1.3f, 1.1f), new Color(70, 110, 150), new Vector3(-20, 0, 0), new Vector3(1.8f, 0.7f, 0.1f));
-        b.Add(box, new Vector3(0, 1.3f, -0.5f), i == 2 ? Color.White : Color.Red, null, new Vector3(2.02f, 0.3f, 3.22f));
-        b.Add(box, new Vector3(0, 2.15f, 0.6f), new Color(40, 90, 230), null, new Vector3(0.9f, 0.18f, 0.3f));
-        b.Add(box, new Vector3(0.6f, 1.5f, -2.12f), Color.Red, null, new Vector3(0.5f, 0.15f, 0.02f));
-        var wheel = MeshBuilder.Cylinder(0.42f, 0.3f, 12);
-        for (var w = 0; w < 4; w++)
-            b.Add(wheel, new Vector3(w % 2 == 0 ? -0.95f : 0.95f, 0.42f, w < 2 ? -1.4f : 1.4f), new Color(30, 30, 30), new Vector3(0, 0, 90));
-        return b.Build("ambulance " + i);
+        return rig.Root;
     }
 
     private static GameObject CreateBikeVehicle(Engine engine, MyGameManager manager)
     {
-        var bike = engine.CreateObject("CAR");
-        Drivable(bike, maxSpeed: 22f, length: 2f, radius: 0.5f);
-        var col = bike.AddComponent<BoxCollider>();
-        col.Size = new Vector3(0.7f, 1.4f, 2.1f);
-        col.Center = new Vector3(0, 0.8f, 0);
-        var b = new MeshBuilder();
-        var box = MeshBuilder.Box(Vector3.One);
-        var wheel = MeshBuilder.Cylinder(0.36f, 0.14f, 14);
-        b.Add(wheel, new Vector3(0, 0.36f, 0.75f), new Color(30, 30, 30), new Vector3(0, 0, 90));
-        b.Add(wheel, new Vector3(0, 0.36f, -0.75f), new Color(30, 30, 30), new Vector3(0, 0, 90));
-        b.Add(box, new Vector3(0, 0.75f, 0), new Color(230, 60, 50), null, new Vector3(0.35f, 0.35f, 1.2f));
-        b.Add(box, new Vector3(0, 0.95f, -0.3f), new Color(30, 30, 35), null, new Vector3(0.3f, 0.12f, 0.6f));
-        b.Add(box, new Vector3(0, 1.05f, 0.6f), new Color(200, 200, 210), new Vector3(-25, 0, 0), new Vector3(0.7f, 0.06f, 0.06f));
-        b.Add(box, new Vector3(0, 0.85f, -0.75f), Color.White, null, new Vector3(0.5f, 0.4f, 0.35f));
-        b.Add(box, new Vector3(0, 0.85f, -0.93f), Color.Red, null, new Vector3(0.2f, 0.06f, 0.01f));
-        var body = engine.CreateObject("Bike Body");
-        body.Transform.SetParent(bike.Transform, false);
-        body.AddComponent<MeshRenderer>().Set(b.Build("bike"), VertexColored);
-        var rider = engine.CreateObject("Biker Man");
-        rider.Transform.SetParent(bike.Transform, false);
-        rider.AddComponent<MeshRenderer>().Set(RobotModel(new Color(230, 70, 60)), VertexColored);
-        rider.Transform.LocalPosition = new Vector3(0, 0.2f, -0.3f);
-        rider.Transform.LocalScale = new Vector3(0.9f);
-        rider.SetActive(false);
-        manager.bikerMan = rider;
-        return bike;
-    }
-
-    private static void Drivable(GameObject vehicle, float maxSpeed, float length, float radius)
-    {
-        vehicle.AddComponent<Rigidbody>().Mass = 1200;
-        var v = vehicle.AddComponent<VehicleController>();
-        v.MaxSpeed = maxSpeed;
-        v.CollisionLength = length;
-        v.CollisionRadius = radius;
+        var rig = VehicleRigs.CreateBike(engine, "CAR");
+        manager.bikerMan = rig.Rider!;
+        return rig.Root;
     }
 
     private static GameObject CreateVehicleCamera(Engine engine, string name, MyGameManager manager, GameObject vehicle)
@@ -141,5 +53,65 @@ public static partial class GamePlaySceneBuilder
         var input = VehicleControlsKit.Create(hud.UI.Transform, vehicle.GetComponent<VehicleController>(), name);
         input.GameObject.SetActive(false);
         return input.GameObject;
+    }
+
+    /// <summary>The flying ambulance and its controllers: the car family's, which the level talks to, and the bike family's companion.</summary>
+    private static void CreateFlight(Engine engine, MyGameManager manager, GamePlayHud hud)
+    {
+        // Named "CAR" like the ground vehicles: the parking and finish volumes take the ambulance in the air too.
+        var flyer = VehicleRigs.CreateFlyer(engine, "CAR");
+        var flyCam = engine.Create<Camera>("Flying Camera", flyer.Root.Transform);
+        flyCam.FieldOfView = 65;
+        flyCam.Transform.LocalPosition = new Vector3(0, 4.5f, -12f);
+        flyCam.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(14, 0, 0));
+
+        var flyControls = UiFactory.Rect(hud.UI.Transform, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
+        JoystickKit.Stick(flyControls.Transform, "Pitch And Roll", new Vector2(0, 1), new Vector2(40, -40), 200, "Mouse X", "Mouse Y",
+            Key.D, Key.A, Key.S, Key.W, "W S pitch  A D roll");
+        JoystickKit.Stick(flyControls.Transform, "Turn", new Vector2(0, 1), new Vector2(280, -40), 140, "Horizontal", "None",
+            Key.E, Key.Q, keysLabel: "Q E turn");
+        var move = JoystickKit.Button(flyControls.Transform, "Move", "FLY", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(150, 150), "Forward", Key.Space);
+        var land = UiFactory.Button(flyControls.Transform, "Land", "Land", new Vector2(1, 1), new Vector2(-210, -40), new Vector2(120, 64), ButtonGreen, Key.G, null, 28);
+        flyControls.SetActive(false);
+
+        var car = flyer.Root.AddComponent<FlyingCarController>();
+        var bike = flyer.Root.AddComponent<FlyingController2>();
+        car.obj = bike;
+        foreach (var (c, ground, bodies, controls, camera) in new[]
+                 {
+                     ((FlyingControls)car, manager.rCC[0], manager.Ambulance_Car, manager.rCC[2], manager.rCC[1]),
+                     ((FlyingControls)bike, manager.bikeThings[0], new List<GameObject>(), manager.bikeThings[2], manager.bikeThings[1]),
+                 })
+        {
+            c.MianGroundAmbulance = ground;
+            c.MianFlyingAmbulance = flyer.Root;
+            // The bike's own bodies stay as they are: the companion hides and shows only what its list holds.
+            c.ambulance = bodies;
+            // The driving camera goes with the driving controls: off in the air, back on landing.
+            c.GroundControls = new List<GameObject> { controls, camera };
+            c.FlyingAmbulance = flyer.Bodies;
+            c.FlyControls = new List<GameObject> { flyControls, flyCam.GameObject };
+            c.FlyButton = FlyButtonIn(controls, hud, car);
+            c.GroundButton = land.GameObject;
+            c.miniMap = manager.miniMap;
+            // 25 m/s with the move control: quicker than driving, so flying over a jam pays off.
+            c.flyingspeed = 25f;
+        }
+        move.OnPress.AddListener(() => car.move_forward(true));
+        move.OnRelease.AddListener(() => car.move_forward(false));
+        move.OnPress.AddListener(() => bike.move_forward(true));
+        move.OnRelease.AddListener(() => bike.move_forward(false));
+        land.OnClick.AddListener(car.GroundControlsHandler);
+        flyer.Root.SetActive(false);
+    }
+
+    private static GameObject FlyButtonIn(GameObject controls, GamePlayHud hud, FlyingCarController car)
+    {
+        var existing = controls.Transform.Find("Fly");
+        if (existing is not null) return existing.GameObject;
+        var fly = UiFactory.Button(controls.Transform, "Fly", "Fly", new Vector2(1, 1), new Vector2(-360, -40), new Vector2(120, 64), ButtonBlue, Key.F,
+            car.FlyControlsHandler, 28);
+        _ = hud;
+        return fly.GameObject;
     }
 }

@@ -6,16 +6,17 @@ public static partial class GamePlaySceneBuilder
     private static void CreatePanels(Engine engine, GAME_MANAGER controller, GamePlayHud hud)
     {
         _ = hud;
+        var screen = LoadingScreenLayout.Build(engine);
         var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245));
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
-        CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu);
+        CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         controller.pausePanal = pause.Parent!.GameObject;
 
         var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70));
         UiFactory.Label(win, "Reward", "+500 coins", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(500, 50), 34, new Color(255, 235, 150));
-        controller.nextButton = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay).GameObject;
-        CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay);
-        CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu);
+        controller.nextButton = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay, screen: screen).GameObject;
+        CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen);
+        CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen);
         var doubleCoins = UiFactory.Button(win, "Double Coins", "2x coins (video)", new Vector2(0.5f, 1), new Vector2(-140, -40), new Vector2(250, 56), new Color(200, 140, 30, 235), Key.D,
             controller.showReward2x, 22);
         _ = doubleCoins;
@@ -23,8 +24,8 @@ public static partial class GamePlaySceneBuilder
         controller.GameWin = win.Parent!.GameObject;
 
         var fail = Panel(engine, "Fail Panel", "LEVEL FAILED", new Color(255, 120, 100));
-        CommandButton(fail, controller, "Restart", "RESTARTFAIL", Key.R, 0, ButtonBlue, SceneNames.GamePlay);
-        CommandButton(fail, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu);
+        CommandButton(fail, controller, "Restart", "RESTARTFAIL", Key.R, 0, ButtonBlue, SceneNames.GamePlay, screen: screen);
+        CommandButton(fail, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         controller.GameFail = fail.Parent!.GameObject;
 
         var exit = Panel(engine, "Exit Panel", "Quit the game?", Color.White);
@@ -50,16 +51,16 @@ public static partial class GamePlaySceneBuilder
     }
 
     private static Button CommandButton(Transform panel, GAME_MANAGER controller, string name, string command, Key key, int row, Color color,
-        string? loads = null, string? label = null, Vector2? at = null)
+        string? loads = null, string? label = null, Vector2? at = null, loading? screen = null)
     {
         var pos = at ?? new Vector2(0, 230 + row * 80);
         var anchor = at is null ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1);
         var b = UiFactory.Button(panel, name, label ?? name, anchor, pos, new Vector2(at is null ? 320 : 250, 62), color, key,
             () => controller.OnButtunClick(command), 28);
-        if (loads is not null) b.OnClick.AddListener(() => LoadThroughLoadingScreen(controller.Engine, loads));
+        // The scene change comes from the loading screen's background load, bound beside the command.
+        if (loads is not null) b.OnClick.AddListener(() => screen!.load_screen(loads));
         return b;
     }
 
-    /// <summary>The result buttons' scene change, through the loading screen's background load.</summary>
-    private static void LoadThroughLoadingScreen(Engine engine, string scene) => engine.Scenes.LoadScene(scene);
+
 }

@@ -59,7 +59,7 @@ public static partial class MenuSceneBuilder
 
     private static GameObject Message(Transform t, string name, string text, Color color)
     {
-        var m = UiFactory.Image(t, name, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(640, 96), color.WithAlpha((byte)235));
+        var m = UiFactory.Image(t, name, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(640, 96), color.WithAlpha((byte)235));
         m.CornerRadius = 48;
         m.RaycastTarget = false;
         UiFactory.Label(m.Transform, "Text", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 90), 52f);

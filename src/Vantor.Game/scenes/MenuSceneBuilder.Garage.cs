@@ -25,6 +25,7 @@ public static partial class MenuSceneBuilder
         var (showroom, models, view) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
         showroom.SetActive(false);
         var w = GarageScreen(t, view, "CarsBuy", "Selectbtn");
+        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Cars_Selection>();
         g.CarsPrefebs = showroom;
@@ -46,7 +47,6 @@ public static partial class MenuSceneBuilder
         name.kind = SelectionKind.Car;
         name.names = GarageArt.CarNames;
         name.label = w.Name;
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
     }
 
     private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
@@ -56,6 +56,7 @@ public static partial class MenuSceneBuilder
         var t = panel.Transform;
         var (showroom, models, view) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
         var w = GarageScreen(t, view, "BikesBuy", "Selectbtn");
+        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Bike_Selection>();
         g.Bikes_Model = models;
@@ -81,7 +82,6 @@ public static partial class MenuSceneBuilder
         name.kind = SelectionKind.Bike;
         name.names = GarageArt.BikeNames;
         name.label = w.Name;
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
 
         var c = p.Character.GetComponent<Charactor_Selection>()!;
         c.ambulanceSelection = p.CarGarage;

@@ -30,7 +30,7 @@ public static partial class MenuSceneBuilder
         // The fourth mode has no level buttons: it goes straight to the hero and plays the family's current level.
         cards[3].OnClick.AddListener(() => Swap(p.Mode, p.Character));
         cards[3].Interactable = false;
-        MenuStyle.LockBadge(cards[3].Transform, cardSize, 110);
+        MenuStyle.LockBadge(cards[3].Transform, cardSize, 100, -66f);
         mode.mode4 = cards[3].GameObject;
         mode.sourceModes = images;
         mode.ambulanceModes = MenuArt.AmbulanceModes;

@@ -42,11 +42,14 @@ public class LevelControlTests
     public void ResultCommands_SetTheLevelToPlayNext(bool car, int level, string command, int expected)
     {
         var f = Won(car, level, level);
+        var played = f.Scene;
         f.Engine.Ui.FindButton(command == "NEXT" ? "Next" : "Restart")!.Click();
         Assert.Equal(expected, f.Store.GetInt(car ? PrefKeys.CarCurrentLevel : PrefKeys.BikeCurrentLevel));
         Assert.True(TIMER.ispause);
-        f.Host.Step();
+        // The loading screen's background load brings the gameplay scene in again.
+        Assert.True(f.Host.RunUntil(() => GamePlayScene.Current != played, 600));
         Assert.Equal(SceneNames.GamePlay, f.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(expected, MyGameManager.ins!.currentLevel);
     }
 
     [Fact]
@@ -74,6 +77,16 @@ public class LevelControlTests
         Assert.Equal(1f, f.Engine.Clock.TimeScale);
         Assert.True(TIMER.ispause);
         Assert.False(f.Scene.Controller.pausePanal.ActiveSelf);
+    }
+
+    [Fact]
+    public void Home_LoadsTheMenuThroughTheLoadingScreen()
+    {
+        var f = Won(true, 3, 3);
+        f.Engine.Ui.FindButton("Home")!.Click();
+        f.Host.Step();
+        Assert.NotNull(f.Engine.FindObject("LoadingScreen"));
+        Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveScene.Name == SceneNames.Menu, 600));
     }
 
     [Fact]

@@ -1,0 +1,24 @@
+namespace Vantor.Game.Tests.Level;
+
+public class AllocationTests
+{
+    [Fact]
+    public void Driving_AllocatesNothingPerFrame_InSteadyState()
+    {
+        var f = new GamePlayFixture().Play(true, 14);
+        f.CloseBriefing();
+        f.Volume("CAR").Enter(f.Manager.robot[0]);
+        f.Seconds(5.5f);
+        Assert.True(f.Manager.rCC[1].ActiveSelf);
+        // Full throttle on the road to the parking spot, which lies 60 m or more straight ahead.
+        f.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
+        // Warm up: the first frames of driving fill caches and reach steady lists.
+        f.Host.Run(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Run(120);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var vc = f.Manager.rCC[0].GetComponent<VehicleController>()!;
+        Assert.True(vc.Speed > 3f);
+        Assert.Equal(0, bytes);
+    }
+}
