@@ -21,8 +21,9 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>The object the player controls now: the robot on foot or the vehicle.</summary>
     public GameObject? Controlled { get; private set; }
 
-    // 3.2 above the player: over the robot's head and over the ambulance roof.
-    private const float ArrowHeight = 3.2f;
+    // Over the robot's head, and over the ambulance roof.
+    private const float FootArrowHeight = 2.5f;
+    private const float VehicleArrowHeight = 3.4f;
 
     private string? shownTask;
     private int shownMeters = -1;
@@ -60,6 +61,8 @@ public sealed class ObjectiveMarker : Behaviour
     {
         var gm = MyGameManager.ins;
         if (gm is null) return;
+        // Behind the fade the player is between steps: keep showing the last task until the next one is ready.
+        if (gm.fadePnnel.ActiveSelf) return;
         var robot = gm.robot.Count > 0 ? gm.robot[0] : null;
         var onFoot = robot is not null && robot.ActiveInHierarchy;
         Controlled = onFoot ? robot : gm.ActiveVehicle;
@@ -85,7 +88,7 @@ public sealed class ObjectiveMarker : Behaviour
         }
         if (arrow is not null)
         {
-            arrow.Transform.Position = from + new Vector3(0, ArrowHeight, 0);
+            arrow.Transform.Position = from + new Vector3(0, onFoot ? FootArrowHeight : VehicleArrowHeight, 0);
             if (flat.LengthSquared() > 0.01f) arrow.Transform.Rotation = Euler.LookRotation(flat, Vector3.UnitY);
         }
         if (beacon is not null) beacon.Transform.Position = new Vector3(to.X, 0, to.Z);
