@@ -47,12 +47,12 @@ public sealed class ObjectiveMarker : Behaviour
         : role switch { "Cube1" => 0, "Cube2" => 1, _ => int.MaxValue };
 
     /// <summary>The task line for an objective role.</summary>
-    public static string TaskFor(string? role, bool onFoot) => role switch
+    public static string TaskFor(string? role, bool onFoot, bool flying = false) => role switch
     {
         "Cube3" => onFoot ? "Reach the rescue spot" : "Get out and reach the rescue spot",
         "CAR" => "Get into the vehicle",
-        "Cube1" => "Park in the marked zone",
-        "Cube2" => onFoot ? "Reach the finish" : "Drive to the finish",
+        "Cube1" => flying ? "Land in the marked zone" : "Park in the marked zone",
+        "Cube2" => onFoot ? "Reach the finish" : flying ? "Fly to the finish" : "Drive to the finish",
         _ => "",
     };
 
@@ -67,7 +67,7 @@ public sealed class ObjectiveMarker : Behaviour
         var onFoot = robot is not null && robot.ActiveInHierarchy;
         Controlled = onFoot ? robot : gm.ActiveVehicle;
         Target = Choose(onFoot);
-        var task = TaskFor(Target?.Name, onFoot);
+        var task = TaskFor(Target?.Name, onFoot, !onFoot && Controlled != gm.rCC[0]);
         if (!ReferenceEquals(task, shownTask))
         {
             shownTask = task;
