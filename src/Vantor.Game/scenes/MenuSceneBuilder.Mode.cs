@@ -40,6 +40,9 @@ public static partial class MenuSceneBuilder
         p.ModeBackButton = MenuStyle.Back(t, "Back", () => Swap(p.Mode, p.PreMode));
         p.ModeBackButton.OnClick.AddListener(mode.modeselectibnAd);
 
+        // Straight into the family's current level, through the sound choice.
+        MenuStyle.Button(t, "QuickStart", "QUICK START", new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 72), MenuStyle.Green, Key.Q, mode.LoadScene, 30f);
+
         var focus = panel.AddComponent<MenuFocus>();
         focus.items = cards;
         focus.highlight = MenuStyle.FocusFrame(cards[0].Transform);

@@ -114,9 +114,13 @@ public class NavigationTests
     }
 
     [Fact]
-    public void SoundChoice_StoresTheChoice_ThenPlays()
+    public void SoundChoice_IsReachedFromTheModePanel_StoresTheChoice_ThenPlays()
     {
-        var f = new GameFixture(SceneNames.SoundGamePlay);
+        var f = new GameFixture(SceneNames.Menu);
+        f.Click("MenuCanvas/MainMenu/Play");
+        f.Click("MenuCanvas/PreModePanel/Family1");
+        f.Press(Key.Q);
+        Assert.Equal(SceneNames.SoundGamePlay, f.SceneName);
         f.Click("SoundCanvas/SoundOff");
         Assert.Equal(1, f.Store.GetInt(PrefKeys.Sound));
         Assert.Equal(0f, f.Engine.Audio.ListenerVolume);
