@@ -72,7 +72,8 @@ public static partial class MenuSceneBuilder
         var panel = Screen(root, "CharacterPanel", "CHOOSE YOUR HERO", false, new Color(16, 24, 56, 245));
         p.Character = panel;
         var t = panel.Transform;
-        var (showroom, turntable, models, angles, view) = CharacterShowroom(engine);
+        var (showroom, turntable, models, angles, view, camera) = CharacterShowroom(engine);
+        panel.AddComponent<ShowroomView>().view = camera;
         showroom.SetActive(false);
         var w = GarageScreen(t, view, "CharactorsBuy", "Selectbtn");
         var c = panel.AddComponent<Charactor_Selection>();

@@ -22,7 +22,8 @@ public static partial class MenuSceneBuilder
         var panel = Screen(root, "CarGaragePanel", "AMBULANCE GARAGE", false, new Color(16, 40, 46, 248));
         p.CarGarage = panel;
         var t = panel.Transform;
-        var (showroom, models, view) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
+        var (showroom, models, view, camera) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
+        panel.AddComponent<ShowroomView>().view = camera;
         showroom.SetActive(false);
         var w = GarageScreen(t, view, "CarsBuy", "Selectbtn");
         MenuStyle.Back(t, "Back", () => panel.SetActive(false));
@@ -54,7 +55,8 @@ public static partial class MenuSceneBuilder
         var panel = Screen(root, "BikeGaragePanel", "BIKE GARAGE", false, new Color(50, 26, 20, 248));
         p.BikeGarage = panel;
         var t = panel.Transform;
-        var (showroom, models, view) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
+        var (showroom, models, view, camera) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
+        panel.AddComponent<ShowroomView>().view = camera;
         var w = GarageScreen(t, view, "BikesBuy", "Selectbtn");
         MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);

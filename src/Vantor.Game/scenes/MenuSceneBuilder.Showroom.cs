@@ -11,7 +11,7 @@ public static partial class MenuSceneBuilder
     private const float RobotRadius = 3.4f;
 
     /// <summary>A showroom: floor, a camera drawing into a picture the panel shows, and a spot for the models.</summary>
-    private static (GameObject Root, RenderTarget Picture) Showroom(Engine engine, string name, Vector3 at, Vector3 cameraOffset, Vector3 lookOffset, Color floor)
+    private static (GameObject Root, RenderTarget Picture, Camera Camera) Showroom(Engine engine, string name, Vector3 at, Vector3 cameraOffset, Vector3 lookOffset, Color floor)
     {
         var root = engine.CreateObject(name);
         root.Transform.Position = at;
@@ -30,13 +30,15 @@ public static partial class MenuSceneBuilder
         cam.FarClip = 80f;
         cam.Transform.LocalPosition = cameraOffset;
         cam.Transform.LookAt(at + lookOffset);
-        return (root, target);
+        // Off until its screen shows (see ShowroomView).
+        cam.Enabled = false;
+        return (root, target, cam);
     }
 
     /// <summary>The character turntable: five robots in a ring, each in its own skin, the chosen one turned to the camera.</summary>
-    private static (GameObject Root, Transform Turntable, List<GameObject> Models, float[] Angles, RenderTarget Picture) CharacterShowroom(Engine engine)
+    private static (GameObject Root, Transform Turntable, List<GameObject> Models, float[] Angles, RenderTarget Picture, Camera Camera) CharacterShowroom(Engine engine)
     {
-        var (root, picture) = Showroom(engine, "CharactorsPrefebs", CharacterShowroomAt, new Vector3(0, 2.6f, -10.5f), new Vector3(0, 1.3f, -RobotRadius), new Color(90, 150, 240));
+        var (root, picture, camera) = Showroom(engine, "CharactorsPrefebs", CharacterShowroomAt, new Vector3(0, 2.3f, -8.6f), new Vector3(0, 1.1f, -RobotRadius), new Color(90, 150, 240));
         var turntable = engine.Create<MeshRenderer>("Turntable", root.Transform);
         turntable.Set(MeshBuilder.Cylinder(4.2f, 0.15f, 40), new Material("turntable", new Color(235, 235, 245)));
         var models = new List<GameObject>();
@@ -54,7 +56,7 @@ public static partial class MenuSceneBuilder
             // Turning the table by minus the robot's place brings it to the front.
             angles[i] = Euler.Wrap(-theta);
         }
-        return (root, turntable.Transform, models, angles, picture);
+        return (root, turntable.Transform, models, angles, picture, camera);
     }
 
     /// <summary>Dresses every part of a robot in its own copy of the material with the skin texture.</summary>
@@ -70,9 +72,9 @@ public static partial class MenuSceneBuilder
     }
 
     /// <summary>A vehicle showroom: three models on a slowly turning platform; only the selected one is shown.</summary>
-    private static (GameObject Root, List<GameObject> Models, RenderTarget Picture) VehicleShowroom(Engine engine, string name, Vector3 at, bool bikes)
+    private static (GameObject Root, List<GameObject> Models, RenderTarget Picture, Camera Camera) VehicleShowroom(Engine engine, string name, Vector3 at, bool bikes)
     {
-        var (root, picture) = Showroom(engine, name, at, bikes ? new Vector3(2.2f, 1.7f, -4.2f) : new Vector3(4.2f, 3.0f, -7.6f),
+        var (root, picture, camera) = Showroom(engine, name, at, bikes ? new Vector3(2.2f, 1.7f, -4.2f) : new Vector3(4.2f, 3.0f, -7.6f),
             new Vector3(0, bikes ? 0.7f : 0.9f, 0), bikes ? new Color(240, 140, 60) : new Color(70, 190, 150));
         var platform = engine.Create<MeshRenderer>("Platform", root.Transform);
         platform.Set(MeshBuilder.Cylinder(bikes ? 1.8f : 3.2f, 0.15f, 40), new Material("platform", new Color(235, 235, 245)));
@@ -86,6 +88,6 @@ public static partial class MenuSceneBuilder
             model.SetActive(false);
             models.Add(model);
         }
-        return (root, models, picture);
+        return (root, models, picture, camera);
     }
 }

@@ -105,9 +105,12 @@ public class VehicleGarageTests
         var f = GarageFixture.Open(Cars);
         var g = f.Find<Cars_Selection>();
         var before = FrontEndAds.InterstitialRequests;
+        var camera = f.Object("CarsPrefebs/ShowroomCamera").GetComponent<Camera>()!;
+        Assert.True(camera.Enabled);
         f.Press(Key.Escape);
         Assert.Equal(before + 1, FrontEndAds.InterstitialRequests);
         Assert.False(g.Cars_Model[0].ActiveSelf);
+        Assert.False(camera.Enabled, "a hidden showroom is not drawn");
         f.Object(Cars).SetActive(true);
         f.Host.Step();
         Assert.True(g.Cars_Model[0].ActiveSelf);
@@ -129,6 +132,22 @@ public class VehicleGarageTests
         f.Host.RunSeconds(5.8f);
         Assert.Equal(SceneNames.Menu, f.SceneName);
         Assert.Equal(11f, bar.Value);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(SceneNames.GamePlay, f.SceneName);
+    }
+
+    [Fact]
+    public void ASecondSelect_WhileLoading_FillsTwiceAsFast_AndTheLevelStillLoadsAtEightSeconds()
+    {
+        var f = GarageFixture.Open(Cars);
+        var g = f.Find<Cars_Selection>();
+        var bar = g.load;
+        g.Cars_Selected();
+        g.Cars_Selected();
+        f.Host.RunSeconds(1.02f);
+        Assert.Equal(4f, bar.Value);
+        f.Host.RunSeconds(6.9f);
+        Assert.Equal(SceneNames.Menu, f.SceneName);
         f.Host.RunSeconds(0.2f);
         Assert.Equal(SceneNames.GamePlay, f.SceneName);
     }
