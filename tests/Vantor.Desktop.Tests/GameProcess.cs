@@ -54,7 +54,11 @@ internal sealed class GameProcess : IDisposable
     private void OnLine(StringBuilder into, string? line)
     {
         if (line is null) return;
-        lock (into) into.Append(line).Append('\n');
+        lock (into)
+        {
+            into.Append(line).Append('\n');
+            Monitor.PulseAll(into);
+        }
         lock (waits) foreach (var (text, seen) in waits) if (line.Contains(text, StringComparison.Ordinal)) seen.Set();
     }
 
@@ -65,6 +69,23 @@ internal sealed class GameProcess : IDisposable
         lock (waits) waits.Add((text, seen));
         if (Stderr.Contains(text, StringComparison.Ordinal)) return true;
         return seen.Wait(timeout);
+    }
+
+    /// <summary>Waits until at least <paramref name="count"/> stderr lines contain <paramref name="text"/>, woken by each new line.</summary>
+    public bool WaitForCount(string text, int count, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (stderr)
+        {
+            while (true)
+            {
+                var seen = stderr.ToString().Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+                if (seen >= count) return true;
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(stderr, left);
+            }
+        }
     }
 
     /// <summary>Waits for the exit and returns the exit code; kills the process and fails when it runs too long.</summary>

@@ -23,6 +23,14 @@ internal sealed class Png
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>Distinct colours among every 7th pixel: a flat or nearly empty frame has a handful.</summary>
+    public int DistinctColours()
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i < Rgba.Length; i += 4 * 7) colours.Add(Rgba[i] << 16 | Rgba[i + 1] << 8 | Rgba[i + 2]);
+        return colours.Count;
+    }
+
     public static Png Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

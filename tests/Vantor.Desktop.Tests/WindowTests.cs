@@ -21,9 +21,8 @@ public sealed class WindowTests
             var png = Png.Read(shot);
             File.Delete(shot);
             Assert.Equal((1280, 720), (png.Width, png.Height));
-            var colours = new HashSet<int>();
-            for (var i = 0; i < png.Rgba.Length; i += 4 * 7) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
-            Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours: the frame is nearly flat");
+            var colours = png.DistinctColours();
+            Assert.True(colours > 500, $"only {colours} distinct colours: the frame is nearly flat");
             // The probe button sits at the window's centre in its own orange (UI drawn over the 3D view),
             // lifted towards white when the pointer happens to rest on it.
             var centre = png.Pixel(560, 345);
@@ -56,16 +55,21 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void LaunchScene_OpensInAWindow_AndQuitsAfterTheFrames()
+    public void LaunchScene_OpensInAWindow_ShowsTheSplash_AndQuitsQuietlyAfterTheFrames()
     {
         Display.Require();
-        var (code, run) = GameProcess.Complete("--frames", "10");
+        var shot = Path.Combine(Path.GetTempPath(), $"vantor-shot-{Guid.NewGuid():N}.png");
+        var (code, run) = GameProcess.Complete("--frames", "10", "--screenshot", shot);
         using (run)
         {
             Assert.Equal(0, code);
             Assert.Contains("scene loaded: VantorLaunch (index 0)", run.StderrLines);
             Assert.Contains(run.StderrLines, l => l.StartsWith("frames: 10", StringComparison.Ordinal));
             Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+            var png = Png.Read(shot);
+            File.Delete(shot);
+            var colours = png.DistinctColours();
+            Assert.True(colours > 200, $"only {colours} distinct colours: the splash did not draw");
         }
     }
 
@@ -104,6 +108,62 @@ public sealed class WindowTests
         {
             Directory.Delete(workDir, recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void LaunchScene_RealClicks_OpenTheConsentPanel_SwitchIt_AndStoreTheConsent()
+    {
+        Display.Require();
+        Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
+        using var run = new GameProcess(["--frames", "100000"]);
+        Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
+        var shots = 0;
+        // Each F12 is handled after the click before it, so "screenshot saved" marks that the click was seen.
+        Png ClickThenShoot(int x, int y)
+        {
+            Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+                "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            Xdotool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
+            shots++;
+            Assert.True(run.WaitForCount("screenshot saved: ", shots, Patience), run.Stderr);
+            return Png.Read(Directory.GetFiles(run.DataDir, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
+        }
+        // The splash's Privacy button (bottom right) opens the unticked panel: an empty white tick box.
+        var unticked = ClickThenShoot(1167, 668);
+        var box = unticked.Pixel(335, 445);
+        Assert.True(box.R > 230 && box.G > 230 && box.B > 230, $"no empty tick box: {box}");
+        // The tick box switches to the ticked panel: a green tick in the box.
+        var ticked = ClickThenShoot(348, 434);
+        var tick = ticked.Pixel(345, 440);
+        Assert.True(tick.G > tick.R + 60 && tick.G > tick.B + 30, $"no green tick: {tick}");
+        // OK exists only on the ticked panel, where it stores the consent at once.
+        ClickThenShoot(640, 520);
+        var settings = File.ReadAllText(Path.Combine(run.DataDir, JsonFileSettingsStore.FileName));
+        Assert.Matches("\"ConsentAd\"\\s*:\\s*1", settings);
+    }
+
+    [SkippableFact]
+    public void CloseButton_EndsTheRunCleanly()
+    {
+        Display.Require();
+        Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: close test skipped");
+        using var run = new GameProcess(["--scene", DemoScenes.Showcase, "--frames", "100000"]);
+        Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
+        var id = XdotoolOutput("search", "--name", "^Vantor Rescue$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        WindowManagerClose.Send(ulong.Parse(id, CultureInfo.InvariantCulture));
+        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Contains("window closed", run.StderrLines);
+        Assert.Contains(run.StderrLines, l => l.StartsWith("frames: ", StringComparison.Ordinal));
+    }
+
+    private static string XdotoolOutput(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
+        return output;
     }
 
     private static void Xdotool(params string[] args)

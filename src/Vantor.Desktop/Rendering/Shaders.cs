@@ -62,11 +62,11 @@ public static class Shaders
 
     public const string UnlitFragment = "#version 330\n" + SurfaceFragmentBody;
 
+    // The sky quad comes in clip space at the far plane, so the depth test keeps it behind everything already drawn.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
     // The sky works in the engine's own frame: camera axes and the sun come straight from the transforms.

@@ -33,8 +33,10 @@ internal sealed class SkyShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Draws the sky of a material over a viewport (framebuffer pixels, GL origin bottom left for <paramref name="glViewport"/>).</summary>
-    public void Draw(Material m, Vector4 glViewport, Rectangle screenRect, Transform cam, Vector2 tanHalfFov)
+    /// <summary>Draws the sky of a material behind what the camera drew so far (call after the opaque meshes, with the camera's
+    /// GL viewport set; <paramref name="glViewport"/> in framebuffer pixels, origin bottom left).</summary>
+    /// <remarks>Drawn last at the far plane, so pixels already covered are rejected by the depth test before the sky shader runs.</remarks>
+    public void Draw(Material m, Vector4 glViewport, Transform cam, Vector2 tanHalfFov)
     {
         Raylib.SetShaderValue(Shader, viewport, glViewport, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, camForward, cam.Forward, ShaderUniformDataType.Vec3);
@@ -54,9 +56,20 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(Shader, sunCos, size <= 0 ? 2f : MathF.Cos(size * 0.5f * MathF.PI / 180f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, stars, Math.Clamp(m.GetFloat(SkyProperties.Stars), 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, clouds, Math.Clamp(m.GetFloat(SkyProperties.Clouds), 0f, 1f), ShaderUniformDataType.Float);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(Shader);
-        Raylib.DrawRectangleRec(screenRect, Raylib_cs.Color.White);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(-1, -1);
+        Rlgl.Vertex2f(1, -1);
+        Rlgl.Vertex2f(1, 1);
+        Rlgl.Vertex2f(-1, 1);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
     }
 
     private static Vector3 Rgb(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);

@@ -25,7 +25,8 @@ internal sealed class TextLayout
         Px = px;
         WrapWidth = wrapWidth;
         Count = 0;
-        if (Codepoints.Length < content.Length) Codepoints = new int[content.Length];
+        // Doubling: a typewriter text that grows by one letter a frame reallocates only a few times.
+        if (Codepoints.Length < content.Length) Codepoints = new int[Math.Max(content.Length, Codepoints.Length * 2)];
         foreach (var r in content.EnumerateRunes())
         {
             var v = r.Value;

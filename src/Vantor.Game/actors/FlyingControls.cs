@@ -105,6 +105,13 @@ public abstract class FlyingControls : Behaviour
     /// <summary>The move control: true while pressed, false when released.</summary>
     public void move_forward(bool move) => ismoving = move;
 
+    /// <summary>Scene binding: a hold control calls <see cref="move_forward"/> with true when pressed and false when released.</summary>
+    public void BindMoveControl(HoldButton control)
+    {
+        control.OnPress.AddListener(() => move_forward(true));
+        control.OnRelease.AddListener(() => move_forward(false));
+    }
+
     /// <summary>The flying body shown on take-off.</summary>
     protected abstract int FlyingBodyIndex { get; }
 

@@ -60,8 +60,6 @@ public static class EnemyModel
         c.Rotate("Hips/LeftUpperLeg/LeftLowerLeg", new(18, 0, 0), new(35, 0, 0), new(80, 0, 0), new(60, 0, 0), new(18, 0, 0));
         c.Rotate("Hips/RightUpperLeg", new(34, 0, 0), new(0, 0, 0), new(-42, 0, 0), new(-5, 0, 0), new(34, 0, 0));
         c.Rotate("Hips/RightUpperLeg/RightLowerLeg", new(80, 0, 0), new(60, 0, 0), new(18, 0, 0), new(35, 0, 0), new(80, 0, 0));
-        c.Rotate("Hips/LeftUpperLeg/LeftLowerLeg/LeftFoot", new(10, 0, 0), new(0, 0, 0), new(-20, 0, 0), new(-5, 0, 0), new(10, 0, 0));
-        c.Rotate("Hips/RightUpperLeg/RightLowerLeg/RightFoot", new(-20, 0, 0), new(-5, 0, 0), new(10, 0, 0), new(0, 0, 0), new(-20, 0, 0));
         // Arms against the legs, a little out from the body, elbows bent.
         c.Rotate("Hips/Spine/LeftUpperArm", new(38, 0, -10), new(0, 0, -10), new(-40, 0, -10), new(0, 0, -10), new(38, 0, -10));
         c.Rotate("Hips/Spine/RightUpperArm", new(-40, 0, 10), new(0, 0, 10), new(38, 0, 10), new(0, 0, 10), new(-40, 0, 10));
@@ -81,8 +79,6 @@ public static class EnemyModel
         c.Rotate("Hips/RightUpperLeg", new(0, 0, 3), new(0, 0, 3), new(0, 0, 3), new(0, 0, 3), new(0, 0, 3));
         c.Rotate("Hips/LeftUpperLeg/LeftLowerLeg", Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         c.Rotate("Hips/RightUpperLeg/RightLowerLeg", Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
-        c.Rotate("Hips/LeftUpperLeg/LeftLowerLeg/LeftFoot", Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
-        c.Rotate("Hips/RightUpperLeg/RightLowerLeg/RightFoot", Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         c.Rotate("Hips/Spine/LeftUpperArm", new(4, 0, -6), new(6, 0, -8), new(4, 0, -6), new(6, 0, -8), new(4, 0, -6));
         c.Rotate("Hips/Spine/RightUpperArm", new(4, 0, 6), new(6, 0, 8), new(4, 0, 6), new(6, 0, 8), new(4, 0, 6));
         c.Rotate("Hips/Spine/LeftUpperArm/LeftLowerArm", new(-12, 0, 0), new(-15, 0, 0), new(-12, 0, 0), new(-15, 0, 0), new(-12, 0, 0));

@@ -6,8 +6,8 @@ public sealed class HumanoidFigure
 {
     // Bone lengths in units, a grown-up's proportions.
     private const float HipHeight = 0.95f;
-    private const float UpperArm = 0.28f;
-    private const float LowerArm = 0.25f;
+    private const float UpperArm = 0.31f;
+    private const float LowerArm = 0.28f;
     private const float UpperLeg = 0.42f;
     private const float LowerLeg = 0.42f;
 
@@ -56,22 +56,28 @@ public sealed class HumanoidFigure
     public static HumanoidFigure Build(Transform root, FigureLook look, Material material, bool withRig = false)
     {
         var meshes = Meshes(look);
+        // Without IK the hands and feet never turn on their own: they ride in the forearm and shin meshes,
+        // four draw calls fewer per figure. With IK they turn to their goals, so they keep their own.
+        var forearm = withRig ? meshes["LowerArm"] : meshes["LowerArmWithHand"];
+        var shin = withRig ? meshes["LowerLeg"] : meshes["LowerLegWithFoot"];
+        Mesh? hand = withRig ? meshes["Hand"] : null;
+        Mesh? foot = withRig ? meshes["Foot"] : null;
         var f = new HumanoidFigure(root);
         f.Hips = Bone(root, "Hips", new Vector3(0, HipHeight, 0), meshes["Hips"], material);
         f.Spine = Bone(f.Hips, "Spine", new Vector3(0, 0.1f, 0), meshes["Spine"], material);
         f.Head = Bone(f.Spine, "Head", new Vector3(0, 0.62f, 0), meshes["Head"], material);
         f.LeftUpperArm = Bone(f.Spine, "LeftUpperArm", new Vector3(-0.23f, 0.52f, 0), meshes["UpperArm"], material);
-        f.LeftLowerArm = Bone(f.LeftUpperArm, "LeftLowerArm", new Vector3(0, -UpperArm, 0), meshes["LowerArm"], material);
-        f.LeftHand = Bone(f.LeftLowerArm, "LeftHand", new Vector3(0, -LowerArm, 0), meshes["Hand"], material);
+        f.LeftLowerArm = Bone(f.LeftUpperArm, "LeftLowerArm", new Vector3(0, -UpperArm, 0), forearm, material);
+        f.LeftHand = Bone(f.LeftLowerArm, "LeftHand", new Vector3(0, -LowerArm, 0), hand, material);
         f.RightUpperArm = Bone(f.Spine, "RightUpperArm", new Vector3(0.23f, 0.52f, 0), meshes["UpperArm"], material);
-        f.RightLowerArm = Bone(f.RightUpperArm, "RightLowerArm", new Vector3(0, -UpperArm, 0), meshes["LowerArm"], material);
-        f.RightHand = Bone(f.RightLowerArm, "RightHand", new Vector3(0, -LowerArm, 0), meshes["Hand"], material);
+        f.RightLowerArm = Bone(f.RightUpperArm, "RightLowerArm", new Vector3(0, -UpperArm, 0), forearm, material);
+        f.RightHand = Bone(f.RightLowerArm, "RightHand", new Vector3(0, -LowerArm, 0), hand, material);
         f.LeftUpperLeg = Bone(f.Hips, "LeftUpperLeg", new Vector3(-0.1f, -0.04f, 0), meshes["UpperLeg"], material);
-        f.LeftLowerLeg = Bone(f.LeftUpperLeg, "LeftLowerLeg", new Vector3(0, -UpperLeg, 0), meshes["LowerLeg"], material);
-        f.LeftFoot = Bone(f.LeftLowerLeg, "LeftFoot", new Vector3(0, -LowerLeg, 0), meshes["Foot"], material);
+        f.LeftLowerLeg = Bone(f.LeftUpperLeg, "LeftLowerLeg", new Vector3(0, -UpperLeg, 0), shin, material);
+        f.LeftFoot = Bone(f.LeftLowerLeg, "LeftFoot", new Vector3(0, -LowerLeg, 0), foot, material);
         f.RightUpperLeg = Bone(f.Hips, "RightUpperLeg", new Vector3(0.1f, -0.04f, 0), meshes["UpperLeg"], material);
-        f.RightLowerLeg = Bone(f.RightUpperLeg, "RightLowerLeg", new Vector3(0, -UpperLeg, 0), meshes["LowerLeg"], material);
-        f.RightFoot = Bone(f.RightLowerLeg, "RightFoot", new Vector3(0, -LowerLeg, 0), meshes["Foot"], material);
+        f.RightLowerLeg = Bone(f.RightUpperLeg, "RightLowerLeg", new Vector3(0, -UpperLeg, 0), shin, material);
+        f.RightFoot = Bone(f.RightLowerLeg, "RightFoot", new Vector3(0, -LowerLeg, 0), foot, material);
         if (withRig)
         {
             var rig = root.GameObject.GetComponent<IkRig>() ?? root.GameObject.AddComponent<IkRig>();
@@ -85,12 +91,12 @@ public sealed class HumanoidFigure
         return f;
     }
 
-    private static Transform Bone(Transform parent, string name, Vector3 local, Mesh mesh, Material material)
+    private static Transform Bone(Transform parent, string name, Vector3 local, Mesh? mesh, Material material)
     {
         var go = parent.GameObject.Engine.CreateObject(name);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = local;
-        go.AddComponent<MeshRenderer>().Set(mesh, material);
+        if (mesh is not null) go.AddComponent<MeshRenderer>().Set(mesh, material);
         return go.Transform;
     }
 
@@ -113,7 +119,7 @@ public sealed class HumanoidFigure
         if (look.Headgear == FigureHeadgear.BrimmedHat)
             spine.Add(MeshBuilder.Box(new Vector3(0.26f, 0.34f, 0.12f)), new Vector3(0, 0.3f, -0.17f), look.Top.Scaled(0.7f)); // backpack
         else
-            spine.Add(MeshBuilder.Box(new Vector3(0.06f, 0.4f, 0.02f)), new Vector3(0, 0.3f, 0.145f), Color.White); // racing stripe
+            spine.Add(MeshBuilder.Box(new Vector3(0.3f, 0.06f, 0.2f)), new Vector3(0, 0.5f, -0.02f), look.Top.Scaled(0.6f)); // jacket collar
         m["Spine"] = spine.Build("FigureSpine");
 
         var head = new MeshBuilder();
@@ -133,7 +139,7 @@ public sealed class HumanoidFigure
             case FigureHeadgear.Helmet:
                 head.Add(MeshBuilder.Sphere(0.16f, 16, 10), new Vector3(0, 0.12f, -0.01f), look.HeadgearColor, scale: new Vector3(1, 1.05f, 1.1f));
                 head.Add(MeshBuilder.Box(new Vector3(0.22f, 0.09f, 0.06f)), new Vector3(0, 0.13f, 0.15f), new Color(30, 36, 50)); // visor
-                head.Add(MeshBuilder.Box(new Vector3(0.05f, 0.3f, 0.33f)), new Vector3(0, 0.2f, 0), look.Top); // helmet stripe
+                head.Add(MeshBuilder.Box(new Vector3(0.2f, 0.06f, 0.08f)), new Vector3(0, 0.04f, 0.13f), look.HeadgearColor.Scaled(0.8f)); // chin guard
                 break;
             default:
                 head.Add(MeshBuilder.Sphere(0.125f, 12, 8), new Vector3(0, 0.15f, -0.02f), new Color(50, 36, 26));
@@ -152,6 +158,10 @@ public sealed class HumanoidFigure
         foot.Add(MeshBuilder.Box(new Vector3(0.11f, 0.08f, 0.26f)), new Vector3(0, -0.03f, 0.06f), look.Shoes);
         m["Foot"] = foot.Build("FigureFoot");
 
+        m["LowerArmWithHand"] = new MeshBuilder().Add(m["LowerArm"], Vector3.Zero, Color.White)
+            .Add(m["Hand"], new Vector3(0, -LowerArm, 0), Color.White).Build("FigureLowerArmWithHand");
+        m["LowerLegWithFoot"] = new MeshBuilder().Add(m["LowerLeg"], Vector3.Zero, Color.White)
+            .Add(m["Foot"], new Vector3(0, -LowerLeg, 0), Color.White).Build("FigureLowerLegWithFoot");
         MeshCache[look] = m;
         return m;
     }

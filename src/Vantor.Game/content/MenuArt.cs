@@ -54,7 +54,7 @@ public static class MenuArt
         }
         Paint.Rect(p, 0, 270, 640, 90, new Color(70, 75, 85));
         for (var x = 0; x < 640; x += 60) Paint.Rect(p, x, 312, 34, 6, new Color(250, 220, 90));
-        DrawAmbulance(p, 200, 300, 1.6f);
+        DrawAmbulance(p, 96, 300, 1.5f);
         Paint.Touch(p);
         return p;
     }

@@ -14,11 +14,39 @@ public static class RiderFigure
         var figure = HumanoidFigure.Build(root.Transform, look ?? FigureLook.Rider, material, withRig: true);
         Pose(figure);
         AddRagdollColliders(figure);
+        // Hidden while the component is filled in, so its creation step sees its fields (outside a scene build it runs at once).
+        root.SetActive(false);
         var anim = root.AddComponent<BikeAnimation2>();
         anim.player = root.Transform;
         anim.IKPoints = points;
         anim.ikActive = true;
+        root.SetActive(true);
         return root;
+    }
+
+    // Where the game's motorbikes have their bars and pegs, in the bike's leaning part's space.
+    private static readonly Vector3 GripRight = new(0.34f, 1.1f, 0.5f);
+    private static readonly Vector3 PegRight = new(0.18f, 0.3f, -0.05f);
+    // The wrist sits just behind and above the grip so the palm closes round it; the ankle above the peg by the sole.
+    private static readonly Vector3 WristFromGrip = new(0, 0.05f, -0.04f);
+    private static readonly Vector3 AnkleFromPeg = new(0, 0.09f, -0.06f);
+
+    /// <summary>Seats the rider on one of the game's motorbikes: grips and pegs made under <paramref name="lean"/>, hips just
+    /// ahead of the bike's "Seat" point so the hands reach the bars. The rider starts hidden.</summary>
+    public static GameObject SeatOnBike(Engine engine, Transform lean, Vector3 seat, Material? material = null)
+    {
+        var points = new IKPointsClass
+        {
+            // Hands turned so the fingers point forward and down round the grip; feet flat along the bike.
+            rightHand = Point(engine, lean, "Grip R", GripRight + WristFromGrip, new Vector3(-60, 0, 0)),
+            leftHand = Point(engine, lean, "Grip L", new Vector3(-GripRight.X, GripRight.Y, GripRight.Z) + WristFromGrip, new Vector3(-60, 0, 0)),
+            rightFoot = Point(engine, lean, "Peg R", PegRight + AnkleFromPeg, Vector3.Zero),
+            leftFoot = Point(engine, lean, "Peg L", new Vector3(-PegRight.X, PegRight.Y, PegRight.Z) + AnkleFromPeg, Vector3.Zero),
+        };
+        // Sitting on the front of the seat: the hips' centre 0.1 above the seat point.
+        var rider = Seat(engine, lean, seat + new Vector3(0, 0.1f, 0.13f), points, material ?? new Material("Biker", Color.White));
+        rider.SetActive(false);
+        return rider;
     }
 
     /// <summary>A point on the bike (grip or peg), bike-local, for the rider to reach.</summary>
@@ -34,8 +62,8 @@ public static class RiderFigure
     // The riding pose the IK starts from: leaning over the tank, thighs forward, knees bent, arms reaching ahead.
     private static void Pose(HumanoidFigure f)
     {
-        f.Spine.LocalEulerAngles = new Vector3(28, 0, 0);
-        f.Head.LocalEulerAngles = new Vector3(-22, 0, 0);
+        f.Spine.LocalEulerAngles = new Vector3(42, 0, 0);
+        f.Head.LocalEulerAngles = new Vector3(-34, 0, 0);
         f.LeftUpperLeg.LocalEulerAngles = new Vector3(-70, 0, -8);
         f.RightUpperLeg.LocalEulerAngles = new Vector3(-70, 0, 8);
         f.LeftLowerLeg.LocalEulerAngles = new Vector3(85, 0, 0);

@@ -9,16 +9,18 @@ public sealed class FrontEndTour : IFrameDriver
     private const int FindFrames = 60 * 4;
     private const int SceneFrames = 60 * 15;
     private const int LevelFrames = 60 * 60 * 5;
+    // A level that has not ended 30 s after its countdown should have run out counts as failed.
+    private const float LevelGraceSeconds = 30f;
 
     private readonly Engine engine;
     private readonly Action<string> print;
     private readonly IEnumerator<bool> script;
     private readonly List<string> stepNames = new();
     private string? error;
-    // A failure after which the walk can still go on (the level finished another way).
-    private string? softError;
     private int passed;
     private int loads;
+    private readonly LevelPilot pilot = new();
+    private GamePlayScene? playedScene;
     private int failed;
 
     private FrontEndTour(Engine engine, Action<string> print)
@@ -79,12 +81,6 @@ public sealed class FrontEndTour : IFrameDriver
     /// <summary>Ends a step: passes when no check failed, else prints why.</summary>
     private bool End(string step)
     {
-        if (softError is not null)
-        {
-            Fail(step + ": " + softError);
-            softError = null;
-            if (error is null) return true;
-        }
         if (error is null) { Pass(step); return true; }
         Fail(step + ": " + error);
         error = null;
@@ -248,24 +244,38 @@ public sealed class FrontEndTour : IFrameDriver
 
     private IEnumerable<bool> PlayLevel()
     {
-        foreach (var f in WaitFor(() => GAME_MANAGER.instance.IsAlive() && GAME_MANAGER.instance!.IsActiveAndEnabled, SceneFrames, "the level controller did not start")) yield return f;
-        foreach (var f in Frames(30)) yield return f;
-        // The level autopilot drives the level to its finish; until it can, the finish volume's request is made here.
-        var pilot = LevelAutoplay.Create(engine, "current", _ => { }, out var why);
-        if (pilot is null)
+        foreach (var f in WaitFor(() => GamePlayScene.Current is { } c && c != playedScene && engine.Scenes.ActiveScene.Name == SceneNames.GamePlay,
+            SceneFrames, "the level scene did not start")) yield return f;
+        var scene = GamePlayScene.Current!;
+        playedScene = scene;
+        // The briefing first: its key closes it, as a player presses it.
+        for (var n = 0; n < SceneFrames && !scene.Briefing.Closed; n++)
         {
-            GAME_MANAGER.isGameOver = true;
-            GAME_MANAGER.instance!.GameComplete();
-            softError = "the level autopilot is not available (" + why + "); the level was completed through the level controller";
-            foreach (var f in Frames(2)) yield return f;
-            yield break;
-        }
-        for (var n = 0; n < LevelFrames && !pilot.Finished && !Shown("Win Panel"); n++)
-        {
-            pilot.BeforeFrame(engine);
+            foreach (var f in CloseAds()) yield return f;
+            pilot.Release(engine);
+            var go = engine.Ui.FindButton("Continue");
+            if (go is not null) engine.Input.SetKey(go.Shortcut, true);
+            yield return true;
+            if (go is not null) engine.Input.SetKey(go.Shortcut, false);
             yield return true;
         }
-        Check(Shown("Win Panel"), "the win panel did not show");
+        Check(scene.Briefing.Closed, "the briefing did not close");
+        pilot.Reset();
+        var deadline = engine.Clock.Time + scene.Timer.PT + LevelGraceSeconds;
+        for (var n = 0; n < LevelFrames && error is null; n++)
+        {
+            if (scene.Controller.GameWin.ActiveSelf || scene.Controller.GameFail.ActiveSelf || engine.Clock.Time > deadline) break;
+            if (AdsServices.Network(engine).IsFullScreenAdOpen)
+            {
+                pilot.Release(engine);
+                foreach (var f in CloseAds()) yield return f;
+                continue;
+            }
+            pilot.Step(engine, scene);
+            yield return true;
+        }
+        pilot.Release(engine);
+        Check(scene.Controller.GameWin.ActiveSelf && scene.Timer.PT > 0, $"the level was not won in time ({pilot.Describe()})");
     }
 
     private IEnumerable<bool> WinNext()
@@ -331,10 +341,15 @@ public sealed class FrontEndTour : IFrameDriver
     /// <summary>Moves the pointer to the button's centre, presses in one frame and releases in the next.</summary>
     private IEnumerable<bool> Click(string nameOrPath)
     {
-        // A full-screen ad covers the screen: close it first, as a player would.
+        foreach (var f in CloseAds()) yield return f;
+        foreach (var f in Press(nameOrPath)) yield return f;
+    }
+
+    /// <summary>A full-screen ad covers the screen: close it, as a player would.</summary>
+    private IEnumerable<bool> CloseAds()
+    {
         for (var n = 0; n < 3 && AdsServices.Network(engine).IsFullScreenAdOpen; n++)
             foreach (var f in Press("AdCloseButton")) yield return f;
-        foreach (var f in Press(nameOrPath)) yield return f;
     }
 
     private IEnumerable<bool> Press(string nameOrPath)

@@ -38,7 +38,7 @@ public sealed class MenuFocus : Behaviour
             if (Focused is not { IsClickable: true }) Move(1);
             Focused?.Click();
         }
-        else if (Focused is { IsClickable: false }) Move(1);
+        else if (Focused is not { IsClickable: true }) Move(1);
     }
 
     private bool Pressed(InputState input, Key key) => input.IsKeyPressed(key) && !Engine.Ui.KeyWasHandled(key);

@@ -59,7 +59,7 @@ public static partial class MenuSceneBuilder
 
     private static GameObject Message(Transform t, string name, string text, Color color)
     {
-        var m = UiFactory.Image(t, name, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(640, 96), color.WithAlpha((byte)235));
+        var m = UiFactory.Image(t, name, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(640, 96), color.WithAlpha((byte)235));
         m.CornerRadius = 48;
         m.RaycastTarget = false;
         UiFactory.Label(m.Transform, "Text", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 90), 52f);
@@ -72,7 +72,8 @@ public static partial class MenuSceneBuilder
         var panel = Screen(root, "CharacterPanel", "CHOOSE YOUR HERO", false, new Color(16, 24, 56, 245));
         p.Character = panel;
         var t = panel.Transform;
-        var (showroom, turntable, models, angles, view) = CharacterShowroom(engine);
+        var (showroom, turntable, models, angles, view, camera) = CharacterShowroom(engine);
+        panel.AddComponent<ShowroomView>().view = camera;
         showroom.SetActive(false);
         var w = GarageScreen(t, view, "CharactorsBuy", "Selectbtn");
         var c = panel.AddComponent<Charactor_Selection>();

@@ -22,9 +22,11 @@ public static partial class MenuSceneBuilder
         var panel = Screen(root, "CarGaragePanel", "AMBULANCE GARAGE", false, new Color(16, 40, 46, 248));
         p.CarGarage = panel;
         var t = panel.Transform;
-        var (showroom, models, view) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
+        var (showroom, models, view, camera) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
+        panel.AddComponent<ShowroomView>().view = camera;
         showroom.SetActive(false);
         var w = GarageScreen(t, view, "CarsBuy", "Selectbtn");
+        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Cars_Selection>();
         g.CarsPrefebs = showroom;
@@ -46,7 +48,6 @@ public static partial class MenuSceneBuilder
         name.kind = SelectionKind.Car;
         name.names = GarageArt.CarNames;
         name.label = w.Name;
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
     }
 
     private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
@@ -54,8 +55,10 @@ public static partial class MenuSceneBuilder
         var panel = Screen(root, "BikeGaragePanel", "BIKE GARAGE", false, new Color(50, 26, 20, 248));
         p.BikeGarage = panel;
         var t = panel.Transform;
-        var (showroom, models, view) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
+        var (showroom, models, view, camera) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
+        panel.AddComponent<ShowroomView>().view = camera;
         var w = GarageScreen(t, view, "BikesBuy", "Selectbtn");
+        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Bike_Selection>();
         g.Bikes_Model = models;
@@ -81,7 +84,6 @@ public static partial class MenuSceneBuilder
         name.kind = SelectionKind.Bike;
         name.names = GarageArt.BikeNames;
         name.label = w.Name;
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
 
         var c = p.Character.GetComponent<Charactor_Selection>()!;
         c.ambulanceSelection = p.CarGarage;

@@ -30,7 +30,7 @@ public static partial class MenuSceneBuilder
         // The fourth mode has no level buttons: it goes straight to the hero and plays the family's current level.
         cards[3].OnClick.AddListener(() => Swap(p.Mode, p.Character));
         cards[3].Interactable = false;
-        MenuStyle.LockBadge(cards[3].Transform, cardSize, 110);
+        MenuStyle.LockBadge(cards[3].Transform, cardSize, 100, -66f);
         mode.mode4 = cards[3].GameObject;
         mode.sourceModes = images;
         mode.ambulanceModes = MenuArt.AmbulanceModes;
@@ -39,6 +39,9 @@ public static partial class MenuSceneBuilder
         UiFactory.Label(t, "LockHint", "Mode 4 opens when every level is done", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 40), 26f);
         p.ModeBackButton = MenuStyle.Back(t, "Back", () => Swap(p.Mode, p.PreMode));
         p.ModeBackButton.OnClick.AddListener(mode.modeselectibnAd);
+
+        // Straight into the family's current level, through the sound choice.
+        MenuStyle.Button(t, "QuickStart", "QUICK START", new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 72), MenuStyle.Green, Key.Q, mode.LoadScene, 30f);
 
         var focus = panel.AddComponent<MenuFocus>();
         focus.items = cards;

@@ -31,9 +31,9 @@ public static partial class MenuSceneBuilder
         cards[0].OnClick.AddListener(() => Swap(p.PreMode, p.Mode));
         cards[1].OnClick.AddListener(() => Swap(p.PreMode, p.Mode));
         cards[1].Interactable = false;
-        MenuStyle.LockBadge(cards[1].Transform, cardSize, 110);
+        MenuStyle.LockBadge(cards[1].Transform, cardSize, 100, -66f);
         cards[3].Interactable = false;
-        MenuStyle.LockBadge(cards[3].Transform, cardSize, 110);
+        MenuStyle.LockBadge(cards[3].Transform, cardSize, 100, -66f);
         pre.mode2 = cards[1].GameObject;
         pre.mode4 = cards[3].GameObject;
         p.BikeCard = cards[1].GameObject;

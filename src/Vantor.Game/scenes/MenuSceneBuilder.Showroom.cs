@@ -8,10 +8,10 @@ public static partial class MenuSceneBuilder
     // The five robots stand 72 degrees apart on the turntable.
     private const float RobotSpacingDegrees = 72f;
     // Robots stand this far from the turntable's centre.
-    private const float RobotRadius = 2.2f;
+    private const float RobotRadius = 3.4f;
 
     /// <summary>A showroom: floor, a camera drawing into a picture the panel shows, and a spot for the models.</summary>
-    private static (GameObject Root, RenderTarget Picture) Showroom(Engine engine, string name, Vector3 at, Vector3 cameraOffset, Vector3 lookOffset, Color floor)
+    private static (GameObject Root, RenderTarget Picture, Camera Camera) Showroom(Engine engine, string name, Vector3 at, Vector3 cameraOffset, Vector3 lookOffset, Color floor)
     {
         var root = engine.CreateObject(name);
         root.Transform.Position = at;
@@ -30,37 +30,51 @@ public static partial class MenuSceneBuilder
         cam.FarClip = 80f;
         cam.Transform.LocalPosition = cameraOffset;
         cam.Transform.LookAt(at + lookOffset);
-        return (root, target);
+        // Off until its screen shows (see ShowroomView).
+        cam.Enabled = false;
+        return (root, target, cam);
     }
 
     /// <summary>The character turntable: five robots in a ring, each in its own skin, the chosen one turned to the camera.</summary>
-    private static (GameObject Root, Transform Turntable, List<GameObject> Models, float[] Angles, RenderTarget Picture) CharacterShowroom(Engine engine)
+    private static (GameObject Root, Transform Turntable, List<GameObject> Models, float[] Angles, RenderTarget Picture, Camera Camera) CharacterShowroom(Engine engine)
     {
-        var (root, picture) = Showroom(engine, "CharactorsPrefebs", CharacterShowroomAt, new Vector3(0, 2.4f, -8.5f), new Vector3(0, 1.3f, -RobotRadius), new Color(90, 150, 240));
+        var (root, picture, camera) = Showroom(engine, "CharactorsPrefebs", CharacterShowroomAt, new Vector3(0, 2.3f, -8.6f), new Vector3(0, 1.1f, -RobotRadius), new Color(90, 150, 240));
         var turntable = engine.Create<MeshRenderer>("Turntable", root.Transform);
-        turntable.Set(MeshBuilder.Cylinder(3f, 0.15f, 40), new Material("turntable", new Color(235, 235, 245)));
+        turntable.Set(MeshBuilder.Cylinder(4.2f, 0.15f, 40), new Material("turntable", new Color(235, 235, 245)));
         var models = new List<GameObject>();
-        var angles = new float[GarageArt.CharacterNames.Length];
+        var angles = new float[CharacterModels.RobotCount];
         for (var i = 0; i < angles.Length; i++)
         {
             var theta = i * RobotSpacingDegrees;
-            var robot = engine.Create<MeshRenderer>("Robot" + i, turntable.Transform);
-            robot.Set(GarageArt.Robot, new Material("robot " + i, Color.White) { Texture = GarageArt.CharacterSkins[i] });
+            var robot = CharacterModels.CreateRobot(engine, i, turntable.Transform);
+            Skin(robot, GarageArt.CharacterSkins[i]);
             var rad = theta * MathF.PI / 180f;
             robot.Transform.LocalPosition = new Vector3(-MathF.Sin(rad) * RobotRadius, 0.08f, -MathF.Cos(rad) * RobotRadius);
-            // Each robot faces outward, so the one at the front faces the camera.
-            robot.Transform.LocalEulerAngles = new Vector3(0, theta, 0);
-            models.Add(robot.GameObject);
+            // Each robot faces outward (its front is +Z), so the one at the front faces the camera.
+            robot.Transform.LocalEulerAngles = new Vector3(0, theta + 180f, 0);
+            models.Add(robot);
             // Turning the table by minus the robot's place brings it to the front.
             angles[i] = Euler.Wrap(-theta);
         }
-        return (root, turntable.Transform, models, angles, picture);
+        return (root, turntable.Transform, models, angles, picture, camera);
+    }
+
+    /// <summary>Dresses every part of a robot in its own copy of the material with the skin texture.</summary>
+    private static void Skin(GameObject robot, Texture skin)
+    {
+        var parts = new List<MeshRenderer>();
+        robot.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var r in parts)
+        {
+            var m = MaterialSlots.Instances(r)[0];
+            m.Texture = skin;
+        }
     }
 
     /// <summary>A vehicle showroom: three models on a slowly turning platform; only the selected one is shown.</summary>
-    private static (GameObject Root, List<GameObject> Models, RenderTarget Picture) VehicleShowroom(Engine engine, string name, Vector3 at, bool bikes)
+    private static (GameObject Root, List<GameObject> Models, RenderTarget Picture, Camera Camera) VehicleShowroom(Engine engine, string name, Vector3 at, bool bikes)
     {
-        var (root, picture) = Showroom(engine, name, at, bikes ? new Vector3(0, 1.8f, -5.2f) : new Vector3(0, 3.2f, -9.5f),
+        var (root, picture, camera) = Showroom(engine, name, at, bikes ? new Vector3(2.2f, 1.7f, -4.2f) : new Vector3(4.2f, 3.0f, -7.6f),
             new Vector3(0, bikes ? 0.7f : 0.9f, 0), bikes ? new Color(240, 140, 60) : new Color(70, 190, 150));
         var platform = engine.Create<MeshRenderer>("Platform", root.Transform);
         platform.Set(MeshBuilder.Cylinder(bikes ? 1.8f : 3.2f, 0.15f, 40), new Material("platform", new Color(235, 235, 245)));
@@ -68,27 +82,12 @@ public static partial class MenuSceneBuilder
         var models = new List<GameObject>();
         for (var i = 0; i < 3; i++)
         {
-            GameObject model;
-            if (bikes)
-            {
-                var frame = engine.Create<MeshRenderer>("Bike" + i, platform.Transform);
-                frame.Set(GarageArt.BikeFrame, new Material("bike frame", Color.White));
-                var body = engine.Create<MeshRenderer>("Body", frame.Transform);
-                var c = GarageArt.BikeColors[i];
-                body.Set(GarageArt.BikeBody, new Material("bike paint " + i, Color.FromFloats(c.X, c.Y, c.Z, c.W)));
-                model = frame.GameObject;
-            }
-            else
-            {
-                var car = engine.Create<MeshRenderer>("Car" + i, platform.Transform);
-                car.Set(GarageArt.Cars[i], new Material("car " + i, Color.White));
-                model = car.GameObject;
-            }
+            var model = bikes ? VehicleModels.CreateBike(engine, i, platform.Transform) : VehicleModels.CreateAmbulance(engine, i, platform.Transform);
             model.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
             // Every model starts hidden: the garage shows the selected one.
             model.SetActive(false);
             models.Add(model);
         }
-        return (root, models, picture);
+        return (root, models, picture, camera);
     }
 }

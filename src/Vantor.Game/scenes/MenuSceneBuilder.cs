@@ -69,8 +69,6 @@ public static partial class MenuSceneBuilder
         _ = MenuArt.BikeModes;
         _ = MenuArt.Families;
         yield return 0.6f;
-        _ = GarageArt.Cars;
-        _ = GarageArt.Robot;
         _ = GarageArt.CharacterSkins;
         yield return 1f;
     }

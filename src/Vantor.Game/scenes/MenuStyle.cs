@@ -31,7 +31,7 @@ public static class MenuStyle
         var b = UiFactory.Button(parent, name, "", anchor, pos, size, color, key, onClick, fontSize);
         var radius = MathF.Min(size.X, size.Y) * 0.22f;
         ((Image)b.Target!).CornerRadius = radius;
-        var edge = UiFactory.Image(b.Transform, "Edge", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, size.Y * 0.22f), color.Scaled(0.62f));
+        var edge = UiFactory.Image(b.Transform, "Edge", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, MathF.Min(size.Y * 0.22f, 18f)), color.Scaled(0.62f));
         edge.CornerRadius = radius * 0.6f;
         edge.RaycastTarget = false;
         var shine = UiFactory.Image(b.Transform, "Shine", new Vector2(0.5f, 0f), new Vector2(0, size.Y * 0.08f), new Vector2(size.X * 0.86f, size.Y * 0.28f), new Color(255, 255, 255, 52));
@@ -54,12 +54,12 @@ public static class MenuStyle
         Button(parent, name, "< BACK", new Vector2(0f, 0f), new Vector2(30, 26), new Vector2(190, 72), Red, Key.Escape, onClick, 30f);
 
     /// <summary>A lock badge child named "Lock" over a lockable button, with a dimmer under it.</summary>
-    public static GameObject LockBadge(Transform button, Vector2 size, float badge = 80f)
+    public static GameObject LockBadge(Transform button, Vector2 size, float badge = 80f, float iconY = 0f)
     {
         var dim = UiFactory.Image(button, Lockable.LockChild, new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Color(10, 10, 20, 150));
         dim.CornerRadius = MathF.Min(size.X, size.Y) * 0.22f;
         dim.RaycastTarget = false;
-        var icon = UiFactory.Image(dim.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(badge, badge), Color.White, MenuArt.Lock);
+        var icon = UiFactory.Image(dim.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, iconY), new Vector2(badge, badge), Color.White, MenuArt.Lock);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         return dim.GameObject;

@@ -28,7 +28,7 @@ public static class SoundGamePlaySceneBuilder
 
     private static Image Mark(Transform button)
     {
-        var tick = UiFactory.Image(button, "Chosen", new Vector2(1f, 0f), new Vector2(14, -14), new Vector2(44, 44), MenuStyle.Gold);
+        var tick = UiFactory.Image(button, "Chosen", new Vector2(0f, 0f), new Vector2(-14, -14), new Vector2(44, 44), MenuStyle.Gold);
         tick.CornerRadius = 22;
         tick.RaycastTarget = false;
         UiFactory.Label(tick.Transform, "Tick", "OK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), 20f);

@@ -19,7 +19,7 @@ public static class SpinWheelSceneBuilder
         cam.GameObject.Tag = "MainCamera";
         cam.Clear = CameraClear.SolidColor;
         cam.Background = new Color(40, 24, 80);
-        cam.Transform.Position = new Vector3(0, 0, -9);
+        cam.Transform.Position = new Vector3(0, 0.2f, -13.5f);
         cam.FieldOfView = 45f;
         var sun = engine.Create<Light>("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(20, 10, 0);
@@ -29,12 +29,13 @@ public static class SpinWheelSceneBuilder
         stand.Set(MeshBuilder.Box(new Vector3(0.6f, 4f, 0.4f)), new Material("stand", new Color(90, 60, 140)));
         stand.Transform.Position = new Vector3(0, -2.2f, 0.5f);
         var wheel = engine.Create<MeshRenderer>("Wheel");
-        wheel.Set(WheelMesh(), new Material("wheel", Color.White));
+        // Unlit: the segments keep the colours the prize list shows.
+        wheel.Set(WheelMesh(), new Material("wheel", Color.White, ShaderKind.Unlit));
         wheel.Transform.Position = new Vector3(0, 0.3f, 0);
         var hub = engine.Create<MeshRenderer>("Hub", wheel.Transform);
-        hub.Set(MeshBuilder.Cylinder(0.45f, 0.3f, 24), new Material("hub", new Color(250, 200, 40)));
-        hub.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        hub.Transform.LocalPosition = new Vector3(0, 0, -0.12f);
+        hub.Set(MeshBuilder.Sphere(0.5f, 20, 12), new Material("hub", new Color(250, 200, 40)));
+        hub.Transform.LocalScale = new Vector3(1f, 1f, 0.5f);
+        hub.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
         var pointer = engine.Create<MeshRenderer>("Pointer");
         pointer.Set(MeshBuilder.Cone(0.35f, 0.8f, 16), new Material("pointer", new Color(250, 250, 255)));
         pointer.Transform.Position = new Vector3(0, 3.35f, -0.3f);
@@ -42,8 +43,11 @@ public static class SpinWheelSceneBuilder
 
         var canvas = UiFactory.Canvas(engine, "SpinCanvas");
         var t = canvas.Transform;
-        MenuStyle.Title(t, "LUCKY WHEEL", 24, 72f);
-        var result = UiFactory.Label(t, "Result", "ONE FREE SPIN!", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 70), 48f, Color.White);
+        MenuStyle.Title(t, "LUCKY WHEEL", 18, 64f);
+        var resultBox = UiFactory.Image(t, "ResultBox", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(260, 200), MenuStyle.Panel);
+        resultBox.CornerRadius = 24;
+        var result = UiFactory.Label(resultBox.Transform, "Result", "ONE FREE SPIN!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 180), 36f, Color.White);
+        result.Wrap = true;
         var spin = engine.Create<SpinWheel>("SpinWheel");
         spin.wheel = wheel.Transform;
         spin.prizes = Prizes;

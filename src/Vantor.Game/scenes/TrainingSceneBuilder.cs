@@ -40,23 +40,27 @@ public static class TrainingSceneBuilder
         ramp.Transform.LocalEulerAngles = new Vector3(-8, 0, 0);
         Block(engine, "Pad", new Vector3(-30, 0.05f, 40), new Vector3(12, 0.1f, 12), new Color(60, 200, 110));
 
-        var car = engine.Create<Rigidbody>("CAR");
+        var rig = VehicleRigs.CreateCar(engine);
+        var car = rig.Root;
         car.Transform.Position = new Vector3(0, 0.05f, 0);
-        var box = car.GameObject.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2, 1.6f, 4.4f);
-        box.Center = new Vector3(0, 1, 0);
-        var model = engine.Create<MeshRenderer>("Body", car.Transform);
-        var index = Math.Clamp(Cars_Selection.c_no, 0, GarageArt.Cars.Length - 1);
-        model.Set(GarageArt.Cars[index], new Material("training car", Color.White));
-        var controller = car.GameObject.AddComponent<VehicleController>();
+        var index = Math.Clamp(Cars_Selection.c_no, 0, rig.Bodies.Count - 1);
+        for (var i = 0; i < rig.Bodies.Count; i++) rig.Bodies[i].SetActive(i == index);
+        var controller = car.GetComponent<VehicleController>()!;
         var driver = engine.Create<TrainingDriver>("Driver");
         driver.car = controller;
 
-        var robot = engine.Create<MeshRenderer>("Robot");
-        robot.Set(GarageArt.Robot, new Material("robot", Color.White));
+        // The coach: the chosen robot, dressed by its skin as the level dresses the hero.
+        var robot = CharacterModels.CreateRobot(engine, Math.Clamp(Charactor_Selection.c_no, 0, CharacterModels.RobotCount - 1));
         robot.Transform.Position = new Vector3(-4, 0, 4);
         robot.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
-        robot.GameObject.AddComponent<AssignMaterial>().materials = GarageArt.CharacterSkins;
+        var parts = new List<MeshRenderer>();
+        robot.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts) part.GameObject.AddComponent<AssignMaterial>().materials = GarageArt.CharacterSkins;
+        // A parked bike in the chosen bike's paint.
+        var bike = VehicleModels.CreateBike(engine, Math.Clamp(Bike_Selection.b_no, 0, VehicleModels.BikeCount - 1));
+        bike.Transform.Position = new Vector3(6, 0, 6);
+        bike.Transform.LocalEulerAngles = new Vector3(0, -30, 0);
+        if (bike.Transform.Find("Lean/Paint") is { } paint) paint.GameObject.AddComponent<AssignColors>().colors = GarageArt.BikeColors;
 
         var cam = engine.Create<Camera>("Main Camera");
         cam.GameObject.Tag = "MainCamera";
@@ -73,12 +77,13 @@ public static class TrainingSceneBuilder
         help.RaycastTarget = false;
         UiFactory.Label(help.Transform, "Text", "ARROWS / WASD drive   SPACE handbrake", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 56), 28f);
         MenuStyle.Title(t, "TRAINING GROUND", 20, 52f);
+        WorldPlacement.AddTo(engine, WorldKind.Training, new WorldBounds(Vector3.Zero, new Vector2(GroundSize, GroundSize)).Clear(Vector3.Zero, 12f), t);
     }
 
     /// <summary>Work done before activation during a background load.</summary>
     public static IEnumerable<float> Prepare()
     {
-        _ = GarageArt.Cars;
+        _ = GarageArt.CharacterSkins;
         yield return 1f;
     }
 

@@ -14,7 +14,8 @@ public static class WorldPlacement
     {
         var content = new WorldContent();
         AddSky(engine, kind, content);
-        AddTurbines(engine, kind, bounds, content);
+        // The training ground ends at its walls: the turbines stand just inside them instead of beyond.
+        AddTurbines(engine, kind, bounds, content, beyond: kind == WorldKind.Training ? -15f : 30f);
         AddWanderers(engine, kind, bounds, content, null);
         content.SwitchButton = EnvControls.AddSwitchButton(hud ?? OwnCanvas(engine), content.Env!);
         return content;
@@ -35,6 +36,9 @@ public static class WorldPlacement
         {
             // The characters' own roaming spans -200..199 on both axes: start them inside it.
             var bounds = new WorldBounds(Vector3.Zero, new Vector2(400, 400));
+            // Never inside a building, tree trunk or rock.
+            foreach (var solid in EnvironmentModels.For(name, table).Solids)
+                bounds.Block(solid.Center, new Vector2(solid.Size.X, solid.Size.Z), solid.Yaw);
             var spots = new List<Transform>();
             for (var r = 0; r < table.Levels.Count; r++)
             {
@@ -129,12 +133,12 @@ public static class WorldPlacement
     }
 
     /// <summary>Wind turbines in a row just beyond the far edge of the ground, turning at slightly different rates.</summary>
-    private static void AddTurbines(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content, Transform? parent = null)
+    private static void AddTurbines(Engine engine, WorldKind kind, WorldBounds bounds, WorldContent content, Transform? parent = null, float beyond = 30f)
     {
         var count = kind switch { WorldKind.Snow => 5, WorldKind.Jungle => 2, _ => 3 };
         var material = new Material("WindTurbine", Color.White);
-        // 30 units past the edge: out of the way of play, close enough to be seen turning.
-        var z = bounds.Centre.Z + bounds.Size.Y / 2 + 30f;
+        // By default 30 units past the edge: out of the way of play, close enough to be seen turning.
+        var z = bounds.Centre.Z + bounds.Size.Y / 2 + beyond;
         for (var i = 0; i < count; i++)
         {
             var x = bounds.Centre.X + (i - (count - 1) / 2f) * MathF.Min(45f, bounds.Size.X / count);
@@ -167,11 +171,11 @@ public static class WorldPlacement
     }
 
     /// <summary>How many wandering characters a landscape has.</summary>
+    /// <remarks>Each is eleven draw calls: four keep the streets alive without doubling the scene's draw calls.</remarks>
     public static int EnemyCount(WorldKind kind) => kind switch
     {
-        WorldKind.City => 6,
-        WorldKind.Jungle => 5,
-        WorldKind.Snow => 4,
+        WorldKind.Snow => 3,
+        WorldKind.Training => 3,
         _ => 4,
     };
 

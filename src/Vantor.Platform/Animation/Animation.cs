@@ -141,19 +141,22 @@ public sealed class Animation : Behaviour
         var clip = s.Clip;
         var time = clip.Loop ? s.Time % clip.Length : MathF.Min(s.Time, clip.Length);
         var w = s.Weight;
-        var curves = clip.Curves;
+        var curves = clip.CurveList;
         for (var c = 0; c < curves.Count; c++)
         {
             var target = s.Targets[c];
             if (target is null) continue;
             var curve = curves[c];
-            var v = curve.Sample(time);
             if (curve.Property == AnimatedProperty.LocalRotation)
             {
-                var q = Euler.ToQuaternion(v);
+                var q = curve.SampleRotation(time);
                 target.LocalRotation = w >= 1f ? q : Quaternion.Slerp(target.LocalRotation, q, w);
             }
-            else target.LocalPosition = w >= 1f ? v : Vector3.Lerp(target.LocalPosition, v, w);
+            else
+            {
+                var v = curve.Sample(time);
+                target.LocalPosition = w >= 1f ? v : Vector3.Lerp(target.LocalPosition, v, w);
+            }
         }
     }
 

@@ -27,6 +27,8 @@ public sealed class AnimationClip
     /// <summary>The curves.</summary>
     public IReadOnlyList<AnimationCurve3> Curves => curves;
 
+    internal List<AnimationCurve3> CurveList => curves;
+
     /// <summary>Adds a curve.</summary>
     public AnimationClip Add(AnimationCurve3 curve)
     {

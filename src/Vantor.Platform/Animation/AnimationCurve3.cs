@@ -16,7 +16,18 @@ public sealed class AnimationCurve3
         Property = property;
         Times = times;
         Values = values;
+        if (property == AnimatedProperty.LocalRotation)
+        {
+            // Keys turned into rotations once, so playing needs no trigonometry.
+            Rotations = new Quaternion[values.Length];
+            for (var i = 0; i < values.Length; i++) Rotations[i] = Euler.ToQuaternion(values[i]);
+            for (var i = 1; i < values.Length; i++)
+                if (Quaternion.Dot(Rotations[i - 1], Rotations[i]) < 0) Rotations[i] = -Rotations[i];
+        }
     }
+
+    /// <summary>The rotation keys as quaternions (rotation curves only).</summary>
+    internal Quaternion[]? Rotations { get; }
 
     /// <summary>Path of the child below the animated object ("ArmL" or "Body/ArmL"); "" is the object itself.</summary>
     public string Path { get; }
@@ -33,14 +44,30 @@ public sealed class AnimationCurve3
     /// <summary>The value at a time, held flat before the first and after the last key.</summary>
     public Vector3 Sample(float time)
     {
+        var i = Segment(time, out var f);
+        return i == 0 ? Values[0] : Vector3.Lerp(Values[i - 1], Values[i], f);
+    }
+
+    /// <summary>The rotation at a time (rotation curves), blended between the neighbouring keys.</summary>
+    internal Quaternion SampleRotation(float time)
+    {
+        var r = Rotations!;
+        var i = Segment(time, out var f);
+        return i == 0 ? r[0] : Quaternion.Normalize(Quaternion.Lerp(r[i - 1], r[i], f));
+    }
+
+    /// <summary>The key at or after the time (0 before the first key) and the share of the way from the key before.</summary>
+    private int Segment(float time, out float f)
+    {
         var t = Times;
-        if (time <= t[0]) return Values[0];
+        f = 1f;
+        if (time <= t[0]) return 0;
         var last = t.Length - 1;
-        if (time >= t[last]) return Values[last];
+        if (time >= t[last]) return last;
         var i = 1;
         while (t[i] < time) i++;
         var span = t[i] - t[i - 1];
-        var f = span > 1e-6f ? (time - t[i - 1]) / span : 1f;
-        return Vector3.Lerp(Values[i - 1], Values[i], f);
+        f = span > 1e-6f ? (time - t[i - 1]) / span : 1f;
+        return i;
     }
 }

@@ -18,6 +18,15 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private static long changeCounter;
+
+    /// <summary>Stamp of this transform's last local change, from one process-wide counter (physics caches world shapes by it).</summary>
+    internal long ChangeStamp { get; private set; }
+
+    /// <summary>The latest stamp handed out so far.</summary>
+    internal static long LatestStamp => Interlocked.Read(ref changeCounter);
+
+    private void Touch() => ChangeStamp = Interlocked.Increment(ref changeCounter);
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -50,13 +59,13 @@ public sealed class Transform
     }
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
     public Vector3 LocalEulerAngles { get => Euler.ToEuler(localRotation); set => LocalRotation = Euler.ToQuaternion(value); }
@@ -68,7 +77,11 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Touch();
+        }
     }
 
     /// <summary>World rotation.</summary>
@@ -175,6 +188,7 @@ public sealed class Transform
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent.children.Remove(this);
         Parent = parent;
+        Touch();
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else
         {

@@ -31,6 +31,21 @@ public static class JoystickKit
         return stick;
     }
 
+    /// <summary>The flight set under a parent: bottom right a stick for "Mouse X" (roll, A/D) and "Mouse Y" (pitch, W/S),
+    /// bottom left a stick for "Horizontal" (turn, Q/E), and a "Forward" button (Space) above the turn stick.</summary>
+    public static FlightControlsSet CreateFlightControls(Transform parent, string name = "Fly Controls")
+    {
+        var root = parent.GameObject.Engine.CreateObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<UiRect>().Stretch();
+        var stick = Stick(root.Transform, "Flight Stick", new Vector2(1, 1), new Vector2(-50, -60), 220, "Mouse X", "Mouse Y",
+            Key.D, Key.A, Key.W, Key.S, "A D roll   W S pitch");
+        var turn = Stick(root.Transform, "Turn Stick", new Vector2(0, 1), new Vector2(50, -60), 180, "Horizontal", "Turn Vertical",
+            Key.E, Key.Q, keysLabel: "Q E turn");
+        var forward = Button(root.Transform, "Forward", "FORWARD", new Vector2(0, 1), new Vector2(50, -290), new Vector2(180, 80), "Forward", Key.Space);
+        return new FlightControlsSet(root, stick, turn, forward);
+    }
+
     /// <summary>A press-and-hold button that holds a named virtual button down (for example "Forward"), with keys.</summary>
     public static HoldButton Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
         string virtualButton, params Key[] keys)

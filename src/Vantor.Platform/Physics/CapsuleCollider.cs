@@ -16,14 +16,17 @@ public enum CapsuleDirection
 /// <summary>A capsule collider: <see cref="Height"/> end to end (caps included) and <see cref="Radius"/>, along <see cref="Direction"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    private CapsuleDirection direction = CapsuleDirection.Y;
+    private float height = 2f;
+    private float radius = 0.5f;
     /// <summary>Radius in local units.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
 
     /// <summary>Length from cap tip to cap tip in local units.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height { get => height; set { height = value; ShapeChanged(); } }
 
     /// <summary>The local axis the capsule runs along.</summary>
-    public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
+    public CapsuleDirection Direction { get => direction; set { direction = value; ShapeChanged(); } }
 
     internal override WorldShape BuildShape()
     {

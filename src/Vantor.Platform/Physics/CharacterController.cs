@@ -6,6 +6,8 @@ namespace Vantor.Platform;
 /// gentle slopes, and reports <see cref="IsGrounded"/>. It also counts as a moving collider for triggers.</summary>
 public sealed class CharacterController : Collider
 {
+    private float radius = 0.4f;
+    private float height = 2f;
     // Each slice of a move is at most this share of the radius, so a move never skips through a thin wall.
     private const float SliceOfRadius = 0.5f;
     // A move is cut into at most this many slices: 24 × 0.2 m covers any walk or fall in one frame.
@@ -16,10 +18,10 @@ public sealed class CharacterController : Collider
     public CharacterController() => Center = new Vector3(0, 1f, 0);
 
     /// <summary>Full height, caps included.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height { get => height; set { height = value; ShapeChanged(); } }
 
     /// <summary>Capsule radius.</summary>
-    public float Radius { get; set; } = 0.4f;
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
 
     /// <summary>Steepest slope in degrees the controller stands on; steeper surfaces act as walls.</summary>
     public float SlopeLimit { get; set; } = 45f;

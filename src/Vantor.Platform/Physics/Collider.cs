@@ -10,13 +10,16 @@ public abstract class Collider : Component
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal WorldShape CachedShape;
     internal int CachedEpoch = -1;
+    internal long CachedStamp;
+    private Vector3 center;
+    private PhysicsWorld? world;
     internal Component? CachedBody;
 
     /// <summary>True for a trigger volume: it reports enter, stay and exit and blocks nothing.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
 
     /// <summary>The rigid body this collider moves with (on its object or an ancestor), or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
@@ -39,6 +42,16 @@ public abstract class Collider : Component
         return Geometry.Penetrate(probe, s, out _, out _);
     }
 
+    /// <summary>Drops the cached world shape after a change of size, radius or centre.</summary>
+    internal void ShapeChanged()
+    {
+        CachedEpoch = -1;
+        ShapeVersion++;
+    }
+
+    /// <summary>Counts changes of size, radius or centre (the dynamics rebuild their copies of the shape on a change).</summary>
+    internal int ShapeVersion { get; private set; }
+
     /// <summary>Builds the shape in world space from the transform as it stands.</summary>
     internal abstract WorldShape BuildShape();
 
@@ -55,10 +68,18 @@ public abstract class Collider : Component
     }
 
     /// <inheritdoc />
-    internal protected override void OnAttached() => PhysicsWorld.Of(Engine).Register(this);
+    internal protected override void OnAttached()
+    {
+        world = PhysicsWorld.Of(Engine);
+        world.Register(this);
+    }
 
     /// <inheritdoc />
-    internal protected override void OnDetached() => PhysicsWorld.Of(Engine).Unregister(this);
+    internal protected override void OnDetached() => world?.Unregister(this);
+
+    internal override void OnEnabledChanged() => world?.ActivityChanged();
+
+    internal override void OnHierarchyActiveChanged(bool active) => world?.ActivityChanged();
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

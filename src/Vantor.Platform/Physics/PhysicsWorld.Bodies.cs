@@ -1,88 +1,316 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JMotion = Jitter2.Dynamics.MotionType;
 
 namespace Vantor.Platform;
 
-/// <summary>Integration of dynamic rigid bodies and their contacts with solid colliders.</summary>
+/// <summary>Rigid-body dynamics through Jitter2: dynamic bodies are simulated there against mirrors of the solid
+/// colliders (static ones fixed, those of kinematic bodies, vehicles and character controllers moved each step).</summary>
+/// <remarks>Jitter2 stays behind this file: the game sees only <see cref="Rigidbody"/> and the colliders. Nothing is
+/// mirrored until the first dynamic body with a collider appears, so scenes without one pay nothing.</remarks>
 public sealed partial class PhysicsWorld
 {
-    // A body moves at most this far between contact checks, so a fast body cannot pass through a 0.3 m wall.
-    private const float MaxTravelPerSubstep = 0.15f;
-    // At most this many sub-steps per step: 0.15 m × 16 covers 120 m/s, faster than anything in the game.
-    private const int MaxSubsteps = 16;
-    // Sliding contact keeps this share of its along-surface speed per step: a crate slides a little and stops.
-    private const float ContactFriction = 0.96f;
+    private sealed class Mirror
+    {
+        public JBody Body = null!;
+        public long Stamp = -1;
+        public int Seen;
+        public int ShapeVersion;
+        public bool Kinematic;
+    }
+
+    private sealed class Dynamic
+    {
+        public JBody Body = null!;
+        public long Signature;
+        public int Seen;
+    }
+
+    private readonly Dictionary<Collider, Mirror> mirrors = new();
+    private readonly Dictionary<Rigidbody, Dynamic> dynamics = new();
+    private readonly List<Collider> removeMirrors = new();
+    private readonly List<Rigidbody> removeDynamics = new();
+    private readonly List<Collider> own = new();
+    private World? jitter;
+    private int syncStamp;
 
     private void StepBodies(float dt)
     {
+        var needJitter = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.IsKinematic || rb.IsDrivenByController || !rb.IsActiveAndEnabled) continue;
-            Integrate(rb, dt);
+            if (!IsDynamic(rb)) continue;
+            if (HasSolidCollider(rb)) needJitter = true;
+            else IntegrateAlone(rb, dt);
         }
+        if (!needJitter && dynamics.Count == 0)
+        {
+            // The last loose body is gone: let go of the mirrors, so an unloaded scene's colliders are not kept alive.
+            if (mirrors.Count > 0) DropDynamics();
+            return;
+        }
+        jitter ??= new World();
+        jitter.Gravity = ToJ(Gravity);
+        syncStamp++;
+        SyncMirrors(dt);
+        SyncDynamics(dt);
+        jitter.Step(dt, false);
+        ReadBack();
     }
 
-    private void Integrate(Rigidbody rb, float dt)
+    /// <summary>Colliders currently copied into the dynamics (tests).</summary>
+    internal int MirrorCount => mirrors.Count + dynamics.Count;
+
+    private void DropDynamics()
+    {
+        mirrors.Clear();
+        dynamics.Clear();
+        jitter = null;
+    }
+
+    private static bool IsDynamic(Rigidbody rb) => !rb.IsKinematic && !rb.IsDrivenByController && rb.IsActiveAndEnabled;
+
+    private bool HasSolidCollider(Rigidbody rb)
+    {
+        var count = ActiveColliders();
+        for (var i = 0; i < count; i++)
+        {
+            var c = active[i];
+            if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
+            Shape(c);
+            if (c.CachedBody == rb) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A body without a collider just falls and flies: nothing can touch it.</summary>
+    private void IntegrateAlone(Rigidbody rb, float dt)
     {
         var v = rb.Velocity;
         if (rb.UseGravity) v += Gravity * dt;
         if (rb.Drag > 0) v /= 1f + rb.Drag * dt;
-        var c = rb.Constraints;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0;
-        var w = rb.AngularVelocity;
-        if (rb.AngularDrag > 0) w /= 1f + rb.AngularDrag * dt;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0;
+        v = Constrain(rb.Constraints, v, position: true);
+        rb.Velocity = v;
+        var w = Constrain(rb.Constraints, rb.AngularVelocity, position: false);
         rb.AngularVelocity = w;
         var t = rb.Transform;
+        t.Position += v * dt;
         var rate = w.Length();
         if (rate > 1e-6f) t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / rate, rate * dt) * t.Rotation);
-
-        var travel = v.Length() * dt;
-        var steps = Math.Clamp((int)MathF.Ceiling(travel / MaxTravelPerSubstep), 1, MaxSubsteps);
-        var h = dt / steps;
-        for (var s = 0; s < steps; s++)
-        {
-            t.Position += v * h;
-            v = ResolveBody(rb, v);
-        }
-        rb.Velocity = v;
     }
 
-    /// <summary>Pushes the body's solid colliders out of the other solid colliders and removes the velocity into them.</summary>
-    private Vector3 ResolveBody(Rigidbody rb, Vector3 v)
+    private void SyncMirrors(float dt)
     {
-
-        var t = rb.Transform;
-        for (var i = 0; i < colliders.Count; i++)
+        var count = ActiveColliders();
+        for (var i = 0; i < count; i++)
         {
-            var own = colliders[i];
-            if (own.IsTrigger || !own.IsActiveAndEnabled) continue;
-            Shape(own);
-            if (own.CachedBody != rb) continue;
-            for (var iter = 0; iter < 3; iter++)
+            var c = active[i];
+            if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
+            Shape(c);
+            var body = c.CachedBody;
+            if (body is Rigidbody rb && IsDynamic(rb)) continue;
+            var kinematic = body is not null;
+            if (!mirrors.TryGetValue(c, out var m) || m.ShapeVersion != c.ShapeVersion || m.Kinematic != kinematic)
             {
-                var pushed = false;
-                for (var j = 0; j < colliders.Count; j++)
-                {
-                    var other = colliders[j];
-                    if (other.IsTrigger || !other.IsActiveAndEnabled) continue;
-                    ref readonly var os = ref Shape(other);
-                    if (other.CachedBody == rb) continue;
-                    var mine = own.BuildShape();
-                    if (!Geometry.Penetrate(mine, os, out var n, out var depth) || depth <= 1e-5f) continue;
-                    t.Position += n * depth;
-                    var into = Vector3.Dot(v, n);
-                    if (into < 0) v -= n * into;
-                    v = n * Vector3.Dot(v, n) + (v - n * Vector3.Dot(v, n)) * ContactFriction;
-                    pushed = true;
-                }
-                if (!pushed) break;
+                if (m is not null) jitter!.Remove(m.Body);
+                m = new Mirror { Body = CreateMirror(c, kinematic), ShapeVersion = c.ShapeVersion, Kinematic = kinematic };
+                mirrors[c] = m;
             }
+            m.Seen = syncStamp;
+            if (!kinematic && m.Stamp == c.CachedStamp) continue;
+            m.Stamp = c.CachedStamp;
+            var t = c.Transform;
+            m.Body.Position = ToJ(t.TransformPoint(c.Center));
+            m.Body.Orientation = ToJ(t.Rotation);
+            if (kinematic) m.Body.Velocity = ToJ(body is Rigidbody r ? r.Velocity : body is CharacterController cc ? cc.Velocity : Vector3.Zero);
+        }
+        foreach (var (c, m) in mirrors)
+            if (m.Seen != syncStamp) removeMirrors.Add(c);
+        for (var i = 0; i < removeMirrors.Count; i++)
+        {
+            jitter!.Remove(mirrors[removeMirrors[i]].Body);
+            mirrors.Remove(removeMirrors[i]);
+        }
+        removeMirrors.Clear();
+    }
+
+    private JBody CreateMirror(Collider c, bool kinematic)
+    {
+        var b = jitter!.CreateRigidBody();
+        b.AddShape(ShapeOf(c, Vector3.Zero, Quaternion.Identity));
+        b.MotionType = kinematic ? JMotion.Kinematic : JMotion.Static;
+        b.Tag = c;
+        return b;
+    }
+
+    private void SyncDynamics(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!IsDynamic(rb)) continue;
+            CollectOwn(rb);
+            if (own.Count == 0) continue;
+            var signature = Signature();
+            if (!dynamics.TryGetValue(rb, out var d) || d.Signature != signature)
+            {
+                if (d is not null) jitter!.Remove(d.Body);
+                d = new Dynamic { Body = CreateDynamic(rb), Signature = signature };
+                dynamics[rb] = d;
+            }
+            d.Seen = syncStamp;
+            var j = d.Body;
+            var t = rb.Transform;
+            j.Position = ToJ(t.Position);
+            j.Orientation = ToJ(t.Rotation);
+            var v = rb.Velocity;
+            if (rb.Drag > 0) v /= 1f + rb.Drag * dt;
+            j.Velocity = ToJ(Constrain(rb.Constraints, v, position: true));
+            j.AngularVelocity = ToJ(Constrain(rb.Constraints, rb.AngularVelocity, position: false));
+            j.AffectedByGravity = rb.UseGravity;
+            if (MathF.Abs(j.Mass - rb.Mass) > 1e-4f && rb.Mass > 0) j.SetMassInertia(rb.Mass);
+            j.SetActivationState(true);
+        }
+        foreach (var (rb, d) in dynamics)
+            if (d.Seen != syncStamp) removeDynamics.Add(rb);
+        for (var i = 0; i < removeDynamics.Count; i++)
+        {
+            jitter!.Remove(dynamics[removeDynamics[i]].Body);
+            dynamics.Remove(removeDynamics[i]);
+        }
+        removeDynamics.Clear();
+    }
+
+    private void CollectOwn(Rigidbody rb)
+    {
+        own.Clear();
+        var count = ActiveColliders();
+        for (var i = 0; i < count; i++)
+        {
+            var c = active[i];
+            if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
+            Shape(c);
+            if (c.CachedBody == rb) own.Add(c);
+        }
+    }
+
+    /// <summary>Which colliders, in which versions, make up the body now; a change rebuilds its shapes.</summary>
+    private long Signature()
+    {
+        long sig = own.Count;
+        for (var i = 0; i < own.Count; i++) sig = sig * 1_000_003 + own[i].Id * 7919L + own[i].ShapeVersion;
+        return sig;
+    }
+
+    private JBody CreateDynamic(Rigidbody rb)
+    {
+        var b = jitter!.CreateRigidBody();
+        var t = rb.Transform;
+        var inv = Quaternion.Inverse(t.Rotation);
+        for (var i = 0; i < own.Count; i++)
+        {
+            var c = own[i];
+            var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - t.Position, inv);
+            var turn = inv * c.Transform.Rotation;
+            b.AddShape(ShapeOf(c, offset, turn));
+        }
+        b.SetMassInertia(MathF.Max(rb.Mass, 0.001f));
+        // Fast bodies (a thrown crate, the flying ambulance) are swept, so they cannot skip through thin walls.
+        b.EnableCcd = true;
+        b.Tag = rb;
+        return b;
+    }
+
+    private void ReadBack()
+    {
+        foreach (var (rb, d) in dynamics)
+        {
+            var j = d.Body;
+            var t = rb.Transform;
+            var c = rb.Constraints;
+            var p = FromJ(j.Position);
+            if (c != RigidbodyConstraints.None)
+            {
+                var was = t.Position;
+                if ((c & RigidbodyConstraints.FreezePositionX) != 0) p.X = was.X;
+                if ((c & RigidbodyConstraints.FreezePositionY) != 0) p.Y = was.Y;
+                if ((c & RigidbodyConstraints.FreezePositionZ) != 0) p.Z = was.Z;
+            }
+            t.Position = p;
+            if ((c & RigidbodyConstraints.FreezeRotation) != RigidbodyConstraints.FreezeRotation) t.Rotation = FromJ(j.Orientation);
+            rb.Velocity = Constrain(c, FromJ(j.Velocity), position: true);
+            rb.AngularVelocity = Constrain(c, FromJ(j.AngularVelocity), position: false);
+        }
+    }
+
+    private static RigidBodyShape ShapeOf(Collider c, Vector3 offset, Quaternion turn)
+    {
+        var s = Vector3.Abs(c.Transform.LossyScale);
+        RigidBodyShape shape;
+        switch (c)
+        {
+            case BoxCollider box:
+                var size = Vector3.Max(box.Size * s, new Vector3(0.001f));
+                shape = new BoxShape(size.X, size.Y, size.Z);
+                break;
+            case SphereCollider sphere:
+                shape = new SphereShape(MathF.Max(0.001f, sphere.Radius * Collider.MaxAbs(s)));
+                break;
+            case CapsuleCollider cap:
+                var (along, across) = cap.Direction switch
+                {
+                    CapsuleDirection.X => (s.X, MathF.Max(s.Y, s.Z)),
+                    CapsuleDirection.Z => (s.Z, MathF.Max(s.X, s.Y)),
+                    _ => (s.Y, MathF.Max(s.X, s.Z)),
+                };
+                var r = MathF.Max(0.001f, cap.Radius * across);
+                shape = new CapsuleShape(r, MathF.Max(0f, cap.Height * along - 2 * r));
+                // Jitter's capsule runs along Y: turn it onto the collider's axis.
+                if (cap.Direction == CapsuleDirection.X) turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+                else if (cap.Direction == CapsuleDirection.Z) turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+                break;
+            case CharacterController cc:
+                var cr = MathF.Max(0.001f, cc.Radius);
+                shape = new CapsuleShape(cr, MathF.Max(0f, cc.Height - 2 * cr));
+                turn = Quaternion.Identity;
+                break;
+            default:
+                shape = new SphereShape(0.5f);
+                break;
+        }
+        if (offset.LengthSquared() < 1e-12f && MathF.Abs(turn.W) > 0.999999f) return shape;
+        var m = JMatrix.CreateFromQuaternion(ToJ(turn));
+        var o = ToJ(offset);
+        return new TransformedShape(shape, o, m);
+    }
+
+    private static Vector3 Constrain(RigidbodyConstraints c, Vector3 v, bool position)
+    {
+        if (c == RigidbodyConstraints.None) return v;
+        if (position)
+        {
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0;
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0;
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0;
+        }
+        else
+        {
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) v.X = 0;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) v.Y = 0;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) v.Z = 0;
         }
         return v;
     }
+
+    private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+
+    private static Vector3 FromJ(JVector v) => new(v.X, v.Y, v.Z);
+
+    private static JQuaternion ToJ(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    private static Quaternion FromJ(JQuaternion q) => Quaternion.Normalize(new Quaternion(q.X, q.Y, q.Z, q.W));
 }

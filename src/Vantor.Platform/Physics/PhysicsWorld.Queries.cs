@@ -17,9 +17,10 @@ public sealed partial class PhysicsWorld
         if (maxDistance > 1e6f) maxDistance = 1e6f;
         var best = maxDistance;
         var found = false;
-        for (var i = 0; i < colliders.Count; i++)
+        var count = ActiveColliders();
+        for (var i = 0; i < count; i++)
         {
-            var c = colliders[i];
+            var c = active[i];
             if ((c.IsTrigger && !includeTriggers) || !c.IsActiveAndEnabled) continue;
             ref readonly var s = ref Shape(c);
             if (ignoreBody is not null && c.CachedBody == ignoreBody) continue;
@@ -42,12 +43,15 @@ public sealed partial class PhysicsWorld
         for (var iter = 0; iter < 4; iter++)
         {
             var moved = false;
-            for (var i = 0; i < colliders.Count; i++)
+            var count = ActiveColliders();
+            for (var i = 0; i < count; i++)
             {
-                var c = colliders[i];
+                var c = active[i];
                 if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
                 ref readonly var s = ref Shape(c);
                 if (self is not null && (c.CachedBody == self || c == self)) continue;
+                // Loose bodies are pushed by the dynamics instead of blocking the mover.
+                if (c.CachedBody is Rigidbody loose && IsDynamic(loose)) continue;
                 var me = WorldShape.Capsule(p0, p1, radius);
                 if (!Geometry.Penetrate(me, s, out var n, out var depth) || depth <= 1e-5f) continue;
                 contacts++;
@@ -85,9 +89,10 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, Component? ignoreBody = null)
     {
         var probe = WorldShape.Sphere(center, radius);
-        for (var i = 0; i < colliders.Count; i++)
+        var count = ActiveColliders();
+        for (var i = 0; i < count; i++)
         {
-            var c = colliders[i];
+            var c = active[i];
             if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
             ref readonly var s = ref Shape(c);
             if (ignoreBody is not null && c.CachedBody == ignoreBody) continue;

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     {
         stepStamp++;
         events.Clear();
+        ActiveColliders();
         for (var i = 0; i < activeCount; i++)
         {
             var t = active[i];

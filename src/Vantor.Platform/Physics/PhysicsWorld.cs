@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> bodies = new();
     private Collider[] active = new Collider[64];
     private int activeCount;
+    private bool activeDirty = true;
     private int epoch;
 
     private PhysicsWorld(Engine engine) => this.engine = engine;
@@ -39,27 +40,51 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Trigger contacts currently open (enter seen, exit not yet).</summary>
     public int OpenTriggerContacts => pairs.Count;
 
-    internal void Register(Collider c) => colliders.Add(c);
+    internal void Register(Collider c)
+    {
+        colliders.Add(c);
+        activeDirty = true;
+        if (c is CharacterController) epoch++;
+    }
 
-    internal void Unregister(Collider c) => colliders.Remove(c);
+    internal void Unregister(Collider c)
+    {
+        colliders.Remove(c);
+        activeDirty = true;
+        if (c is CharacterController) epoch++;
+    }
 
-    internal void Register(Rigidbody b) => bodies.Add(b);
+    internal void Register(Rigidbody b)
+    {
+        bodies.Add(b);
+        epoch++;
+    }
 
-    internal void Unregister(Rigidbody b) => bodies.Remove(b);
+    internal void Unregister(Rigidbody b)
+    {
+        bodies.Remove(b);
+        epoch++;
+    }
 
-    /// <summary>Marks every cached shape stale (objects may have moved).</summary>
-    internal void Invalidate() => epoch++;
-
-    /// <summary>The collider's world shape and body, computed at most once per epoch.</summary>
+    /// <summary>The collider's world shape and body; rebuilt only when its transform chain, its own settings or the
+    /// set of bodies changed since the last build.</summary>
     internal ref readonly WorldShape Shape(Collider c)
     {
-        if (c.CachedEpoch != epoch)
+        if (c.CachedEpoch != epoch || Moved(c))
         {
+            c.CachedStamp = Transform.LatestStamp;
             c.CachedShape = c.BuildShape();
             c.CachedBody = c.FindBody();
             c.CachedEpoch = epoch;
         }
         return ref c.CachedShape;
+    }
+
+    private static bool Moved(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.ChangeStamp > c.CachedStamp) return true;
+        return false;
     }
 
     /// <summary>The body a collider moves with, as of this epoch.</summary>
@@ -72,21 +97,27 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <inheritdoc />
     public void FixedStep(Engine e, float dt)
     {
-        epoch++;
         StepBodies(dt);
-        epoch++;
-        CollectActive();
         StepTriggers();
     }
 
     /// <inheritdoc />
-    public void EarlyUpdate(Engine e) => epoch++;
+    public void SceneUnloading(Engine e, Scene scene) => DropDynamics();
 
-    /// <inheritdoc />
-    public void SceneUnloading(Engine e, Scene scene) => epoch++;
+    /// <summary>A collider was shown, hidden, enabled or disabled: the active list is rebuilt before the next query.</summary>
+    internal void ActivityChanged() => activeDirty = true;
+
+    /// <summary>The colliders active now, rebuilt only after a show, hide, add or remove; entries may since have been
+    /// destroyed or hidden in a way this list has not seen yet, so loops still test each.</summary>
+    private int ActiveColliders()
+    {
+        if (activeDirty) CollectActive();
+        return activeCount;
+    }
 
     private void CollectActive()
     {
+        activeDirty = false;
         activeCount = 0;
         for (var i = 0; i < colliders.Count; i++)
         {

@@ -125,4 +125,29 @@ public class BikeAnimation2Tests
         Assert.True(headBody.IsKinematic);
         Assert.False(headCollider.Enabled);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(20f)] // leaning into a turn: the grips and pegs lean with the bike, and so does the rider
+    public void OnTheGamesBike_HandsHoldTheBarsAndFeetThePegs(float lean)
+    {
+        var f = new WorldFixture();
+        var rig = VehicleRigs.CreateBike(f.Engine);
+        var rider = rig.Rider!;
+        var anim = rider.GetComponent<BikeAnimation2>()!;
+        rider.SetActive(true);
+        rig.Root.Transform.Position = new Vector3(12, 0, -4);
+        rig.Root.Transform.EulerAngles = new Vector3(0, 35, 0);
+        rider.Transform.Parent!.LocalEulerAngles = new Vector3(0, 0, lean);
+
+        f.Host.Run(2);
+
+        var rigFigure = rider.GetComponent<IkRig>()!;
+        foreach (var (goal, target) in new[] { (IkGoal.LeftHand, anim.IKPoints.leftHand), (IkGoal.RightHand, anim.IKPoints.rightHand),
+                     (IkGoal.LeftFoot, anim.IKPoints.leftFoot), (IkGoal.RightFoot, anim.IKPoints.rightFoot) })
+        {
+            var end = rigFigure.Limb(goal).End!;
+            Assert.True(Vector3.Distance(end.Position, target!.Position) < 2e-3f, $"{goal} is {Vector3.Distance(end.Position, target.Position):0.000} off");
+        }
+    }
 }

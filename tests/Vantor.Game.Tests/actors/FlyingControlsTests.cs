@@ -165,4 +165,26 @@ public class FlyingControlsTests
         Assert.True(MathF.Abs(after) < 3f, $"after {after}");
         Assert.False(rig.Flight.DirectVelocity);
     }
+
+    [Fact]
+    public void TheFlightSet_ForwardButtonBoundAsMoveControl_GivesFlyingSpeed_AndItsKeysSteer()
+    {
+        var rig = new FlightRig();
+        var canvas = UiFactory.Canvas(rig.Engine, "HUD");
+        var set = JoystickKit.CreateFlightControls(canvas.Transform);
+        rig.Car.BindMoveControl(set.Forward);
+        rig.Car.FlyControlsHandler();
+        rig.Car.MianFlyingAmbulance.Transform.Position = new Vector3(0, 60, 0);
+        rig.Host.BeforeFrame = e => { e.Input.SetKey(Key.Space, true); e.Input.SetKey(Key.E, true); };
+        rig.Host.RunSeconds(2f);
+        Assert.True(rig.Car.IsMoving);
+        Assert.Equal(30f, rig.Flight.ForwardSpeed);
+        Assert.Equal(1f, rig.Engine.Input.Axis("Horizontal").Value);
+        Assert.True(Euler.Signed(rig.Car.MianFlyingAmbulance.Transform.EulerAngles.Y) > 20f, "turned right");
+        rig.Engine.Input.ReleaseAll();
+        rig.Host.BeforeFrame = null;
+        rig.Host.Run(2);
+        Assert.False(rig.Car.IsMoving);
+        Assert.Equal(0f, rig.Flight.ForwardSpeed);
+    }
 }

@@ -77,4 +77,45 @@ public class PropRotationTests
 
         Assert.True(MathF.Abs(Quaternion.Dot(visual.Transform.Rotation, wheel.Rotation)) > 0.99999f);
     }
+
+    [Fact]
+    public void CarRig_EveryBodysVisualWheelsCopyTheSpinningTyres_EvenABodyShownLater()
+    {
+        var f = new WorldFixture();
+        var floor = f.Engine.Create<BoxCollider>("Ground");
+        floor.Size = new Vector3(1000, 1, 1000);
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        var rig = VehicleRigs.CreateCar(f.Engine);
+        var car = rig.Root.GetComponent<VehicleController>()!;
+        car.Input = new VehicleInput(1, 0);
+        f.Host.Run(60);
+
+        rig.Bodies[0].SetActive(false);
+        rig.Bodies[2].SetActive(true); // the garage chose another body
+        f.Host.Step();
+
+        Assert.Equal(4, car.Wheels.Count);
+        foreach (var tyre in car.Wheels)
+        {
+            var visual = rig.Bodies[2].Transform.Find(tyre.Name["Tyre ".Length..])!;
+            Assert.NotEqual(Quaternion.Identity, tyre.LocalRotation);
+            Assert.True(MathF.Abs(Quaternion.Dot(visual.Rotation, tyre.Rotation)) > 0.99999f, $"{visual.Name} does not follow its tyre");
+        }
+    }
+
+    [Fact]
+    public void FlyingAmbulance_RotorsSpinAboutTheirOwnVertical_NeighboursOpposite()
+    {
+        var f = new WorldFixture();
+        var rig = VehicleRigs.CreateFlyer(f.Engine);
+        rig.Bodies[0].SetActive(true);
+        f.Host.Run(2);
+        var fl = rig.Bodies[0].Transform.Find("Rotor FL")!;
+        var fr = rig.Bodies[0].Transform.Find("Rotor FR")!;
+        var fl0 = fl.LocalEulerAngles.Y;
+        var fr0 = fr.LocalEulerAngles.Y;
+        f.Host.Run(2);
+        Assert.Equal(2 * RotorSpin.DegreesPerFrame, Euler.Wrap(fl.LocalEulerAngles.Y - fl0), 2);
+        Assert.Equal(Euler.Wrap(-2 * RotorSpin.DegreesPerFrame), Euler.Wrap(fr.LocalEulerAngles.Y - fr0), 2);
+    }
 }

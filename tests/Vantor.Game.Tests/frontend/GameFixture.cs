@@ -32,7 +32,14 @@ internal sealed class GameFixture
 
     public string SceneName => Engine.Scenes.ActiveScene.Name;
 
-    public GameObject Object(string path) => Engine.FindObject(path) ?? throw new Xunit.Sdk.XunitException($"no object \"{path}\"");
+    /// <summary>An object by its path from a root, shown or hidden.</summary>
+    public GameObject Object(string path)
+    {
+        var slash = path.IndexOf('/');
+        var root = Engine.FindObject(slash < 0 ? path : path[..slash]);
+        var t = slash < 0 ? root?.Transform : root?.Transform.Find(path[(slash + 1)..]);
+        return t?.GameObject ?? throw new Xunit.Sdk.XunitException($"no object \"{path}\"");
+    }
 
     public T Find<T>() where T : Component => Engine.FindFirstObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"no active {typeof(T).Name}");
 

@@ -25,11 +25,10 @@ public static class VehicleRigs
         for (var i = 0; i < VehicleModels.CarCount; i++)
         {
             var body = VehicleModels.CreateAmbulance(engine, i, root.Transform);
-            foreach (var w in new[] { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" })
-                if (body.Transform.Find(w) is { } wheel) car.Wheels.Add(wheel);
             body.SetActive(i == 0);
             bodies.Add(body);
         }
+        TyreRig.Link(engine, car, root.Transform, bodies, "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR");
         return new VehicleRig(root, bodies);
     }
 
@@ -52,6 +51,7 @@ public static class VehicleRigs
         for (var i = 0; i < VehicleModels.CarCount; i++)
         {
             var body = VehicleModels.CreateFlyingAmbulance(engine, i, root.Transform);
+            RotorSpin.Add(body);
             body.SetActive(false);
             bodies.Add(body);
         }
@@ -86,15 +86,13 @@ public static class VehicleRigs
         for (var i = 0; i < VehicleModels.BikeCount; i++)
         {
             var body = VehicleModels.CreateBike(engine, i, lean.Transform);
-            foreach (var w in new[] { "Lean/Wheel F", "Lean/Wheel R" })
-                if (body.Transform.Find(w) is { } wheel) bike.Wheels.Add(wheel);
             body.SetActive(i == 0);
             bodies.Add(body);
         }
+        TyreRig.Link(engine, bike, lean.Transform, bodies, "Lean/Wheel F", "Lean/Wheel R");
         var seat = bodies[0].Transform.Find("Lean/Seat")!;
-        var rider = CharacterModels.CreateRider(engine, lean.Transform);
-        rider.Transform.LocalPosition = seat.LocalPosition;
-        rider.SetActive(false);
+        // The jointed rider: hands held on the bars and feet on the pegs by inverse kinematics.
+        var rider = RiderFigure.SeatOnBike(engine, lean.Transform, seat.LocalPosition);
         return new VehicleRig(root, bodies, rider);
     }
 

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace Vantor.Desktop.Tests;
+
+/// <summary>The front end in a real window: the tour, and the launch and menu screens clicked with real input.</summary>
+public sealed class FrontEndWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    [SkippableFact]
+    public void TheTour_PassesInTheWindow()
+    {
+        Display.Require();
+        using var run = new GameProcess(["--autoplay", "tour"]);
+        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Contains("17 passed, 0 failed", run.Stdout);
+    }
+
+    [SkippableFact]
+    public void RealInput_ClicksThroughTheLaunchAndMenuScreens()
+    {
+        Display.Require();
+        Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
+        using var run = new GameProcess(["--ads", "off", "--frames", "100000"]);
+        Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
+        // The splash's privacy button opens the consent panel; tick it and accept.
+        Click(1167, 668);
+        Click(344, 434);
+        Key("Return");
+        Assert.True(run.WaitForLine("scene loaded: VantorMenu (index 1)", Patience), run.Stderr);
+        Assert.Equal("1", Stored(run, "ConsentAd"));
+        // The menu's sound button mutes, PLAY opens the family panel, its back reloads the menu.
+        Click(140, 64);
+        Click(640, 400);
+        Assert.True(run.WaitForLine("press play btn show interstial", Patience), run.Stderr);
+        Click(190, 380);
+        Key("Escape");
+        Key("Escape");
+        // Esc on the mode panel goes back to the families; Esc there reloads the menu.
+        Assert.True(WaitForCount(run, "scene loaded: VantorMenu (index 1)", 2), run.Stderr);
+        Key("Escape");
+        Key("y");
+        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Equal("1", Stored(run, "sound"));
+        Assert.Equal("1", Stored(run, "PreMode"));
+    }
+
+    private static bool WaitForCount(GameProcess run, string line, int count)
+    {
+        var until = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < until)
+        {
+            if (run.StderrLines.Count(l => l.Contains(line, StringComparison.Ordinal)) >= count) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>A stored integer, read from the settings file in the data folder.</summary>
+    private static string? Stored(GameProcess run, string key)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            foreach (var file in Directory.GetFiles(run.DataDir, "*.json"))
+            {
+                string text;
+                try { text = File.ReadAllText(file); } catch (IOException) { continue; }
+                var m = System.Text.RegularExpressions.Regex.Match(text, "\"" + key + "\"\\s*:\\s*(-?\\d+)");
+                if (m.Success) return m.Groups[1].Value;
+            }
+            Thread.Sleep(50);
+        }
+        return null;
+    }
+
+    // Held presses: xdotool's own click and key release inside one frame, which a frame-polled game misses.
+    private static void Click(int x, int y) =>
+        Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
+            "sleep", "0.15", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+
+    private static void Key(string key) => Xdotool("keydown", key, "sleep", "0.15", "keyup", key, "sleep", "0.2");
+
+    private static void Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
+        Assert.Equal(0, p.ExitCode);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vantor.Game.Tests;
+
+public class FrameAllocationTests
+{
+    // Warm-up covers the first starts, the first background change and the first pulse swings.
+    private const int WarmUpFrames = 60 * 8;
+    // Twelve seconds in steady state: two background changes and a dozen pulses.
+    private const int MeasuredFrames = 60 * 12;
+
+    private static long BytesPerFrame(GameFixture f)
+    {
+        f.Host.Run(WarmUpFrames);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Run(MeasuredFrames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+    }
+
+    [Fact]
+    public void TheMainMenu_AllocatesNothingPerFrame()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        Assert.Equal(0, BytesPerFrame(f));
+    }
+
+    [Theory]
+    [InlineData(GarageFixture.Characters)]
+    [InlineData(GarageFixture.Cars)]
+    [InlineData(GarageFixture.Bikes)]
+    public void AGarageScreen_AllocatesNothingPerFrame(string panel)
+    {
+        var f = GarageFixture.Open(panel);
+        Assert.Equal(0, BytesPerFrame(f));
+    }
+}

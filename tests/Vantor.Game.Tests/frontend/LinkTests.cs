@@ -1,0 +1,69 @@
+namespace Vantor.Game.Tests;
+
+public class LinkTests
+{
+    [Theory]
+    [InlineData("https://vantor.games/privacy", true)]
+    [InlineData("http://example.com/a?b=c", true)]
+    [InlineData("HTTPS://EXAMPLE.COM", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("ftp://example.com", false)]
+    [InlineData("https://", false)]
+    [InlineData("/relative/path", false)]
+    [InlineData("", false)]
+    [InlineData("; rm -rf ~", false)]
+    public void OnlyHttpAndHttps_AreOpened_AnythingElseLogsOneLine(string url, bool opened)
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        var vip = f.Find<Vip>();
+        vip.privacyURL = url;
+        var lines = f.Lines.Count;
+        vip.Privacy();
+        Assert.Equal(opened, f.App.OpenedUrls.Contains(url));
+        Assert.Equal(opened ? 0 : 1, f.Lines.Count - lines);
+    }
+
+    [Fact]
+    public void MoreGames_WorksWithoutABinding_OnePressOpensOnce()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        var b = f.Engine.Create<Button>("Extra");
+        b.GameObject.AddComponent<MoreGames>().moreGamesURL = "https://example.com/dev";
+        b.Click();
+        Assert.Equal(new[] { "https://example.com/dev" }, f.App.OpenedUrls);
+    }
+
+    [Fact]
+    public void MoreGames_OnAnObjectWithoutAButton_CannotAttach_AndSaysSo()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        var m = f.Engine.Create<MoreGames>("NoButton");
+        Assert.Null(m.MoreAppsButton);
+        Assert.Contains(f.Lines, l => l.Contains("no button on this object", StringComparison.Ordinal));
+        var r = f.Engine.Create<Button>("Rate").GameObject.AddComponent<RateUS>();
+        Assert.NotNull(r.RateUSButton);
+        Assert.Equal(0, r.RateUSButton!.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void TheShippedLinksFile_IsValid()
+    {
+        var links = LinkSettings.Load(Path.Combine(AppContext.BaseDirectory, "content", LinkSettings.FileName));
+        foreach (var url in new[] { links.Rate, links.MenuMoreGames, links.MoreGames, links.Privacy, links.Terms })
+            Assert.True(LinkCheck.IsWebLink(url), url);
+    }
+
+    [Theory]
+    [InlineData("{", "links.json: not valid JSON")]
+    [InlineData("[]", "links.json: the top level must be an object")]
+    [InlineData("""{"rate":"https://a.b","menuMoreGames":"https://a.b","moreGames":"https://a.b","privacy":"https://a.b"}""", "links.json: entry \"terms\" is missing")]
+    [InlineData("""{"rate":5,"menuMoreGames":"https://a.b","moreGames":"https://a.b","privacy":"https://a.b","terms":"https://a.b"}""", "links.json: entry \"rate\": field value must be a text")]
+    [InlineData("""{"rate":"https://a.b","menuMoreGames":"https://a.b","moreGames":"file:///x","privacy":"https://a.b","terms":"https://a.b"}""", "links.json: entry \"moreGames\": address \"file:///x\" is not an http or https link")]
+    public void ABadLinksFile_NamesTheFileEntryAndField(string json, string message)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => LinkSettings.Parse(json, "links.json"));
+        Assert.StartsWith(message, e.Message);
+    }
+}

@@ -1,0 +1,133 @@
+namespace Vantor.Game.Tests;
+
+public class NavigationTests
+{
+    [Fact]
+    public void KeysAlone_WalkFromTheMenuToTheGarage_AndEscGoesBack()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        f.Press(Key.Enter);
+        Assert.True(f.Shown("MenuCanvas/PreModePanel"));
+        f.Press(Key.Right);
+        f.Press(Key.Left);
+        f.Press(Key.Enter);
+        Assert.Equal(1, f.Store.GetInt(PrefKeys.PreMode));
+        f.Press(Key.Enter);
+        Assert.Equal(1, f.Store.GetInt(PrefKeys.Mode));
+        // Only level 1 is open: the arrows skip the locked ones.
+        f.Press(Key.Right);
+        f.Press(Key.Enter);
+        Assert.True(f.Shown("MenuCanvas/CharacterPanel"));
+        f.Press(Key.Right);
+        f.Host.Step();
+        Assert.Equal(1, Charactor_Selection.c_no);
+        f.Press(Key.Left);
+        f.Host.Step();
+        Assert.Equal(0, Charactor_Selection.c_no);
+        f.Press(Key.Enter);
+        Assert.True(f.Shown("MenuCanvas/CarGaragePanel"));
+        var before = FrontEndAds.InterstitialRequests;
+        f.Press(Key.Escape);
+        Assert.False(f.Shown("MenuCanvas/CarGaragePanel"));
+        Assert.Equal(before + 1, FrontEndAds.InterstitialRequests);
+        f.Press(Key.Escape);
+        Assert.True(f.Shown("MenuCanvas/LevelPanel"));
+        f.AssertNoFailures();
+    }
+
+    [Fact]
+    public void Training_RestartReloadsItself_HomeGoesToTheMenu()
+    {
+        var f = new GameFixture(SceneNames.Training);
+        var loadsBefore = f.Lines.Count(l => l.StartsWith("scene loaded: VantorTraining", StringComparison.Ordinal));
+        f.Press(Key.R);
+        Assert.Equal(SceneNames.Training, f.SceneName);
+        Assert.Equal(loadsBefore + 1, f.Lines.Count(l => l.StartsWith("scene loaded: VantorTraining", StringComparison.Ordinal)));
+        f.Click("TrainingCanvas/Home");
+        Assert.Equal(SceneNames.Menu, f.SceneName);
+        Assert.Equal(1, f.Engine.Scenes.ActiveScene.BuildIndex);
+        f.AssertNoFailures();
+    }
+
+    [Fact]
+    public void Training_TheCarDrivesOnTheArrows()
+    {
+        var f = new GameFixture(SceneNames.Training);
+        var car = f.Object("CAR").Transform;
+        var start = car.Position;
+        f.Host.BeforeFrame = e => e.Input.SetKey(Key.Up, true);
+        f.Host.RunSeconds(2f);
+        Assert.True(car.Position.Z - start.Z > 3f, $"the car moved {car.Position.Z - start.Z} m");
+        Assert.InRange(car.Position.Y, -0.2f, 0.5f);
+    }
+
+    [Fact]
+    public void MiniGameIndex_GoesBackThroughTheLaunchScene_ToTheMenu()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        f.Find<MENU_MANAGER>().GameObject.AddComponent<MiniGameIndex>().LoadScene();
+        f.Host.Step();
+        Assert.Equal(0, f.Engine.Scenes.ActiveScene.BuildIndex);
+        f.Host.RunSeconds(5.9f);
+        Assert.Equal(0, f.Engine.Scenes.ActiveScene.BuildIndex);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(SceneNames.Menu, f.SceneName);
+    }
+
+    [Fact]
+    public void SpinWheel_OneSpinPaysTheSegmentUnderThePointer_BackGoesToTheMenu()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        f.Click("MenuCanvas/MainMenu/SpinWheel");
+        Assert.Equal(SceneNames.SpinWheel, f.SceneName);
+        var wheel = f.Find<SpinWheel>();
+        f.Press(Key.Space);
+        Assert.True(wheel.IsSpinning);
+        f.Host.RunUntil(() => !wheel.IsSpinning, 60 * 10);
+        Assert.Contains(wheel.LastPrize, SpinWheelSceneBuilder.Prizes);
+        Assert.Equal(wheel.LastPrize, f.Store.GetInt(PrefKeys.Coins));
+        Assert.Equal(SpinWheelSceneBuilder.Prizes[wheel.SegmentAtTop()], wheel.LastPrize);
+        f.Press(Key.Space);
+        Assert.False(wheel.IsSpinning);
+        f.Press(Key.Escape);
+        Assert.Equal(SceneNames.Menu, f.SceneName);
+        new GameFixture(SceneNames.Menu).Find<MENU_MANAGER>().GameObject.AddComponent<spinloader>().loadspin();
+    }
+
+    [Fact]
+    public void SpinWheel_EachEighthOfATurn_BringsTheNextSegmentUnderThePointer()
+    {
+        var f = new GameFixture(SceneNames.SpinWheel);
+        var wheel = f.Find<SpinWheel>();
+        // Half a segment first, so a segment centre (not a border) is under the pointer.
+        wheel.wheel.Rotate(new Vector3(0, 0, 22.5f), Space.Self);
+        var first = wheel.SegmentAtTop();
+        var seen = new List<int> { first };
+        for (var k = 1; k < 8; k++)
+        {
+            wheel.wheel.Rotate(new Vector3(0, 0, 45f), Space.Self);
+            seen.Add(wheel.SegmentAtTop());
+        }
+        var step = (seen[1] - seen[0] + 8) % 8;
+        Assert.True(step is 1 or 7, $"segments {string.Join(",", seen)}");
+        for (var k = 1; k < 8; k++) Assert.Equal((seen[k - 1] + step) % 8, seen[k]);
+    }
+
+    [Fact]
+    public void SoundChoice_IsReachedFromTheModePanel_StoresTheChoice_ThenPlays()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        f.Click("MenuCanvas/MainMenu/Play");
+        f.Click("MenuCanvas/PreModePanel/Family1");
+        f.Press(Key.Q);
+        Assert.Equal(SceneNames.SoundGamePlay, f.SceneName);
+        f.Click("SoundCanvas/SoundOff");
+        Assert.Equal(1, f.Store.GetInt(PrefKeys.Sound));
+        Assert.Equal(0f, f.Engine.Audio.ListenerVolume);
+        f.Click("SoundCanvas/SoundOn");
+        Assert.Equal(0, f.Store.GetInt(PrefKeys.Sound));
+        Assert.Equal(1f, f.Engine.Audio.ListenerVolume);
+        f.Press(Key.Enter);
+        Assert.Equal(SceneNames.GamePlay, f.SceneName);
+    }
+}
