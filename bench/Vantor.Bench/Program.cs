@@ -11,6 +11,8 @@ public static class Program
           frontend [BenchmarkDotNet options]   menu and garage frame cost and bytes, level button to the level's first frame
           window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
           startup [RUNS]                       process start to first frame of the game executable
+          gameplay-headless [LIST]             gameplay scene under the autopilot: frame cost and bytes per frame, no window
+          gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
         """;
 
     /// <summary>Runs the chosen benchmark.</summary>
@@ -30,6 +32,11 @@ public static class Program
                 return FrameTimeHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5);
             case "startup":
                 return StartupHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 7);
+            case "gameplay-headless":
+                return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29");
+            case "gameplay-window":
+                return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
+                    rest.Length > 1 ? rest[1] : "car:12-29");
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;
