@@ -24,7 +24,8 @@ public sealed class SelectionName : Behaviour
     private int shown = int.MinValue;
 
     /// <inheritdoc />
-    protected override void Update()
+    /// <remarks>After the browse steps of this frame, so the name never lags the model.</remarks>
+    protected override void LateUpdate()
     {
         var i = kind switch
         {
