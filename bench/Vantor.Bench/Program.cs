@@ -7,10 +7,12 @@ public static class Program
 {
     private const string Usage = """
         usage: dotnet run -c Release --project bench/Vantor.Bench -- MODE
-          headless [BenchmarkDotNet options]   frame cost and bytes allocated per frame, 500-object scene, no window
+          headless [BenchmarkDotNet options]   frame cost and bytes allocated per frame, 500-object, driving and gameplay-world scenes, no window
           frontend [BenchmarkDotNet options]   menu and garage frame cost and bytes, level button to the level's first frame
           window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
           startup [RUNS]                       process start to first frame of the game executable
+          gameplay-headless [LIST]             gameplay scene under the autopilot: frame cost and bytes per frame, no window
+          gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
         """;
 
     /// <summary>Runs the chosen benchmark.</summary>
@@ -21,7 +23,7 @@ public static class Program
         switch (mode)
         {
             case "headless":
-                BenchmarkSwitcher.FromTypes([typeof(HeadlessFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
+                BenchmarkSwitcher.FromTypes([typeof(HeadlessFrameBench), typeof(PhysicsFrameBench), typeof(WorldFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
                 return 0;
             case "frontend":
                 BenchmarkSwitcher.FromTypes([typeof(FrontEndBench), typeof(LevelStartBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
@@ -30,6 +32,11 @@ public static class Program
                 return FrameTimeHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5);
             case "startup":
                 return StartupHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 7);
+            case "gameplay-headless":
+                return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29");
+            case "gameplay-window":
+                return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
+                    rest.Length > 1 ? rest[1] : "car:12-29");
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

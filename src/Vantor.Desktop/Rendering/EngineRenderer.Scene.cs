@@ -15,6 +15,8 @@ public sealed partial class EngineRenderer
     private const float Deg2Rad = MathF.PI / 180f;
     private readonly List<Camera> cameraOrder = new();
     private readonly List<MeshRenderer> transparent = new();
+    private float[] transparentDepth = new float[64];
+    private ViewVolume volume;
 
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
@@ -115,6 +117,8 @@ public sealed partial class EngineRenderer
         }
         var t = cam.Transform;
         var pos = t.Position;
+        volume = new ViewVolume(pos, t.Forward, t.Right, t.Up, near, far, cam.Orthographic,
+            cam.Orthographic ? Math.Max(cam.OrthographicSize, 0.01f) : tanY, aspect);
         var eye = RaylibFrame.Point(pos);
         var view = Raymath.MatrixLookAt(eye, RaylibFrame.Point(pos + t.Forward), RaylibFrame.Point(t.Up));
         Rlgl.SetMatrixProjection(projection);
@@ -127,8 +131,9 @@ public sealed partial class EngineRenderer
         if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {
+            SortBackToFront(pos, t.Forward);
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i]);
+            for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i], transparent[i].Transform.LocalToWorld);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -165,19 +170,43 @@ public sealed partial class EngineRenderer
             if (r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled || r.Mesh.Indices.Length == 0) continue;
             var kind = r.Material.Shader;
             if (kind == ShaderKind.Sky) continue;
+            var model = r.Transform.LocalToWorld;
+            if (!volume.MayShow(r.Mesh, model)) continue;
             if (opaque && (kind == ShaderKind.Transparent || r.Material.Color.A < 255)) { transparent.Add(r); continue; }
-            DrawRenderer(r);
+            DrawRenderer(r, model);
         }
     }
 
-    private unsafe void DrawRenderer(MeshRenderer r)
+    /// <summary>Farthest first along the view direction, so see-through surfaces blend over what lies behind them.</summary>
+    private void SortBackToFront(Vector3 eye, Vector3 forward)
+    {
+        if (transparentDepth.Length < transparent.Count) transparentDepth = new float[transparent.Count * 2];
+        for (var i = 0; i < transparent.Count; i++) transparentDepth[i] = Vector3.Dot(transparent[i].Transform.Position - eye, forward);
+        // Insertion sort: allocation-free, and the order barely changes from frame to frame.
+        for (var i = 1; i < transparent.Count; i++)
+        {
+            var r = transparent[i];
+            var d = transparentDepth[i];
+            var j = i - 1;
+            while (j >= 0 && transparentDepth[j] < d)
+            {
+                transparent[j + 1] = transparent[j];
+                transparentDepth[j + 1] = transparentDepth[j];
+                j--;
+            }
+            transparent[j + 1] = r;
+            transparentDepth[j + 1] = d;
+        }
+    }
+
+    private unsafe void DrawRenderer(MeshRenderer r, in Matrix4x4 model)
     {
         var m = r.Material!;
         var shader = m.Shader == ShaderKind.Unlit ? unlit : lit;
         var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Ray(m.Color);
         map->Texture = m.Texture is null ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
-        Raylib.DrawMesh(gpu.MeshFor(r.Mesh!), shader.Material, RaylibFrame.Model(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(gpu.MeshFor(r.Mesh!), shader.Material, RaylibFrame.Model(model));
     }
 
     private static void DrawParticles(List<ParticleField> fields, Vector3 right, Vector3 up)

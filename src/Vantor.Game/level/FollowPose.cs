@@ -9,6 +9,8 @@ public sealed class FollowPose : Behaviour
     /// <summary>Offset in the followed object's own axes.</summary>
     public Vector3 offset;
 
+    private bool wasShown = true;
+
     /// <inheritdoc />
     protected override void LateUpdate()
     {
@@ -16,6 +18,14 @@ public sealed class FollowPose : Behaviour
         if (gm is null) return;
         var target = vehicle ? gm.ActiveVehicle : gm.robot.Count > 0 ? gm.robot[0] : null;
         if (target is null) return;
+        // Left behind with a hidden robot (it boarded), the carried set shrinks away instead of standing in the road.
+        var shown = target.ActiveInHierarchy;
+        if (shown != wasShown)
+        {
+            wasShown = shown;
+            Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
+        }
+        if (!shown) return;
         var t = target.Transform;
         Transform.Position = t.TransformPoint(offset);
         Transform.Rotation = t.Rotation;

@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>The autopilot's hands: heads for the objective the marker shows, walking with the move axes or driving with the keys.</summary>
 internal sealed class LevelPilot
 {
-    private VirtualAxis? horizontal, vertical;
+    private VirtualAxis? horizontal, vertical, pitch, roll;
     private Engine? bound;
     private double stuckSince = -1;
     private double reverseUntil = -1;
@@ -34,6 +34,8 @@ internal sealed class LevelPilot
         Bind(engine);
         horizontal!.SetHeld(0);
         vertical!.SetHeld(0);
+        pitch!.SetHeld(0);
+        roll!.SetHeld(0);
         var input = engine.Input;
         input.SetKey(Key.W, false);
         input.SetKey(Key.S, false);
@@ -42,6 +44,9 @@ internal sealed class LevelPilot
         input.SetKey(Key.LeftShift, false);
         input.SetKey(Key.Enter, false);
         input.SetKey(Key.R, false);
+        input.SetKey(Key.Space, false);
+        input.SetKey(Key.F, false);
+        input.SetKey(Key.G, false);
     }
 
     public void Step(Engine engine, GamePlayScene scene)
@@ -54,6 +59,7 @@ internal sealed class LevelPilot
         var target = ObjectiveMarker.Choose(onFoot);
         if (target is null) { doing = "no objective shown"; doingTarget = null; return; }
         if (onFoot) Walk(engine, gm, robot, target);
+        else if (FlyingCarController.instance is { } flying && gm.ActiveVehicle != gm.rCC[0]) Fly(engine, gm, target);
         else Drive(engine, gm, target);
     }
 
@@ -96,6 +102,13 @@ internal sealed class LevelPilot
             return;
         }
         pulse++;
+        // A long straight run to the finish is quicker in the air: take off, when the take-off control is shown.
+        if (target.Name == "Cube2" && dist > TakeOffDistance && MathF.Abs(angle) < 20f && speed > 5f &&
+            engine.Ui.FindButton("Fly") is { } fly && !fly.IsPressed)
+        {
+            input.SetKey(fly.Shortcut, true);
+            return;
+        }
         // Slow for the volume and for sharp turns; a turn behind the car is taken at walking pace.
         var wanted = dist < 30f ? ArriveSpeed + (CruiseSpeed - ArriveSpeed) * dist / 30f : CruiseSpeed;
         var turn = MathF.Abs(angle);
@@ -115,12 +128,41 @@ internal sealed class LevelPilot
         else stuckSince = -1;
     }
 
+    // Flying pays off from 90 m: below that the take-off and landing cost more than the faster flight saves.
+    private const float TakeOffDistance = 90f;
+    private const float LandDistance = 28f;
+    // Cruise height in the air: over the cars and trees beside the road, below most of the city's roofs.
+    private const float FlightHeight = 9f;
+
+    private void Fly(Engine engine, MyGameManager gm, TriggerManager target)
+    {
+        doing = "flying to"; doingTarget = target.Name;
+        var input = engine.Input;
+        var t = gm.ActiveVehicle.Transform;
+        var to = Flat(target.Transform.Position - t.Position);
+        if (to.Length() < LandDistance)
+        {
+            if (engine.Ui.FindButton("Land") is { } land) input.SetKey(land.Shortcut, true);
+            return;
+        }
+        var heading = MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;
+        var bearing = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        var angle = Wrap(bearing - heading);
+        horizontal!.SetHeld(Math.Clamp(angle / 15f, -1f, 1f));
+        // Nose up below the cruise height, gently down above it.
+        var y = t.Position.Y;
+        pitch!.SetHeld(y < FlightHeight - 1f ? 1f : y > FlightHeight + 2f ? -0.4f : 0f);
+        input.SetKey(Key.Space, true);
+    }
+
     private void Bind(Engine engine)
     {
         if (bound == engine) return;
         bound = engine;
         horizontal = engine.Input.Axis("Horizontal");
         vertical = engine.Input.Axis("Vertical");
+        pitch = engine.Input.Axis("Mouse Y");
+        roll = engine.Input.Axis("Mouse X");
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -21,8 +21,9 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>The object the player controls now: the robot on foot or the vehicle.</summary>
     public GameObject? Controlled { get; private set; }
 
-    // 3.2 above the player: over the robot's head and over the ambulance roof.
-    private const float ArrowHeight = 3.2f;
+    // Over the robot's head, and over the ambulance roof.
+    private const float FootArrowHeight = 2.5f;
+    private const float VehicleArrowHeight = 3.4f;
 
     private string? shownTask;
     private int shownMeters = -1;
@@ -46,12 +47,12 @@ public sealed class ObjectiveMarker : Behaviour
         : role switch { "Cube1" => 0, "Cube2" => 1, _ => int.MaxValue };
 
     /// <summary>The task line for an objective role.</summary>
-    public static string TaskFor(string? role, bool onFoot) => role switch
+    public static string TaskFor(string? role, bool onFoot, bool flying = false) => role switch
     {
         "Cube3" => onFoot ? "Reach the rescue spot" : "Get out and reach the rescue spot",
         "CAR" => "Get into the vehicle",
-        "Cube1" => "Park in the marked zone",
-        "Cube2" => onFoot ? "Reach the finish" : "Drive to the finish",
+        "Cube1" => flying ? "Land in the marked zone" : "Park in the marked zone",
+        "Cube2" => onFoot ? "Reach the finish" : flying ? "Fly to the finish" : "Drive to the finish",
         _ => "",
     };
 
@@ -60,11 +61,13 @@ public sealed class ObjectiveMarker : Behaviour
     {
         var gm = MyGameManager.ins;
         if (gm is null) return;
+        // Behind the fade the player is between steps: keep showing the last task until the next one is ready.
+        if (gm.fadePnnel.ActiveSelf) return;
         var robot = gm.robot.Count > 0 ? gm.robot[0] : null;
         var onFoot = robot is not null && robot.ActiveInHierarchy;
         Controlled = onFoot ? robot : gm.ActiveVehicle;
         Target = Choose(onFoot);
-        var task = TaskFor(Target?.Name, onFoot);
+        var task = TaskFor(Target?.Name, onFoot, !onFoot && Controlled != gm.rCC[0]);
         if (!ReferenceEquals(task, shownTask))
         {
             shownTask = task;
@@ -85,7 +88,7 @@ public sealed class ObjectiveMarker : Behaviour
         }
         if (arrow is not null)
         {
-            arrow.Transform.Position = from + new Vector3(0, ArrowHeight, 0);
+            arrow.Transform.Position = from + new Vector3(0, onFoot ? FootArrowHeight : VehicleArrowHeight, 0);
             if (flat.LengthSquared() > 0.01f) arrow.Transform.Rotation = Euler.LookRotation(flat, Vector3.UnitY);
         }
         if (beacon is not null) beacon.Transform.Position = new Vector3(to.X, 0, to.Z);

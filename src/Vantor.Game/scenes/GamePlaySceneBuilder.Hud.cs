@@ -74,8 +74,9 @@ public static partial class GamePlaySceneBuilder
         var arrow = engine.CreateObject("Objective Arrow");
         var b = new MeshBuilder();
         var yellow = new Color(255, 210, 40, 230);
-        b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0, 0, -0.3f), yellow, null, new Vector3(0.35f, 0.15f, 1.0f));
-        b.Add(MeshBuilder.Cone(0.45f, 0.7f, 12), new Vector3(0, 0, 0.4f), yellow, new Vector3(90, 0, 0));
+        // A flat arrow lying level: read from the chase cameras above and behind, it points the way without hiding it.
+        b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0, 0, -0.25f), yellow, null, new Vector3(0.28f, 0.06f, 0.8f));
+        b.Add(MeshBuilder.Cone(0.5f, 0.6f, 3), new Vector3(0, 0, 0.35f), yellow, new Vector3(90, 0, 0), new Vector3(1, 1, 0.12f));
         arrow.AddComponent<MeshRenderer>().Set(b.Build("arrow"), new Material("arrow", Color.White, ShaderKind.Unlit));
         marker.arrow = arrow;
         var beacon = engine.CreateObject("Objective Beacon");

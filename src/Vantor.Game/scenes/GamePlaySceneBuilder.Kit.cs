@@ -74,8 +74,10 @@ public static partial class GamePlaySceneBuilder
         var land = UiFactory.Button(flyControls.Transform, "Land", "Land", new Vector2(1, 1), new Vector2(-210, -40), new Vector2(120, 64), ButtonGreen, Key.G, null, 28);
         flyControls.SetActive(false);
 
-        var car = flyer.Root.AddComponent<FlyingCarController>();
-        var bike = flyer.Root.AddComponent<FlyingController2>();
+        // On an object of their own that stays shown: the flyer is hidden until take-off.
+        var switching = engine.CreateObject("Flying Controls");
+        var car = switching.AddComponent<FlyingCarController>();
+        var bike = switching.AddComponent<FlyingController2>();
         car.obj = bike;
         foreach (var (c, ground, bodies, controls, camera) in new[]
                  {

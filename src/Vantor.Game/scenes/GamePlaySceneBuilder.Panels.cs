@@ -13,7 +13,7 @@ public static partial class GamePlaySceneBuilder
         controller.pausePanal = pause.Parent!.GameObject;
 
         var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70));
-        UiFactory.Label(win, "Reward", "+500 coins", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(500, 50), 34, new Color(255, 235, 150));
+        UiFactory.Label(win, "Reward", "+500 coins", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(500, 50), 34, new Color(255, 235, 150));
         controller.nextButton = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay, screen: screen).GameObject;
         CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen);
         CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen);
@@ -43,7 +43,7 @@ public static partial class GamePlaySceneBuilder
         var canvas = UiFactory.Canvas(engine, name, 30);
         canvas.Modal = true;
         UiFactory.Panel(canvas.Transform, "Dim", new Color(0, 0, 0, 140));
-        var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 520), PanelColor);
+        var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 590), PanelColor);
         box.CornerRadius = 24;
         UiFactory.Label(box.Transform, "Title", title, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(580, 70), 50, titleColor);
         _ = box;
@@ -53,7 +53,7 @@ public static partial class GamePlaySceneBuilder
     private static Button CommandButton(Transform panel, GAME_MANAGER controller, string name, string command, Key key, int row, Color color,
         string? loads = null, string? label = null, Vector2? at = null, loading? screen = null)
     {
-        var pos = at ?? new Vector2(0, 230 + row * 80);
+        var pos = at ?? new Vector2(0, 220 + row * 78);
         var anchor = at is null ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1);
         var b = UiFactory.Button(panel, name, label ?? name, anchor, pos, new Vector2(at is null ? 320 : 250, 62), color, key,
             () => controller.OnButtunClick(command), 28);

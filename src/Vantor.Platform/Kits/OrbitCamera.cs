@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Vantor.Platform;
 
-/// <summary>Third-person orbit camera: circles its target by the "Mouse X"/"Mouse Y" axes (an on-screen look stick)
-/// or by dragging with the right mouse button, zooms with the wheel, and pulls in ahead of walls.</summary>
+/// <summary>Third-person orbit camera: circles its target by the "Mouse X"/"Mouse Y" axes (an on-screen look stick),
+/// by dragging with the right mouse button or with the left one away from the controls; zooms with the wheel and
+/// pulls in ahead of walls.</summary>
 public sealed class OrbitCamera : Behaviour
 {
     private VirtualAxis? lookX;
@@ -11,6 +12,7 @@ public sealed class OrbitCamera : Behaviour
     private PhysicsWorld? world;
     private Transform? bodyOf;
     private CharacterController? body;
+    private bool dragging;
 
     /// <summary>The object orbited (the robot).</summary>
     public Transform? Target;
@@ -75,7 +77,10 @@ public sealed class OrbitCamera : Behaviour
         var dt = Time.UnscaledDeltaTime;
         Yaw += lookX!.Value * StickSpeed * dt;
         Pitch -= lookY!.Value * StickSpeed * dt;
-        if (input.IsMouseDown(MouseButton.Right))
+        // A left drag that starts on open ground (not on a control) looks around, as a finger would.
+        if (input.IsMousePressed(MouseButton.Left)) dragging = Engine.Ui.HitTest(input.MousePosition) is null;
+        if (!input.IsMouseDown(MouseButton.Left)) dragging = false;
+        if (input.IsMouseDown(MouseButton.Right) || dragging)
         {
             Yaw += input.MouseDelta.X * DragSpeed;
             Pitch += input.MouseDelta.Y * DragSpeed;

@@ -188,6 +188,12 @@ public sealed class VehicleController : Behaviour
     private void UpdateSpeed(VehicleInput input, float dt)
     {
         var s = Speed;
+        if (!IsGrounded)
+        {
+            // In the air the wheels have no grip: keep the momentum, lose a little to the wind.
+            Speed = MoveTowards(s, 0, 0.5f * dt);
+            return;
+        }
         if (input.Handbrake) s = MoveTowards(s, 0, HandbrakeDeceleration * dt);
         else if (input.Throttle > 0)
         {
@@ -200,7 +206,6 @@ public sealed class VehicleController : Behaviour
                 : MathF.Max(-MaxReverseSpeed, s + Acceleration * 0.6f * input.Throttle * dt);
         }
         else s = MoveTowards(s, 0, CoastDeceleration * dt);
-        if (!IsGrounded && verticalSpeed < -0.1f) s = MoveTowards(s, 0, 0.5f * dt);
         Speed = s;
     }
 

@@ -102,5 +102,15 @@ public class SkyAndWeatherTests
         cam!.Transform.Position = new Vector3(40, 3, -12);
         f.Host.Step();
         Assert.Equal(new Vector3(40, 7, -12), world.Weather[0].Transform.Parent!.Position);
+
+        // An intro camera drawn over the play camera is the one seen; a minimap's corner view is not.
+        var intro = f.Engine.Create<Camera>("Intro");
+        intro.Depth = 10;
+        intro.Transform.Position = new Vector3(-5, 30, 5);
+        var minimap = f.Engine.Create<Camera>("Minimap");
+        minimap.Depth = 20;
+        minimap.Viewport = (0.8f, 0f, 0.2f, 0.2f);
+        f.Host.Step();
+        Assert.Equal(new Vector3(-5, 34, 5), world.Weather[0].Transform.Parent!.Position);
     }
 }

@@ -33,7 +33,12 @@ public class AutoplayTests
         var lines = new List<string>();
         var driver = LevelAutoplay.Create(f.Engine, "car:0-29,bike:0-29", lines.Add, out var error)!;
         Assert.Null(error);
-        f.Host.BeforeFrame = driver.BeforeFrame;
+        var flyingFrames = 0;
+        f.Host.BeforeFrame = e =>
+        {
+            driver.BeforeFrame(e);
+            if (FlyingCarController.instance is { } c && (c.isFly || c.obj.isFly)) flyingFrames++;
+        };
         // 60 levels of at most 85 s plus a grace each, at 60 frames a second.
         for (var frame = 0; frame < 60 * 60 * 120 && !driver.Finished; frame++) f.Host.Step();
         Assert.True(driver.Finished);
@@ -45,6 +50,8 @@ public class AutoplayTests
         Assert.Equal(29, f.Store.GetInt(PrefKeys.BikeHighestLevel));
         Assert.Equal(30000, f.Store.GetInt(PrefKeys.Coins));
         Assert.Empty(f.Failures());
+        // Long runs to the finish are flown, through the take-off and landing keys.
+        Assert.True(flyingFrames > 60 * 20);
     }
 
     [Fact]
@@ -61,7 +68,7 @@ public class AutoplayTests
                 GAME_MANAGER.isGameFail = true;
         };
         for (var frame = 0; frame < 60 * 60 && !driver.Finished; frame++) f.Host.Step();
-        Assert.Equal("1 passed, 0 failed".Replace("1 passed, 0", "0 passed, 1"), lines[^1]);
+        Assert.Equal("0 passed, 1 failed", lines[^1]);
         Assert.StartsWith("bike 13: failed", lines[0]);
         Assert.Equal(1, driver.ExitCode);
     }

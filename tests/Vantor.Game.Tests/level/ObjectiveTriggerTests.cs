@@ -159,6 +159,28 @@ public class ObjectiveTriggerTests
         Assert.False(f.Manager.robot[0].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GettingOutInTheAir_LandsTheAmbulance_AndHidesBothControlSets(bool car)
+    {
+        var f = Started(car, 12);
+        var gm = f.Manager;
+        f.Volume("CAR").Enter(gm.robot[0]);
+        f.Seconds(5.5f);
+        f.Host.PressKey(Key.F);
+        var c = FlyingCarController.instance!;
+        FlyingControls flying = car ? c : c.obj;
+        Assert.True(flying.isFly);
+        Assert.Same(flying.MianFlyingAmbulance, gm.ActiveVehicle);
+        f.Volume("CAR").CarToRobot();
+        Assert.False(flying.isFly);
+        Assert.True(gm.rCC[0].ActiveSelf);
+        Assert.False(flying.MianFlyingAmbulance.ActiveSelf);
+        Assert.DoesNotContain(flying.GroundControls.Concat(flying.FlyControls), o => o.ActiveSelf);
+        Assert.True(gm.robot[0].ActiveSelf);
+    }
+
     [Fact]
     public void OtherObjects_DoNotTriggerAnyRole()
     {

@@ -120,3 +120,31 @@ public class WalkerAndCameraTests
         Assert.False(map.MapRoot!.ActiveSelf);
     }
 }
+
+public class OrbitDragTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ALeftDrag_TurnsTheOrbit_OnlyWhenItStartsAwayFromTheControls(bool startOnButton, bool turns)
+    {
+        var f = new EngineFixture();
+        var target = f.Engine.CreateObject("Robot");
+        var orbit = f.Engine.Create<OrbitCamera>("Rig");
+        orbit.Target = target.Transform;
+        var canvas = UiFactory.Canvas(f.Engine, "HUD");
+        UiFactory.Button(canvas.Transform, "Pause", "II", new Vector2(0, 0), new Vector2(0, 0), new Vector2(200, 200), Color.Gray);
+        f.Host.Step();
+        var start = startOnButton ? new Vector2(50, 50) : new Vector2(640, 400);
+        var yaw = orbit.Yaw;
+        f.Host.BeforeFrame = e => { e.Input.SetMousePosition(start); e.Input.SetMouseButton(MouseButton.Left, true); };
+        f.Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            var at = start + new Vector2(i * 20, 0);
+            f.Host.BeforeFrame = e => e.Input.SetMousePosition(at);
+            f.Host.Step();
+        }
+        Assert.Equal(turns, MathF.Abs(Euler.Signed(orbit.Yaw - yaw)) > 30f);
+    }
+}

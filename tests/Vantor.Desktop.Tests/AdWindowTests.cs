@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Vantor.Desktop.Tests;
+
+/// <summary>The house ad in a real window: an interstitial drawn over the menu.</summary>
+public sealed class AdWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    [SkippableFact]
+    public void Interstitial_IsDrawnOverTheGame()
+    {
+        Display.Require();
+        Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
+        using var run = new GameProcess(["--ads", "on", "--frames", "100000"]);
+        Assert.True(run.WaitForLine("scene loaded: VantorMenu (index 1)", Patience), run.Stderr);
+        Assert.True(run.WaitForLine("Interstitial Video Is Ready", Patience), run.Stderr);
+        var menu = Screenshot(run, 1);
+        // PLAY asks the ad service for an interstitial before the family panel.
+        Click(640, 400);
+        Assert.True(run.WaitForLine("Interstitial Video Is Showing", Patience), run.Stderr);
+        var ad = Screenshot(run, 2);
+        Assert.True(ad.DistinctColours() > 50, "the ad screenshot is nearly flat");
+        var changed = 0;
+        var total = 0;
+        for (var y = 100; y < ad.Height - 100; y += 8)
+            for (var x = 100; x < ad.Width - 100; x += 8)
+            {
+                total++;
+                var a = ad.Pixel(x, y);
+                var m = menu.Pixel(x, y);
+                if (Math.Abs(a.R - m.R) + Math.Abs(a.G - m.G) + Math.Abs(a.B - m.B) > 60) changed++;
+            }
+        // The full-screen ad covers the menu: most of the middle of the window looks different.
+        Assert.True(changed > total * 6 / 10, $"only {changed} of {total} sampled pixels changed under the ad");
+    }
+
+    private static Png Screenshot(GameProcess run, int count)
+    {
+        Key("F12");
+        Assert.True(run.WaitForCount("screenshot saved: ", count, Patience), run.Stderr);
+        var line = run.StderrLines.Where(l => l.StartsWith("screenshot saved: ", StringComparison.Ordinal)).ElementAt(count - 1);
+        return Png.Read(line["screenshot saved: ".Length..].Trim());
+    }
+
+    private static void Click(int x, int y) =>
+        Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
+            "sleep", "0.15", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+
+    private static void Key(string key) => Xdotool("keydown", key, "sleep", "0.15", "keyup", key, "sleep", "0.2");
+
+    private static void Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
+        Assert.Equal(0, p.ExitCode);
+    }
+}
