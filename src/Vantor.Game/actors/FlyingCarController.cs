@@ -7,8 +7,8 @@ public sealed class FlyingCarController : FlyingControls
     /// <summary>The scene's controller, set when it starts.</summary>
     public static FlyingCarController? instance;
 
-    /// <summary>The chosen car of the garage (<c>Cars_Selection.c_no</c>); the garage wires it, 0 until then.</summary>
-    public static Func<int> ChosenCar { get; set; } = static () => 0;
+    /// <summary>The chosen car of the garage, kept in memory for the run.</summary>
+    public static Func<int> ChosenCar { get; set; } = static () => Cars_Selection.c_no;
 
     /// <summary>The bike family's companion.</summary>
     public FlyingController2 obj = null!;

@@ -36,6 +36,9 @@ public static partial class GamePlaySceneBuilder
     {
         var rig = VehicleRigs.CreateBike(engine, "CAR");
         manager.bikerMan = rig.Rider!;
+        // The bike wears the colour of the bike chosen in the garage.
+        foreach (var body in rig.Bodies)
+            if (body.Transform.Find("Lean/Paint") is { } paint) paint.GameObject.AddComponent<AssignColors>().colors = GarageArt.BikeColors;
         return rig.Root;
     }
 

@@ -1,0 +1,37 @@
+namespace Vantor.Game.Tests.Level;
+
+/// <summary>The gameplay scene wears what the garage chose: robot, car body and bike colour.</summary>
+public class GarageChoiceTests
+{
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(3, 2, 1)]
+    [InlineData(4, 1, 2)]
+    public void Level_UsesTheGarageSelections(int character, int car, int bike)
+    {
+        Charactor_Selection.c_no = character;
+        Cars_Selection.c_no = car;
+        Bike_Selection.b_no = bike;
+        try
+        {
+            var f = new GamePlayFixture().Play(car: true, level: 3);
+            Assert.Empty(f.Failures());
+            Assert.Same(f.Manager.robots_player[character], f.Manager.robot[0]);
+            Assert.True(f.Manager.robots_player[character].ActiveSelf);
+            Assert.Equal(new[] { car }, Enumerable.Range(0, f.Manager.Ambulance_Car.Count).Where(i => f.Manager.Ambulance_Car[i].ActiveSelf));
+
+            var painted = new GamePlayFixture().Play(car: false, level: 3);
+            var colors = new List<AssignColors>();
+            foreach (var b in painted.Manager.bikeThings) b.GetComponentsInChildren(colors);
+            Assert.NotEmpty(colors);
+            var c = GarageArt.BikeColors[bike];
+            Assert.All(colors, a => Assert.Equal(Color.FromFloats(c.X, c.Y, c.Z, c.W), a.mat!.Color));
+        }
+        finally
+        {
+            Charactor_Selection.c_no = 0;
+            Cars_Selection.c_no = 0;
+            Bike_Selection.b_no = 0;
+        }
+    }
+}
