@@ -16,4 +16,12 @@ if [ ${#need[@]} -gt 0 ]; then
   fi
 fi
 dotnet build Vantor.slnx -c Release -nologo -v quiet
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Vantor.slnx -c Release --no-build -nologo
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Vantor.slnx -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+# One closing line over every test assembly, in the plain form any CI reads.
+awk '/^(Passed|Failed)! +- +Failed: +[0-9]+, +Passed: +[0-9]+/ {
+       gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+exit "$status"
