@@ -77,10 +77,12 @@ public sealed class OrbitCamera : Behaviour
         var dt = Time.UnscaledDeltaTime;
         Yaw += lookX!.Value * StickSpeed * dt;
         Pitch -= lookY!.Value * StickSpeed * dt;
-        // A left drag that starts on open ground (not on a control) looks around, as a finger would.
+        // A left drag that starts on open ground (not on a control) looks around, as a finger would. The frame a
+        // button goes down only marks where the drag starts: the pointer's jump to that point is not a drag.
+        var pressedNow = input.IsMousePressed(MouseButton.Left) || input.IsMousePressed(MouseButton.Right);
         if (input.IsMousePressed(MouseButton.Left)) dragging = Engine.Ui.HitTest(input.MousePosition) is null;
         if (!input.IsMouseDown(MouseButton.Left)) dragging = false;
-        if (input.IsMouseDown(MouseButton.Right) || dragging)
+        if (!pressedNow && (input.IsMouseDown(MouseButton.Right) || dragging))
         {
             Yaw += input.MouseDelta.X * DragSpeed;
             Pitch += input.MouseDelta.Y * DragSpeed;
