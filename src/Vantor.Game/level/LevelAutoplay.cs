@@ -15,9 +15,14 @@ public sealed class LevelAutoplay : IFrameDriver
     private double startedAt;
     private double deadline;
     private int waitFrames;
+    private int phaseFrames;
+    private int frameLimit;
+    private bool adPressed;
 
     // A level that has not ended 30 s after its countdown should have run out counts as failed.
     private const float GraceSeconds = 30f;
+    // Frames allowed to load a level and close its briefing: a minute at 60 frames a second.
+    private const int SetUpFrames = 3600;
 
     private LevelAutoplay(Engine engine, List<AutoplayEntry> entries, Action<string> print)
     {
@@ -48,6 +53,13 @@ public sealed class LevelAutoplay : IFrameDriver
     /// <inheritdoc />
     public void BeforeFrame(Engine e)
     {
+        if (phase != Phase.Next && phase != Phase.Done && CloseFullScreenAd()) return;
+        phaseFrames++;
+        if (phase is Phase.Loading or Phase.Briefing && phaseFrames > SetUpFrames)
+        {
+            Finish(false, $"{entries[index]}: failed, the level did not start ({phase.ToString().ToLowerInvariant()})");
+            return;
+        }
         switch (phase)
         {
             case Phase.Next: StartNext(); break;
@@ -56,6 +68,7 @@ public sealed class LevelAutoplay : IFrameDriver
                 {
                     scene = GamePlayScene.Current;
                     phase = Phase.Briefing;
+                    phaseFrames = 0;
                 }
                 break;
             case Phase.Briefing:
@@ -91,7 +104,32 @@ public sealed class LevelAutoplay : IFrameDriver
         engine.Clock.TimeScale = 1f;
         engine.Scenes.LoadScene(SceneNames.GamePlay);
         phase = Phase.Loading;
+        phaseFrames = 0;
         waitFrames = 0;
+    }
+
+    /// <summary>While a full-screen ad is open, the pilot lets go and clicks its close control as soon as it shows.
+    /// Returns true while an ad is open.</summary>
+    private bool CloseFullScreenAd()
+    {
+        var input = engine.Input;
+        if (adPressed)
+        {
+            input.SetMouseButton(MouseButton.Left, false);
+            adPressed = false;
+            return true;
+        }
+        if (!AdsServices.Network(engine).IsFullScreenAdOpen) return false;
+        pilot.Release(engine);
+        var close = engine.Ui.FindButton("AdCloseButton");
+        var rect = close?.GameObject.GetComponent<UiRect>();
+        if (rect is not null && rect.ScreenBox.W > 0)
+        {
+            input.SetMousePosition(rect.ScreenBox.Center);
+            input.SetMouseButton(MouseButton.Left, true);
+            adPressed = true;
+        }
+        return true;
     }
 
     private void Begin()
@@ -99,6 +137,9 @@ public sealed class LevelAutoplay : IFrameDriver
         phase = Phase.Playing;
         startedAt = engine.Clock.Time;
         deadline = startedAt + scene!.Timer.PT + GraceSeconds;
+        // The same limit in frames, doubled, so a level stuck with its time stopped (paused) still ends.
+        frameLimit = (int)((scene.Timer.PT + GraceSeconds) * 120);
+        phaseFrames = 0;
         pilot.Reset();
     }
 
@@ -115,7 +156,7 @@ public sealed class LevelAutoplay : IFrameDriver
             return;
         }
         if (controller.GameFail.ActiveSelf) { Finish(false, $"{entry}: failed ({pilot.Describe()})"); return; }
-        if (engine.Clock.Time > deadline) { Finish(false, $"{entry}: failed, no result after {seconds:0} s ({pilot.Describe()})"); return; }
+        if (engine.Clock.Time > deadline || phaseFrames > frameLimit) { Finish(false, $"{entry}: failed, no result after {seconds:0} s ({pilot.Describe()})"); return; }
         pilot.Step(engine, scene);
     }
 

@@ -11,7 +11,7 @@ internal sealed class GameFixture
         seed?.Invoke(Store);
         Log.AddSink(Lines.Add);
         App.Log = Log;
-        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1 }, Log, Store, App);
+        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1, DataDir = TestDataFolder.Path }, Log, Store, App);
         Host = new HeadlessHost(Engine);
         // The launch scene places the run-wide ad objects, as every real run begins there.
         Engine.Scenes.LoadScene(0);

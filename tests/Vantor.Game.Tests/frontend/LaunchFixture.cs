@@ -6,7 +6,7 @@ internal sealed class LaunchFixture
     public LaunchFixture()
     {
         Log.AddSink(Lines.Add);
-        var options = GameOptionsParser.Parse(new[] { "--seed", "1" }, out _)!;
+        var options = GameOptionsParser.Parse(new[] { "--seed", "1", "--data-dir", TestDataFolder.Path }, out _)!;
         Engine = GameBootstrap.CreateEngine(options, Log, Store, new RecordingApplicationServices { Log = Log });
         Assert.True(GameBootstrap.LoadStartScene(Engine, options, out _));
         Host = new HeadlessHost(Engine);

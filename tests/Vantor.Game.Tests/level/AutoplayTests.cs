@@ -72,4 +72,20 @@ public class AutoplayTests
         Assert.StartsWith("bike 13: failed", lines[0]);
         Assert.Equal(1, driver.ExitCode);
     }
+
+    [Fact]
+    public void Autopilot_ClosesFullScreenAds_AndStillWinsEveryLevel()
+    {
+        // The real game with ads on: interstitials open on results and between levels.
+        var f = new GameFixture();
+        f.Host.Run(90);
+        var lines = new List<string>();
+        var driver = LevelAutoplay.Create(f.Engine, "car:0-3", lines.Add, out var error)!;
+        Assert.Null(error);
+        f.Host.BeforeFrame = driver.BeforeFrame;
+        for (var frame = 0; frame < 60 * 60 * 10 && !driver.Finished; frame++) f.Host.Step();
+        Assert.True(driver.Finished, string.Join("\n", lines));
+        Assert.Equal("4 passed, 0 failed", lines[^1]);
+        Assert.Contains(f.Lines, l => l == "Interstitial Video Is Showing");
+    }
 }
