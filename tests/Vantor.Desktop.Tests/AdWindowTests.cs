@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The house ad in a real window: an interstitial drawn over the menu.</summary>
@@ -17,7 +15,7 @@ public sealed class AdWindowTests
         Assert.True(run.WaitForLine("Interstitial Video Is Ready", Patience), run.Stderr);
         var menu = Screenshot(run, 1);
         // PLAY asks the ad service for an interstitial before the family panel.
-        Click(640, 400);
+        RealInput.Click(640, 400);
         Assert.True(run.WaitForLine("Interstitial Video Is Showing", Patience), run.Stderr);
         var ad = Screenshot(run, 2);
         Assert.True(ad.DistinctColours() > 50, "the ad screenshot is nearly flat");
@@ -37,24 +35,10 @@ public sealed class AdWindowTests
 
     private static Png Screenshot(GameProcess run, int count)
     {
-        Key("F12");
+        RealInput.Key("F12");
         Assert.True(run.WaitForCount("screenshot saved: ", count, Patience), run.Stderr);
         var line = run.StderrLines.Where(l => l.StartsWith("screenshot saved: ", StringComparison.Ordinal)).ElementAt(count - 1);
         return Png.Read(line["screenshot saved: ".Length..].Trim());
     }
 
-    private static void Click(int x, int y) =>
-        Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
-            "sleep", "0.15", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
-
-    private static void Key(string key) => Xdotool("keydown", key, "sleep", "0.15", "keyup", key, "sleep", "0.2");
-
-    private static void Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
-        Assert.Equal(0, p.ExitCode);
-    }
 }

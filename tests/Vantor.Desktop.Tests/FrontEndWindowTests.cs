@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The front end in a real window: the tour, and the launch and menu screens clicked with real input.</summary>
@@ -24,22 +22,22 @@ public sealed class FrontEndWindowTests
         using var run = new GameProcess(["--ads", "off", "--frames", "100000"]);
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
         // The splash's privacy button opens the consent panel; tick it and accept.
-        Click(1167, 668);
-        Click(344, 434);
-        Key("Return");
+        RealInput.Click(1167, 668);
+        RealInput.Click(344, 434);
+        RealInput.Key("Return");
         Assert.True(run.WaitForLine("scene loaded: VantorMenu (index 1)", Patience), run.Stderr);
         Assert.Equal("1", Stored(run, "ConsentAd"));
         // The menu's sound button mutes, PLAY opens the family panel, its back reloads the menu.
-        Click(140, 64);
-        Click(640, 400);
+        RealInput.Click(140, 64);
+        RealInput.Click(640, 400);
         Assert.True(run.WaitForLine("press play btn show interstial", Patience), run.Stderr);
-        Click(190, 380);
-        Key("Escape");
-        Key("Escape");
+        RealInput.Click(190, 380);
+        RealInput.Key("Escape");
+        RealInput.Key("Escape");
         // Esc on the mode panel goes back to the families; Esc there reloads the menu.
         Assert.True(WaitForCount(run, "scene loaded: VantorMenu (index 1)", 2), run.Stderr);
-        Key("Escape");
-        Key("y");
+        RealInput.Key("Escape");
+        RealInput.Key("y");
         Assert.Equal(0, run.WaitForExit(Patience));
         Assert.Equal("1", Stored(run, "sound"));
         Assert.Equal("1", Stored(run, "PreMode"));
@@ -75,18 +73,4 @@ public sealed class FrontEndWindowTests
     }
 
     // Held presses: xdotool's own click and key release inside one frame, which a frame-polled game misses.
-    private static void Click(int x, int y) =>
-        Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
-            "sleep", "0.15", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
-
-    private static void Key(string key) => Xdotool("keydown", key, "sleep", "0.15", "keyup", key, "sleep", "0.2");
-
-    private static void Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
-        Assert.Equal(0, p.ExitCode);
-    }
 }
