@@ -1,3 +1,4 @@
+using Vantor.Platform.Tests;
 using System.Text.Json;
 
 namespace Vantor.Game.Tests;

@@ -1,3 +1,4 @@
+using Vantor.Platform.Tests;
 namespace Vantor.Game.Tests;
 
 public class StartupServicesTests
