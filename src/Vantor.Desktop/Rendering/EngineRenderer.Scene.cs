@@ -43,8 +43,18 @@ public sealed partial class EngineRenderer
             if (c.Target is null && c.Clear != CameraClear.DepthOnly && CoversWindow(c.Viewport)) firstShown = i;
         }
         for (var i = 0; i < cameraOrder.Count; i++)
-            if (cameraOrder[i].Target is not null || i >= firstShown) DrawCamera(engine, cameraOrder[i]);
+        {
+            var c = cameraOrder[i];
+            if (c.Target is not null ? MapDue(c) : i >= firstShown) DrawCamera(engine, c);
+        }
     }
+
+    // Every 2nd frame for a map: 30 pictures a second is smooth for a corner minimap and halves what it costs.
+    private const int MapFrameInterval = 2;
+
+    /// <summary>Whether a camera drawing into a target draws this frame: a top-down map only every few frames (and at once
+    /// when its target is new), any other target camera every frame.</summary>
+    private bool MapDue(Camera c) => !c.Orthographic || !gpu.HasTarget(c.Target!) || gpu.Frame % MapFrameInterval == 0;
 
     private static bool CoversWindow((float X, float Y, float W, float H) v) => v.X <= 0 && v.Y <= 0 && v.X + v.W >= 1 && v.Y + v.H >= 1;
 
@@ -128,7 +138,7 @@ public sealed partial class EngineRenderer
         SetSceneUniforms(engine.Rendering, eye);
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
         if (skyMat is not null) sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
-        if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
+        if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, pos, t.Forward, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {
             SortBackToFront(pos, t.Forward);
@@ -206,10 +216,20 @@ public sealed partial class EngineRenderer
         var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Ray(m.Color);
         map->Texture = m.Texture is null ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
-        Raylib.DrawMesh(gpu.MeshFor(r.Mesh!), shader.Material, RaylibFrame.Model(model));
+        var g = gpu.MeshFor(r.Mesh!);
+        var rayModel = RaylibFrame.Model(model);
+        if (g.Parts.Length == 1)
+        {
+            Raylib.DrawMesh(g.Parts[0], shader.Material, rayModel);
+            return;
+        }
+        // A world cut into pieces: test each piece, most of a large level lies outside any one view.
+        for (var i = 0; i < g.Parts.Length; i++)
+            if (volume.MayShow(g.Min[i], g.Max[i], model)) Raylib.DrawMesh(g.Parts[i], shader.Material, rayModel);
     }
 
-    private static void DrawParticles(List<ParticleField> fields, Vector3 right, Vector3 up)
+    /// <summary>Weather as camera-facing quads; those behind the eye are skipped and those right at it fade out.</summary>
+    private static void DrawParticles(List<ParticleField> fields, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up)
     {
         for (var f = 0; f < fields.Count; f++)
         {
@@ -224,11 +244,16 @@ public sealed partial class EngineRenderer
             var pts = field.Positions;
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             for (var i = 0; i < pts.Length; i++)
             {
+                var at = origin + pts[i];
+                var d = at - eye;
+                if (Vector3.Dot(d, forward) < -size * 8f) continue;
+                var a = NearFade.Alpha(c.A, d.LengthSquared());
+                if (a == 0) continue;
                 Rlgl.CheckRenderBatchLimit(4);
-                var p = RaylibFrame.Point(origin + pts[i]);
+                Rlgl.Color4ub(c.R, c.G, c.B, a);
+                var p = RaylibFrame.Point(at);
                 Vertex(p - w - h);
                 Vertex(p + w - h);
                 Vertex(p + w + h);

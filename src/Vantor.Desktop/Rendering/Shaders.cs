@@ -85,6 +85,7 @@ public static class Shaders
         uniform float sunCos;
         uniform float stars;
         uniform float clouds;
+        uniform vec3 cloudColor;
         out vec4 finalColor;
         float hash(vec3 p)
         {
@@ -122,7 +123,7 @@ public static class Shaders
                 vec3 q = d / max(h, 0.08) * 1.5;
                 float n = noise(q) * 0.6 + noise(q * 2.3) * 0.4;
                 float cover = smoothstep(1.0 - clouds, 1.0, n) * smoothstep(0.0, 0.2, h);
-                c = mix(c, mix(horizonColor, vec3(1.0), 0.7), cover * 0.8);
+                c = mix(c, cloudColor, cover * 0.8);
             }
             vec3 s = normalize(sunDir);
             float cs = dot(d, s);
