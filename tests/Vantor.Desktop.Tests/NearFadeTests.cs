@@ -5,8 +5,8 @@ public sealed class NearFadeTests
 {
     [Theory]
     [InlineData(0f, 200, 0)]      // at the eye
-    [InlineData(0.5f, 200, 0)]    // inside the skip radius
-    [InlineData(3f, 200, 200)]    // where the fade ends
+    [InlineData(1f, 200, 0)]      // inside the skip radius
+    [InlineData(8f, 200, 200)]    // where the fade ends
     [InlineData(40f, 77, 77)]     // far away: the field's own alpha
     public void Alpha_AtDistance(float distance, int alpha, int expected) =>
         Assert.Equal(expected, NearFade.Alpha((byte)alpha, distance * distance));
@@ -21,6 +21,7 @@ public sealed class NearFadeTests
             Assert.True(a >= last, $"alpha fell to {a} at {d} m");
             last = a;
         }
-        Assert.InRange(NearFade.Alpha(255, 1.875f * 1.875f), 100, 155); // half way reads as half
+        var half = (NearFade.Start + NearFade.End) / 2;
+        Assert.InRange(NearFade.Alpha(255, half * half), 100, 155); // half way reads as half
     }
 }

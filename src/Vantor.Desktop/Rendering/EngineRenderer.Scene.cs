@@ -17,6 +17,8 @@ public sealed partial class EngineRenderer
     private readonly List<MeshRenderer> transparent = new();
     private float[] transparentDepth = new float[64];
     private ViewVolume volume;
+    private int[] partOrder = new int[256];
+    private float[] partDepth = new float[256];
 
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
@@ -224,8 +226,21 @@ public sealed partial class EngineRenderer
             return;
         }
         // A world cut into pieces: test each piece, most of a large level lies outside any one view.
+        // Nearest pieces first: what they hide is then rejected by the depth test before it is shaded.
+        if (partOrder.Length < g.Parts.Length) { partOrder = new int[g.Parts.Length * 2]; partDepth = new float[g.Parts.Length * 2]; }
+        var shown = 0;
+        var eye = volume.Eye;
         for (var i = 0; i < g.Parts.Length; i++)
-            if (volume.MayShow(g.Min[i], g.Max[i], model)) Raylib.DrawMesh(g.Parts[i], shader.Material, rayModel);
+        {
+            if (!volume.MayShow(g.Min[i], g.Max[i], model)) continue;
+            var d = Vector3.DistanceSquared(Vector3.Transform((g.Min[i] + g.Max[i]) * 0.5f, model), eye);
+            // Insertion sort: allocation-free, and a few dozen pieces at most.
+            var j = shown++;
+            while (j > 0 && partDepth[j - 1] > d) { partDepth[j] = partDepth[j - 1]; partOrder[j] = partOrder[j - 1]; j--; }
+            partDepth[j] = d;
+            partOrder[j] = i;
+        }
+        for (var k = 0; k < shown; k++) Raylib.DrawMesh(g.Parts[partOrder[k]], shader.Material, rayModel);
     }
 
     /// <summary>Weather as camera-facing quads; those behind the eye are skipped and those right at it fade out.</summary>

@@ -4,11 +4,11 @@ namespace Vantor.Desktop;
 /// <remarks>A flake a hand's breadth from the camera would cover a tenth of the screen as a flat square.</remarks>
 internal static class NearFade
 {
-    // Under 0.75 m a particle is skipped: there even snow of 8 cm draws as a block larger than the vehicle's wheels.
-    public const float Start = 0.75f;
+    // Under 1.5 m a particle is skipped: there a snowflake of 8 cm draws as a block of 70 pixels at 720 lines.
+    public const float Start = 1.5f;
 
-    // From 3 m on a particle is drawn whole: there it is a few pixels across, as far ones are.
-    public const float End = 3f;
+    // From 8 m on a particle is drawn whole: there it is about a dozen pixels across, like the rest of the field.
+    public const float End = 8f;
 
     /// <summary>The alpha to draw with (0 = skip) for a particle <paramref name="distanceSquared"/> m² from the eye.</summary>
     public static byte Alpha(byte alpha, float distanceSquared)

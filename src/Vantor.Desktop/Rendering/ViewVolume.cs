@@ -28,6 +28,9 @@ internal readonly struct ViewVolume
         halfW = tanOrSize * aspect;
     }
 
+    /// <summary>The camera position.</summary>
+    public Vector3 Eye => eye;
+
     /// <summary>False only when the mesh's bounding sphere under the model matrix is certainly outside the view.</summary>
     public bool MayShow(Mesh mesh, in Matrix4x4 model) => MayShow(mesh.BoundsMin, mesh.BoundsMax, model);
 
