@@ -244,8 +244,11 @@ public sealed partial class EngineRenderer
     }
 
     /// <summary>Weather as camera-facing quads; those behind the eye are skipped and those right at it fade out.</summary>
-    private static void DrawParticles(List<ParticleField> fields, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up)
+    private void DrawParticles(List<ParticleField> fields, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up)
     {
+        // Soft round sprites, unsorted: they test depth against the world but write none, so no flake's clear corner hides another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         for (var f = 0; f < fields.Count; f++)
         {
             var field = fields[f];
@@ -257,7 +260,7 @@ public sealed partial class EngineRenderer
             var w = right * size;
             var c = field.Color;
             var pts = field.Positions;
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.SetTexture(flake.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (var i = 0; i < pts.Length; i++)
             {
@@ -269,14 +272,31 @@ public sealed partial class EngineRenderer
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Color4ub(c.R, c.G, c.B, a);
                 var p = RaylibFrame.Point(at);
+                Rlgl.TexCoord2f(0, 1);
                 Vertex(p - w - h);
+                Rlgl.TexCoord2f(1, 1);
                 Vertex(p + w - h);
+                Rlgl.TexCoord2f(1, 0);
                 Vertex(p + w + h);
+                Rlgl.TexCoord2f(0, 0);
                 Vertex(p - w + h);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The weather sprite: a white disc whose edge fades out, so a flake reads as a flake and a drop as a streak.</summary>
+    private static Texture2D LoadFlake()
+    {
+        // 32 px: flakes are drawn a few to a few dozen pixels wide; the inner 35 % is solid so small ones keep their brightness.
+        var img = Raylib.GenImageGradientRadial(32, 32, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)0));
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 
     private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
