@@ -51,8 +51,8 @@ public sealed partial class EngineRenderer
         }
     }
 
-    // Every 2nd frame for a map: 30 pictures a second is smooth for a corner minimap and halves what it costs.
-    private const int MapFrameInterval = 2;
+    // Every 3rd frame for a map: 20 pictures a second still reads as smooth in a corner minimap, at a third of the cost.
+    private const int MapFrameInterval = 3;
 
     /// <summary>Whether a camera drawing into a target draws this frame: a top-down map only every few frames (and at once
     /// when its target is new), any other target camera every frame.</summary>
