@@ -34,7 +34,25 @@ public sealed class WindowTests
             var grass = png.Pixel(900, 450);
             Assert.True(grass.G > grass.B, $"ground pixel {grass} is not green");
             Assert.NotEqual(sky, grass);
+            // "Garage" and "Locked" are the same blue button with a white label; the locked one's label dims with its plate.
+            var open = Brightest(png, 520, 622, 160, 60);
+            var locked = Brightest(png, 700, 622, 160, 60);
+            Assert.True(open > 600, $"the open button's label peaks at {open}: not white");
+            Assert.True(locked < open * 0.7, $"the locked button's label peaks at {locked}, the open one's at {open}: not dimmed");
         }
+    }
+
+    /// <summary>The largest R+G+B inside a box (where a white label is).</summary>
+    private static int Brightest(Png png, int x0, int y0, int w, int h)
+    {
+        var best = 0;
+        for (var y = y0; y < y0 + h; y++)
+            for (var x = x0; x < x0 + w; x++)
+            {
+                var p = png.Pixel(x, y);
+                best = Math.Max(best, p.R + p.G + p.B);
+            }
+        return best;
     }
 
     [SkippableTheory]

@@ -17,6 +17,8 @@ public sealed partial class EngineRenderer
     private readonly List<MeshRenderer> transparent = new();
     private float[] transparentDepth = new float[64];
     private ViewVolume volume;
+    private int[] partOrder = new int[256];
+    private float[] partDepth = new float[256];
 
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
@@ -43,8 +45,18 @@ public sealed partial class EngineRenderer
             if (c.Target is null && c.Clear != CameraClear.DepthOnly && CoversWindow(c.Viewport)) firstShown = i;
         }
         for (var i = 0; i < cameraOrder.Count; i++)
-            if (cameraOrder[i].Target is not null || i >= firstShown) DrawCamera(engine, cameraOrder[i]);
+        {
+            var c = cameraOrder[i];
+            if (c.Target is not null ? MapDue(c) : i >= firstShown) DrawCamera(engine, c);
+        }
     }
+
+    // Every 3rd frame for a map: 20 pictures a second still reads as smooth in a corner minimap, at a third of the cost.
+    private const int MapFrameInterval = 3;
+
+    /// <summary>Whether a camera drawing into a target draws this frame: a top-down map only every few frames (and at once
+    /// when its target is new), any other target camera every frame.</summary>
+    private bool MapDue(Camera c) => !c.Orthographic || !gpu.HasTarget(c.Target!) || gpu.Frame % MapFrameInterval == 0;
 
     private static bool CoversWindow((float X, float Y, float W, float H) v) => v.X <= 0 && v.Y <= 0 && v.X + v.W >= 1 && v.Y + v.H >= 1;
 
@@ -128,7 +140,7 @@ public sealed partial class EngineRenderer
         SetSceneUniforms(engine.Rendering, eye);
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
         if (skyMat is not null) sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
-        if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
+        if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, pos, t.Forward, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {
             SortBackToFront(pos, t.Forward);
@@ -206,11 +218,37 @@ public sealed partial class EngineRenderer
         var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Ray(m.Color);
         map->Texture = m.Texture is null ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
-        Raylib.DrawMesh(gpu.MeshFor(r.Mesh!), shader.Material, RaylibFrame.Model(model));
+        var g = gpu.MeshFor(r.Mesh!);
+        var rayModel = RaylibFrame.Model(model);
+        if (g.Parts.Length == 1)
+        {
+            Raylib.DrawMesh(g.Parts[0], shader.Material, rayModel);
+            return;
+        }
+        // A world cut into pieces: test each piece, most of a large level lies outside any one view.
+        // Nearest pieces first: what they hide is then rejected by the depth test before it is shaded.
+        if (partOrder.Length < g.Parts.Length) { partOrder = new int[g.Parts.Length * 2]; partDepth = new float[g.Parts.Length * 2]; }
+        var shown = 0;
+        var eye = volume.Eye;
+        for (var i = 0; i < g.Parts.Length; i++)
+        {
+            if (!volume.MayShow(g.Min[i], g.Max[i], model)) continue;
+            var d = Vector3.DistanceSquared(Vector3.Transform((g.Min[i] + g.Max[i]) * 0.5f, model), eye);
+            // Insertion sort: allocation-free, and a few dozen pieces at most.
+            var j = shown++;
+            while (j > 0 && partDepth[j - 1] > d) { partDepth[j] = partDepth[j - 1]; partOrder[j] = partOrder[j - 1]; j--; }
+            partDepth[j] = d;
+            partOrder[j] = i;
+        }
+        for (var k = 0; k < shown; k++) Raylib.DrawMesh(g.Parts[partOrder[k]], shader.Material, rayModel);
     }
 
-    private static void DrawParticles(List<ParticleField> fields, Vector3 right, Vector3 up)
+    /// <summary>Weather as camera-facing quads; those behind the eye are skipped and those right at it fade out.</summary>
+    private void DrawParticles(List<ParticleField> fields, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up)
     {
+        // Soft round sprites, unsorted: they test depth against the world but write none, so no flake's clear corner hides another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         for (var f = 0; f < fields.Count; f++)
         {
             var field = fields[f];
@@ -222,21 +260,43 @@ public sealed partial class EngineRenderer
             var w = right * size;
             var c = field.Color;
             var pts = field.Positions;
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.SetTexture(flake.Id);
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             for (var i = 0; i < pts.Length; i++)
             {
+                var at = origin + pts[i];
+                var d = at - eye;
+                if (Vector3.Dot(d, forward) < -size * 8f) continue;
+                var a = NearFade.Alpha(c.A, d.LengthSquared());
+                if (a == 0) continue;
                 Rlgl.CheckRenderBatchLimit(4);
-                var p = RaylibFrame.Point(origin + pts[i]);
+                Rlgl.Color4ub(c.R, c.G, c.B, a);
+                var p = RaylibFrame.Point(at);
+                Rlgl.TexCoord2f(0, 1);
                 Vertex(p - w - h);
+                Rlgl.TexCoord2f(1, 1);
                 Vertex(p + w - h);
+                Rlgl.TexCoord2f(1, 0);
                 Vertex(p + w + h);
+                Rlgl.TexCoord2f(0, 0);
                 Vertex(p - w + h);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The weather sprite: a white disc whose edge fades out, so a flake reads as a flake and a drop as a streak.</summary>
+    private static Texture2D LoadFlake()
+    {
+        // 32 px: flakes are drawn a few to a few dozen pixels wide; the inner 35 % is solid so small ones keep their brightness.
+        var img = Raylib.GenImageGradientRadial(32, 32, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)0));
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 
     private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);

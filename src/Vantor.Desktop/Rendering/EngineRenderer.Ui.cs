@@ -88,12 +88,14 @@ public sealed partial class EngineRenderer
     private static Color Tinted(Color c, Button b)
     {
         // Disabled buttons lose 45% brightness and a quarter of their opacity: locked, yet still readable.
-        if (!b.Interactable) return c.Scaled(0.55f).WithAlpha((byte)(c.A * 3 / 4));
+        if (!b.Interactable) return Disabled(c);
         // Pressed darkens by a quarter; hover lifts 15% towards white.
         if (b.IsPressed) return c.Scaled(0.75f);
         if (b.IsHovered) return Color.Lerp(c, Color.White.WithAlpha(c.A), 0.15f);
         return c;
     }
+
+    private static Color Disabled(Color c) => c.Scaled(0.55f).WithAlpha((byte)(c.A * 3 / 4));
 
     private static Rectangle FillRect(Rectangle r, FillMethod method, float fill) => method switch
     {
@@ -160,12 +162,15 @@ public sealed partial class EngineRenderer
         var wrap = text.Wrap ? box.W : 0f;
         if (!textLayouts.TryGetValue(text, out var layout))
         {
-            layout = new TextLayout();
+            layout = new TextLayout { Owner = text.GameObject.GetComponentInParent<Button>() };
             textLayouts[text] = layout;
         }
         if (!layout.Matches(content, px, wrap)) layout.Build(font, content, px, wrap);
         layout.LastUsedFrame = gpu.Frame;
-        DrawLayout(layout, box, text.Align, Ray(text.Color), text.Shadow);
+        var color = text.Color;
+        // A locked button's label dims with it, so the whole button reads as locked and not just its plate.
+        if (layout.Owner is { Interactable: false } owner && owner.IsAlive()) color = Disabled(color);
+        DrawLayout(layout, box, text.Align, Ray(color), text.Shadow);
     }
 
     private void DrawLayout(TextLayout layout, UiBox box, TextAlign align, Raylib_cs.Color color, bool shadow)

@@ -16,6 +16,7 @@ public sealed partial class EngineRenderer : IDisposable
     private readonly SurfaceShader unlit;
     private readonly SkyShader sky;
     private readonly UiFont font;
+    private readonly Texture2D flake;
     private bool sweepDue;
     private Engine? attached;
 
@@ -26,6 +27,7 @@ public sealed partial class EngineRenderer : IDisposable
         unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
         sky = new SkyShader();
         font = UiFont.Load(log);
+        flake = LoadFlake();
     }
 
     /// <summary>Meshes on the GPU now.</summary>
@@ -64,6 +66,7 @@ public sealed partial class EngineRenderer : IDisposable
         unlit.Dispose();
         sky.Dispose();
         font.Dispose();
+        Raylib.UnloadTexture(flake);
     }
 
     private static Raylib_cs.Color Ray(Color c) => new(c.R, c.G, c.B, c.A);

@@ -12,7 +12,7 @@ namespace Vantor.Desktop;
 /// <summary>The GPU copies of the engine's meshes, pictures and render targets: each mesh uploaded once, each picture once per version.</summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
-    private readonly Dictionary<Mesh, RMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Picture, PictureEntry> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> sweepMeshes = new();
@@ -31,11 +31,18 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Meshes on the GPU now (tests and logs).</summary>
     public int MeshCount => meshes.Count;
 
-    /// <summary>The uploaded copy of a mesh, uploading it the first time.</summary>
-    public RMesh MeshFor(Mesh mesh)
+    /// <summary>The uploaded copy of a mesh, uploading it the first time (a large one as ground-grid pieces).</summary>
+    public GpuMesh MeshFor(Mesh mesh)
     {
         if (meshes.TryGetValue(mesh, out var m)) return m;
-        m = Upload(mesh);
+        var pieces = MeshChunks.Split(mesh);
+        m = new GpuMesh(new RMesh[pieces.Length], new System.Numerics.Vector3[pieces.Length], new System.Numerics.Vector3[pieces.Length]);
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            m.Parts[i] = Upload(pieces[i]);
+            m.Min[i] = pieces[i].BoundsMin;
+            m.Max[i] = pieces[i].BoundsMax;
+        }
         meshes[mesh] = m;
         return m;
     }
@@ -98,6 +105,9 @@ internal sealed unsafe class GpuResources : IDisposable
         return e.Texture;
     }
 
+    /// <summary>Whether a camera target has its render texture yet.</summary>
+    public bool HasTarget(RenderTarget target) => targets.ContainsKey(target);
+
     /// <summary>The render texture behind a camera target, created the first time.</summary>
     public RenderTexture2D TargetFor(RenderTarget target)
     {
@@ -120,7 +130,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         foreach (var mesh in sweepMeshes)
         {
-            Raylib.UnloadMesh(meshes[mesh]);
+            Unload(meshes[mesh]);
             meshes.Remove(mesh);
         }
         sweepPictures.Clear();
@@ -133,10 +143,15 @@ internal sealed unsafe class GpuResources : IDisposable
         }
     }
 
+    private static void Unload(GpuMesh m)
+    {
+        foreach (var part in m.Parts) Raylib.UnloadMesh(part);
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
+        foreach (var m in meshes.Values) Unload(m);
         foreach (var p in pictures.Values) Raylib.UnloadTexture(p.Texture);
         foreach (var t in targets.Values) Raylib.UnloadRenderTexture(t);
         meshes.Clear();

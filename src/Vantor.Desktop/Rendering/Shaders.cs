@@ -85,6 +85,7 @@ public static class Shaders
         uniform float sunCos;
         uniform float stars;
         uniform float clouds;
+        uniform vec3 cloudColor;
         out vec4 finalColor;
         float hash(vec3 p)
         {
@@ -120,9 +121,14 @@ public static class Shaders
             if (clouds > 0.0 && h > 0.0)
             {
                 vec3 q = d / max(h, 0.08) * 1.5;
-                float n = noise(q) * 0.6 + noise(q * 2.3) * 0.4;
-                float cover = smoothstep(1.0 - clouds, 1.0, n) * smoothstep(0.0, 0.2, h);
-                c = mix(c, mix(horizonColor, vec3(1.0), 0.7), cover * 0.8);
+                float n = noise(q) * 0.6;
+                // The second octave adds at most 0.4: where even that cannot reach the cover threshold, the sky stays clear.
+                if (n + 0.4 > 1.0 - clouds)
+                {
+                    n += noise(q * 2.3) * 0.4;
+                    float cover = smoothstep(1.0 - clouds, 1.0, n) * smoothstep(0.0, 0.2, h);
+                    c = mix(c, cloudColor, cover * 0.8);
+                }
             }
             vec3 s = normalize(sunDir);
             float cs = dot(d, s);

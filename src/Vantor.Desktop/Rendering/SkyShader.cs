@@ -11,7 +11,7 @@ namespace Vantor.Desktop;
 /// <summary>The sky pass: a full-viewport quad whose fragment shader turns each pixel into a view ray.</summary>
 internal sealed class SkyShader : IDisposable
 {
-    private readonly int viewport, camForward, camRight, camUp, tanHalf, top, horizon, bottom, sunDir, sunColor, sunCos, stars, clouds;
+    private readonly int viewport, camForward, camRight, camUp, tanHalf, top, horizon, bottom, sunDir, sunColor, sunCos, stars, clouds, cloudColor;
 
     public SkyShader()
     {
@@ -29,6 +29,7 @@ internal sealed class SkyShader : IDisposable
         sunCos = Raylib.GetShaderLocation(Shader, "sunCos");
         stars = Raylib.GetShaderLocation(Shader, "stars");
         clouds = Raylib.GetShaderLocation(Shader, "clouds");
+        cloudColor = Raylib.GetShaderLocation(Shader, "cloudColor");
     }
 
     public Shader Shader { get; }
@@ -44,7 +45,10 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(Shader, camUp, cam.Up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, tanHalf, tanHalfFov, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, top, Rgb(m.GetColor(SkyProperties.TopColor, new Color(70, 130, 210))), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, horizon, Rgb(m.GetColor(SkyProperties.HorizonColor, new Color(190, 215, 235))), ShaderUniformDataType.Vec3);
+        var horizonRgb = m.GetColor(SkyProperties.HorizonColor, new Color(190, 215, 235));
+        Raylib.SetShaderValue(Shader, horizon, Rgb(horizonRgb), ShaderUniformDataType.Vec3);
+        // A sky without a cloud colour keeps the old look: clouds 70 % of the way from the horizon colour to white.
+        Raylib.SetShaderValue(Shader, cloudColor, Rgb(m.GetColor(SkyProperties.CloudColor, Color.Lerp(horizonRgb, Color.White, 0.7f))), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, bottom, Rgb(m.GetColor(SkyProperties.BottomColor, new Color(90, 95, 100))), ShaderUniformDataType.Vec3);
         var dir = m.GetVector(SkyProperties.SunDirection, new Vector4(0.3f, 0.5f, 0.8f, 0));
         var d3 = new Vector3(dir.X, dir.Y, dir.Z);

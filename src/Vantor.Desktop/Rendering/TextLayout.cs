@@ -14,6 +14,9 @@ internal sealed class TextLayout
     public float WrapWidth;
     public long LastUsedFrame;
 
+    /// <summary>The button the text labels (nearest on the way up), looked up once when the layout is made.</summary>
+    public Button? Owner;
+
     /// <summary>True when the layout already matches.</summary>
     public bool Matches(string content, float px, float wrapWidth) =>
         ReferenceEquals(Source, content) && Px == px && WrapWidth == wrapWidth;

@@ -28,13 +28,19 @@ internal readonly struct ViewVolume
         halfW = tanOrSize * aspect;
     }
 
+    /// <summary>The camera position.</summary>
+    public Vector3 Eye => eye;
+
     /// <summary>False only when the mesh's bounding sphere under the model matrix is certainly outside the view.</summary>
-    public bool MayShow(Mesh mesh, in Matrix4x4 model)
+    public bool MayShow(Mesh mesh, in Matrix4x4 model) => MayShow(mesh.BoundsMin, mesh.BoundsMax, model);
+
+    /// <summary>False only when the box <paramref name="min"/>–<paramref name="max"/> under the model matrix is certainly outside the view.</summary>
+    public bool MayShow(Vector3 min, Vector3 max, in Matrix4x4 model)
     {
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
+        var centre = Vector3.Transform((min + max) * 0.5f, model);
         var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+        var radius = (max - min).Length() * 0.5f * scale;
         var d = centre - eye;
         var z = Vector3.Dot(d, forward);
         if (z < near - radius || z > far + radius) return false;
