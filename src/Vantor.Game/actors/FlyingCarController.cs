@@ -7,17 +7,14 @@ public sealed class FlyingCarController : FlyingControls
     /// <summary>The scene's controller, set when it starts.</summary>
     public static FlyingCarController? instance;
 
-    /// <summary>The chosen car of the garage, kept in memory for the run.</summary>
-    public static Func<int> ChosenCar { get; set; } = static () => Cars_Selection.c_no;
-
     /// <summary>The bike family's companion.</summary>
     public FlyingController2 obj = null!;
 
     /// <inheritdoc />
-    protected override int FlyingBodyIndex => ChosenCar();
+    protected override int FlyingBodyIndex => Cars_Selection.c_no;
 
     /// <inheritdoc />
-    protected override int GroundBodyIndex => ChosenCar();
+    protected override int GroundBodyIndex => Cars_Selection.c_no;
 
     /// <inheritdoc />
     protected override void Start() => instance = this;

@@ -114,10 +114,15 @@ public sealed class dailogs : Behaviour
         // so the rhythm keeps to the clock whatever the frame rate.
         var start = Time.Time;
         var c = 0;
+        // Every typed state is made once here, so the typing frames themselves build no strings.
+        var shown = dailog.Content;
+        var typed = new string[sentence.Length + 1];
+        for (var n = 0; n <= sentence.Length; n++) typed[n] = string.Concat(shown, sentence.AsSpan(0, n));
         while (c < sentence.Length)
         {
             var due = TypingSpeed <= 0 ? sentence.Length : (int)((Time.Time - start) / TypingSpeed + 1e-4) + 1;
-            while (c < sentence.Length && c < due) dailog.Content += sentence[c++];
+            while (c < sentence.Length && c < due) c++;
+            dailog.Content = typed[c];
             yield return Wait.Seconds(TypingSpeed <= 0 ? 0 : (float)(start + c * TypingSpeed - Time.Time));
         }
     }

@@ -95,8 +95,8 @@ public static class EnvironmentModels
             var len = dir.Length() + 10;
             var mid = (from + to) / 2;
             var yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-            b.Add(box, new Vector3(mid.X, 0.01f, mid.Y), road, new Vector3(0, yaw, 0), new Vector3(9, 0.02f, len));
-            b.Add(box, new Vector3(mid.X, 0.025f, mid.Y), line, new Vector3(0, yaw, 0), new Vector3(0.25f, 0.02f, len - 4));
+            b.Add(box, new Vector3(mid.X, 0.03f, mid.Y), road, new Vector3(0, yaw, 0), new Vector3(9, 0.06f, len));
+            b.Add(box, new Vector3(mid.X, 0.05f, mid.Y), line, new Vector3(0, yaw, 0), new Vector3(0.25f, 0.1f, len - 4));
         }
         var walkway = Color.Lerp(Ground(env), new Color(200, 190, 170), 0.5f);
         foreach (var (from, to) in legs)
@@ -105,7 +105,7 @@ public static class EnvironmentModels
             var dir = to - from;
             var mid = (from + to) / 2;
             var yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-            b.Add(box, new Vector3(mid.X, 0.005f, mid.Y), walkway, new Vector3(0, yaw, 0), new Vector3(2.5f, 0.02f, dir.Length() + 2));
+            b.Add(box, new Vector3(mid.X, 0.015f, mid.Y), walkway, new Vector3(0, yaw, 0), new Vector3(2.5f, 0.03f, dir.Length() + 2));
         }
         // A low wall around the ground: nothing drives off the edge of the world.
         var edge = LevelTable.GroundHalf + 10;

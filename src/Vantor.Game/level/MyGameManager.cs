@@ -69,9 +69,6 @@ public sealed partial class MyGameManager : Behaviour
     /// <summary>Carries the minimap whose follow target the level sets.</summary>
     public GameObject miniMap = null!;
 
-    /// <summary>The chosen character of the garage, kept in memory for the run.</summary>
-    public static Func<int> ChosenCharacter { get; set; } = static () => Charactor_Selection.c_no;
-
     /// <summary>True in the car family, as read at creation.</summary>
     public bool IsCarFamily { get; private set; }
 

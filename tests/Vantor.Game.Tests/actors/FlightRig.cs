@@ -8,7 +8,7 @@ internal sealed class FlightRig
     {
         Engine = new Engine(new EngineOptions { Seed = 1 });
         Engine.Settings.SetInt(PrefKeys.PreMode, preMode);
-        FlyingCarController.ChosenCar = () => car;
+        Cars_Selection.c_no = car;
         Engine.Scenes.Add(new SceneDefinition("Test", Build));
         Engine.Scenes.LoadScene(0);
         Host = new HeadlessHost(Engine);

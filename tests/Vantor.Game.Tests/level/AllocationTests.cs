@@ -21,4 +21,19 @@ public class AllocationTests
         Assert.True(vc.Speed > 3f);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void TypingTheBriefing_AllocatesNothingPerFrame()
+    {
+        var f = new GamePlayFixture().Play(true, 3);
+        var briefing = f.Scene.Briefing;
+        // A few frames in, the sentence is being typed letter by letter.
+        f.Host.Run(30);
+        var text = briefing.dailog.Content;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Run(20);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(briefing.dailog.Content.Length > text.Length, "the briefing was not typing");
+        Assert.Equal(0, bytes);
+    }
 }

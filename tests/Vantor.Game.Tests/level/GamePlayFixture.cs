@@ -5,6 +5,10 @@ internal sealed class GamePlayFixture
 {
     public GamePlayFixture(int seed = 7)
     {
+        // The garage's choices live for the run of the app: every fixture starts from the free models.
+        Charactor_Selection.c_no = 0;
+        Cars_Selection.c_no = 0;
+        Bike_Selection.b_no = 0;
         Engine = new Engine(new EngineOptions { Log = Log, Seed = seed, Settings = Store });
         Log.AddSink(Lines.Add);
         Engine.Scenes.Add(new SceneDefinition(SceneNames.Launch, _ => { }));

@@ -9,18 +9,20 @@ public class GarageChoiceTests
     [InlineData(4, 1, 2)]
     public void Level_UsesTheGarageSelections(int character, int car, int bike)
     {
+        var f = new GamePlayFixture();
+        var painted = new GamePlayFixture();
         Charactor_Selection.c_no = character;
         Cars_Selection.c_no = car;
         Bike_Selection.b_no = bike;
         try
         {
-            var f = new GamePlayFixture().Play(car: true, level: 3);
+            f.Play(car: true, level: 3);
             Assert.Empty(f.Failures());
             Assert.Same(f.Manager.robots_player[character], f.Manager.robot[0]);
             Assert.True(f.Manager.robots_player[character].ActiveSelf);
             Assert.Equal(new[] { car }, Enumerable.Range(0, f.Manager.Ambulance_Car.Count).Where(i => f.Manager.Ambulance_Car[i].ActiveSelf));
 
-            var painted = new GamePlayFixture().Play(car: false, level: 3);
+            painted.Play(car: false, level: 3);
             var colors = new List<AssignColors>();
             foreach (var b in painted.Manager.bikeThings) b.GetComponentsInChildren(colors);
             Assert.NotEmpty(colors);
