@@ -39,8 +39,7 @@ public sealed partial class EngineRenderer
     private void DrawImage(RImage img, UiBox box, float scale)
     {
         var color = img.Color;
-        var button = img.GameObject.GetComponent<Button>();
-        if (button is not null && button.Target is not null && button.Target != img) button = null;
+        var button = img.OwnerButton;
         if (button is not null) color = Tinted(color, button);
         if (color.A == 0 && button is null) return;
         var c = Ray(color);
@@ -162,7 +161,7 @@ public sealed partial class EngineRenderer
         var wrap = text.Wrap ? box.W : 0f;
         if (!textLayouts.TryGetValue(text, out var layout))
         {
-            layout = new TextLayout { Owner = text.GameObject.GetComponentInParent<Button>() };
+            layout = new TextLayout { Owner = text.ButtonInParents };
             textLayouts[text] = layout;
         }
         if (!layout.Matches(content, px, wrap)) layout.Build(font, content, px, wrap);

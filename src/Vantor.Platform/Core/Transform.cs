@@ -202,6 +202,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Safe(worldScale.X, ps.X), Safe(worldScale.Y, ps.Y), Safe(worldScale.Z, ps.Z));
         }
+        GameObject.Engine.Ui.StructureChanged();
         GameObject.RefreshActive(parent is null || parent.GameObject.ActiveInHierarchy);
     }
 

@@ -3,6 +3,8 @@ namespace Vantor.Platform;
 /// <summary>A clickable control: mouse click, touch, or its keyboard key; does nothing while not interactable.</summary>
 public sealed class Button : Component
 {
+    private Graphic? target;
+
     /// <summary>Whether it responds; a locked button shows its disabled tint.</summary>
     public bool Interactable { get; set; } = true;
 
@@ -16,7 +18,17 @@ public sealed class Button : Component
     public bool ShowShortcut { get; set; } = true;
 
     /// <summary>The graphic tinted by the button's state (the image on the same object by default).</summary>
-    public Graphic? Target { get; set; }
+    public Graphic? Target
+    {
+        get => target;
+        set
+        {
+            target?.ForgetOwner();
+            target = value;
+            value?.ForgetOwner();
+            ForgetOwners();
+        }
+    }
 
     /// <summary>True while the pointer is over it.</summary>
     public bool IsHovered { get; internal set; }
@@ -37,8 +49,23 @@ public sealed class Button : Component
     }
 
     /// <inheritdoc />
-    internal protected override void OnAttached() => Engine.Ui.Register(this);
+    internal protected override void OnAttached()
+    {
+        Engine.Ui.Register(this);
+        ForgetOwners();
+    }
 
     /// <inheritdoc />
-    internal protected override void OnDetached() => Engine.Ui.Unregister(this);
+    internal protected override void OnDetached()
+    {
+        Engine.Ui.Unregister(this);
+        ForgetOwners();
+    }
+
+    private void ForgetOwners()
+    {
+        var comps = GameObject.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g) g.ForgetOwner();
+    }
 }

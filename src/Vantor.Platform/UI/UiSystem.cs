@@ -46,9 +46,20 @@ public sealed class UiSystem
 
     internal void Register(Canvas c) => canvases.Add(c);
     internal void Unregister(Canvas c) => canvases.Remove(c);
-    internal void Register(Button b) => buttons.Add(b);
+    /// <summary>Raised whenever buttons come or go or objects change parents, so cached owners are found again.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
+    internal void Register(Button b)
+    {
+        buttons.Add(b);
+        StructureVersion++;
+    }
+
     internal void Unregister(Button b)
     {
+        StructureVersion++;
         buttons.Remove(b);
         if (pressed == b) pressed = null;
     }
@@ -140,7 +151,7 @@ public sealed class UiSystem
     public Button? ButtonAt(Vector2 point)
     {
         var g = HitTest(point);
-        var b = g?.GameObject.GetComponentInParent<Button>();
+        var b = g?.ButtonInParents;
         return b is not null && b.IsClickable ? b : null;
     }
 
@@ -189,7 +200,7 @@ public sealed class UiSystem
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             if (modal is not null && i < modalStart) break;
-            var b = drawList[i].GameObject.GetComponent<Button>();
+            var b = drawList[i].OwnerButton;
             if (b is null || b.Shortcut == Key.None || !b.IsClickable) continue;
             if (!input.IsKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut)) continue;
             if (b.Target is not null && b.Target != drawList[i]) continue;
