@@ -36,7 +36,10 @@ internal sealed class GameFixture
     public GameObject Object(string path)
     {
         var slash = path.IndexOf('/');
-        var root = Engine.FindObject(slash < 0 ? path : path[..slash]);
+        var rootName = slash < 0 ? path : path[..slash];
+        // Roots are found shown or hidden (a dialog's own canvas is a hidden root until it opens).
+        var root = Engine.Scenes.ActiveScene.Roots.Concat(Engine.Scenes.Persistent.Roots)
+            .FirstOrDefault(r => r.IsAlive() && r.Name == rootName);
         var t = slash < 0 ? root?.Transform : root?.Transform.Find(path[(slash + 1)..]);
         return t?.GameObject ?? throw new Xunit.Sdk.XunitException($"no object \"{path}\"");
     }

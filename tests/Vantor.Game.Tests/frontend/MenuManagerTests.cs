@@ -71,14 +71,19 @@ public class MenuManagerTests
         var menu = f.Find<MENU_MANAGER>();
         foreach (var c in new[] { "rate", "", "Exit", "PRIVACY" }) menu.OnButtunClick(c);
         Assert.Empty(f.App.OpenedUrls);
-        Assert.False(f.Shown("MenuCanvas/ExitPanel"));
+        Assert.False(f.Shown("ExitPanel"));
         f.Press(Key.Escape);
-        Assert.True(f.Shown("MenuCanvas/ExitPanel"));
+        Assert.True(f.Shown("ExitPanel"));
         f.Press(Key.Escape);
-        Assert.False(f.Shown("MenuCanvas/ExitPanel"));
+        Assert.False(f.Shown("ExitPanel"));
         Assert.False(f.App.QuitRequested);
         f.Click(Main + "Exit");
-        f.Click("MenuCanvas/ExitPanel/Box/Yes");
+        // While the question shows, the menu's own keys do nothing.
+        f.Press(Key.P);
+        f.Press(Key.V);
+        Assert.DoesNotContain(f.Lines, l => l.StartsWith("press play btn"));
+        Assert.True(f.Shown("ExitPanel"));
+        f.Click("ExitPanel/Dim/Box/Yes");
         Assert.True(f.App.QuitRequested);
     }
 
