@@ -6,6 +6,7 @@ public static partial class GameBootstrap
     /// <summary>Builds an engine from the options; <paramref name="log"/> already has its sinks.</summary>
     public static Engine CreateEngine(GameOptions options, GameLog log, ISettingsStore settings, IApplicationServices app)
     {
+        LevelKeyCheck.Apply(settings, log);
         var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Seed = options.Seed, App = app });
         GameScenes.Register(engine);
         AddPhysics(engine, options);
