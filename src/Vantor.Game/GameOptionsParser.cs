@@ -30,7 +30,8 @@ public static class GameOptionsParser
             var arg = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count) throw new FormatException($"{arg} needs a value");
+                // A following flag is not a value: "--data-dir --headless" must not make a folder named "--headless".
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"{arg} needs a value");
                 return args[++i];
             }
             try

@@ -5,6 +5,7 @@ public class OptionsParserTests
     [Theory]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--frames 0", "--frames takes a whole number above 0, not \"0\"")]
     [InlineData("--frames ten", "--frames takes a whole number above 0, not \"ten\"")]
     [InlineData("--ads maybe", "--ads takes on, off or fail, not \"maybe\"")]

@@ -1,15 +1,15 @@
 namespace Vantor.Game;
 
-/// <summary>Keeps the stored level keys inside 0–29 at start: they index the level lists, so a hand-edited or
-/// damaged value must not reach them.</summary>
+/// <summary>Keeps the stored current-level keys inside 0–29 at start: they index the level lists, so a hand-edited or
+/// damaged value must not reach them. The highest-unlocked keys are only compared, never used as indices, so they stay.</summary>
 public static class LevelKeyCheck
 {
     private static readonly string[] Keys =
     {
-        PrefKeys.CarCurrentLevel, PrefKeys.CarHighestLevel, PrefKeys.BikeCurrentLevel, PrefKeys.BikeHighestLevel,
+        PrefKeys.CarCurrentLevel, PrefKeys.BikeCurrentLevel,
     };
 
-    /// <summary>Clamps every level key that is out of range, writes it back and logs one line for each; returns how many.</summary>
+    /// <summary>Clamps every current-level key that is out of range, writes it back and logs one line for each; returns how many.</summary>
     public static int Apply(ISettingsStore store, GameLog log)
     {
         var fixedKeys = 0;

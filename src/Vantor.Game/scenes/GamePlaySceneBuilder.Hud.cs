@@ -26,7 +26,7 @@ public static partial class GamePlaySceneBuilder
             manager.CameraSwitching, 20);
         UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.D2,
             manager.CameraSwitchingtoSmoothFollow, 20);
-        var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(560, 70), new Color(10, 20, 35, 170));
+        var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(560, 70), new Color(10, 20, 35, 170));
         task.CornerRadius = 14;
         task.RaycastTarget = false;
         hud.TaskText = UiFactory.Label(task.Transform, "Task Text", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(540, 36), 28);
@@ -42,7 +42,8 @@ public static partial class GamePlaySceneBuilder
         UiFactory.Label(hud.FootControls.Transform, "Keys", "W A S D walk   Mouse look", new Vector2(0, 1), new Vector2(20, -20), new Vector2(420, 30), 20, new Color(230, 235, 240), TextAlign.Left);
         hud.UI.SetActive(false);
 
-        var bar = UiFactory.Image(ct, "Timer Bar", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(200, 62), new Color(10, 20, 35, 190));
+        // Below the 50-unit banner at the top centre, so the ad never hides the countdown.
+        var bar = UiFactory.Image(ct, "Timer Bar", new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(200, 62), new Color(10, 20, 35, 190));
         bar.CornerRadius = 14;
         bar.RaycastTarget = false;
         hud.TimerBar = bar.GameObject;

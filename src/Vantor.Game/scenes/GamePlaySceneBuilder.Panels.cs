@@ -17,7 +17,7 @@ public static partial class GamePlaySceneBuilder
         controller.nextButton = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay, screen: screen).GameObject;
         CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen);
         CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen);
-        var doubleCoins = UiFactory.Button(win, "Double Coins", "2x coins (video)", new Vector2(0.5f, 1), new Vector2(-140, -40), new Vector2(250, 56), new Color(200, 140, 30, 235), Key.D,
+        var doubleCoins = UiFactory.Button(win, "Double Coins", "Bonus video", new Vector2(0.5f, 1), new Vector2(-140, -40), new Vector2(250, 56), new Color(200, 140, 30, 235), Key.D,
             controller.showReward2x, 22);
         _ = doubleCoins;
         CommandButton(win, controller, "Exit", "EXIT", Key.Escape, -1, ButtonRed, label: "Quit", at: new Vector2(140, -40));

@@ -19,7 +19,7 @@ public static partial class MenuSceneBuilder
 
     private static void BuildCarGarage(Engine engine, Transform root, Panels p)
     {
-        var panel = Screen(root, "CarGaragePanel", "AMBULANCE GARAGE", false, new Color(16, 40, 46, 248));
+        var panel = Screen(root, "CarGaragePanel", "AMBULANCE GARAGE", false, new Color(16, 40, 46, 255));
         p.CarGarage = panel;
         var t = panel.Transform;
         var (showroom, models, view, camera) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
@@ -52,7 +52,7 @@ public static partial class MenuSceneBuilder
 
     private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
     {
-        var panel = Screen(root, "BikeGaragePanel", "BIKE GARAGE", false, new Color(50, 26, 20, 248));
+        var panel = Screen(root, "BikeGaragePanel", "BIKE GARAGE", false, new Color(50, 26, 20, 255));
         p.BikeGarage = panel;
         var t = panel.Transform;
         var (showroom, models, view, camera) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);

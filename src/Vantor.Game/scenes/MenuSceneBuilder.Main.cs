@@ -30,7 +30,7 @@ public static partial class MenuSceneBuilder
         var size = new Vector2(210, 84);
         var spin = MenuStyle.Button(t, "SpinWheel", "SPIN", row, new Vector2(-345, 190), size, MenuStyle.Purple, Key.W, manager.GotoSpin, 34f);
         spin.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.1f, 1.1f, 1f);
-        var reward = MenuStyle.Button(t, "FreeCoins", "FREE COINS", row, new Vector2(-115, 190), size, MenuStyle.Gold, Key.V, manager.showReward, 30f);
+        var reward = MenuStyle.Button(t, "FreeCoins", "WATCH VIDEO", row, new Vector2(-115, 190), size, MenuStyle.Gold, Key.V, manager.showReward, 30f);
         reward.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.1f, 1.1f, 1f);
         var rate = MenuStyle.Button(t, "Rate", "RATE", row, new Vector2(115, 190), size, MenuStyle.Blue, Key.R, () => manager.OnButtunClick("RATE"), 34f);
         rate.GameObject.AddComponent<RateUS>();

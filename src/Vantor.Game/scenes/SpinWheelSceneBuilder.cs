@@ -46,7 +46,7 @@ public static class SpinWheelSceneBuilder
         MenuStyle.Title(t, "LUCKY WHEEL", 18, 64f);
         var resultBox = UiFactory.Image(t, "ResultBox", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(260, 200), MenuStyle.Panel);
         resultBox.CornerRadius = 24;
-        var result = UiFactory.Label(resultBox.Transform, "Result", "ONE FREE SPIN!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 180), 36f, Color.White);
+        var result = UiFactory.Label(resultBox.Transform, "Result", "ONE FREE SPIN!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 180), 28f, Color.White);
         result.Wrap = true;
         var spin = engine.Create<SpinWheel>("SpinWheel");
         spin.wheel = wheel.Transform;

@@ -95,7 +95,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
                 if (prop.Value.ValueKind != JsonValueKind.Number || !prop.Value.TryGetInt32(out var v))
-                    return $"key \"{prop.Name}\" does not hold a 32-bit integer";
+                    return $"unusable: key \"{prop.Name}\" does not hold a 32-bit integer";
                 values[prop.Name] = v;
             }
             return null;

@@ -37,10 +37,11 @@ public sealed class UiSystem
     {
         get
         {
-            // Blend the width and height ratios evenly in log space: wide and tall windows both keep the layout readable.
+            // The smaller of the two ratios: the whole 1280×720 layout always fits, and a window wider or taller
+            // than 16:9 gives the anchored edges more room instead of pushing buttons over each other.
             var w = engine.Screen.Width / Canvas.ReferenceWidth;
             var h = engine.Screen.Height / Canvas.ReferenceHeight;
-            return MathF.Exp((MathF.Log(w) + MathF.Log(h)) * 0.5f);
+            return MathF.Min(w, h);
         }
     }
 

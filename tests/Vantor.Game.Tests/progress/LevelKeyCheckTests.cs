@@ -5,8 +5,7 @@ public class LevelKeyCheckTests
     [Theory]
     [InlineData("Clevels", 999, 29)]
     [InlineData("BikeCurrentLevel", -10, 0)]
-    [InlineData("levels", 30, 29)]
-    [InlineData("BikeLevels", int.MinValue, 0)]
+    [InlineData("BikeCurrentLevel", int.MinValue, 0)]
     public void OutOfRangeLevelKeys_AreClampedAndLogged(string key, int stored, int expected)
     {
         var store = new MemorySettingsStore(new Dictionary<string, int> { [key] = stored, ["Coins"] = 77 });
@@ -22,8 +21,9 @@ public class LevelKeyCheckTests
     [Fact]
     public void GoodAndAbsentKeys_AreLeftAlone()
     {
-        var store = new MemorySettingsStore(new Dictionary<string, int> { ["Clevels"] = 29, ["levels"] = 0 });
+        var store = new MemorySettingsStore(new Dictionary<string, int> { ["Clevels"] = 29, ["levels"] = 30 });
         Assert.Equal(0, LevelKeyCheck.Apply(store, new GameLog()));
+        Assert.Equal(30, store.GetInt("levels"));
         Assert.False(store.HasKey("BikeCurrentLevel"));
         Assert.Equal(29, store.GetInt("Clevels"));
     }

@@ -74,7 +74,7 @@ internal sealed class AdOverlay
         countdown!.Content = "Reward earned";
         if (placement is not null)
         {
-            status!.Content = $"You earned {placement.RewardName} x{placement.RewardAmount}";
+            status!.Content = "Thanks for watching!";
             network.RewardEarned(placement);
         }
     }
