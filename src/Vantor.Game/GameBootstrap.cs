@@ -29,7 +29,7 @@ public static partial class GameBootstrap
         }
         if (engine.Scenes.IndexOf(options.StartScene) < 0)
         {
-            error = $"--scene \"{options.StartScene}\" is not in the scene list ({string.Join(", ", engine.Scenes.List.Select(s => s.Name))})";
+            error = $"--scene \"{options.StartScene}\" is not in the scene list ({string.Join(", ", engine.Scenes.List.Select(s => s.Name).Where(n => !n.StartsWith('_')))})";
             return false;
         }
         engine.Scenes.LoadScene(options.StartScene);

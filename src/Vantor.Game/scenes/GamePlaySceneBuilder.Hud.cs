@@ -57,7 +57,7 @@ public static partial class GamePlaySceneBuilder
         var fadeCanvas = UiFactory.Canvas(engine, "Fade", 50);
         var fade = UiFactory.Panel(fadeCanvas.Transform, "Fade Panel", new Color(0, 0, 0, 215));
         fade.RaycastTarget = false;
-        UiFactory.Label(fade.Transform, "Text", "...", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 60), 40);
+        UiFactory.Label(fade.Transform, "Text", "Hold on...", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), 40);
         hud.Fade = fade.GameObject;
         hud.Fade.SetActive(false);
 

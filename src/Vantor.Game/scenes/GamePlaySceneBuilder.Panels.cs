@@ -25,7 +25,7 @@ public static partial class GamePlaySceneBuilder
 
         var fail = Panel(engine, "Fail Panel", "LEVEL FAILED", new Color(255, 120, 100));
         CommandButton(fail, controller, "Restart", "RESTARTFAIL", Key.R, 0, ButtonBlue, SceneNames.GamePlay, screen: screen);
-        CommandButton(fail, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
+        CommandButton(fail, controller, "Home", "HOME", Key.Escape, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         controller.GameFail = fail.Parent!.GameObject;
 
         var exit = Panel(engine, "Exit Panel", "Quit the game?", Color.White);

@@ -25,12 +25,6 @@ public static partial class MenuSceneBuilder
             b.OnClick.AddListener(() => level.Selected_level(k));
             b.OnClick.AddListener(() => Swap(p.Level, p.Character));
             labels[i] = UiFactory.Label(b.Transform, "Number", LEVEL_SELECTION.Label(i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -10), size, 64f);
-            for (var s = 0; s < 3; s++)
-            {
-                var star = UiFactory.Image(b.Transform, "Star" + s, new Vector2(0.5f, 1f), new Vector2(-36 + s * 36, -18), new Vector2(26, 26), new Color(255, 230, 90));
-                star.CornerRadius = 13;
-                star.RaycastTarget = false;
-            }
             b.Interactable = false;
             locks[i] = MenuStyle.LockBadge(b.Transform, size, 72);
             buttons[i] = b.GameObject;

@@ -36,7 +36,8 @@ public static partial class MenuSceneBuilder
         mode.ambulanceModes = MenuArt.AmbulanceModes;
         mode.bikeModes = MenuArt.BikeModes;
 
-        UiFactory.Label(t, "LockHint", "Mode 4 opens when every level is done", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 40), 26f);
+        var hint = UiFactory.Label(t, "LockHint", "Mode 4 opens when every level is done", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 40), 26f);
+        hint.GameObject.AddComponent<LockHint>().watched = cards[3];
         p.ModeBackButton = MenuStyle.Back(t, "Back", () => Swap(p.Mode, p.PreMode));
         p.ModeBackButton.OnClick.AddListener(mode.modeselectibnAd);
 

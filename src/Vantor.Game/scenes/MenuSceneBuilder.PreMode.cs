@@ -38,7 +38,8 @@ public static partial class MenuSceneBuilder
         pre.mode4 = cards[3].GameObject;
         p.BikeCard = cards[1].GameObject;
 
-        UiFactory.Label(t, "LockHint", "Finish all 30 ambulance levels to ride the bike", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 40), 26f);
+        var hint = UiFactory.Label(t, "LockHint", "Finish all 30 ambulance levels to ride the bike", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 40), 26f);
+        hint.GameObject.AddComponent<LockHint>().watched = cards[1];
         p.PreModeBack = MenuStyle.Back(t, "Back", pre.ModeBack);
         p.PreModeBack.OnClick.AddListener(pre.BackButtonAd);
 
