@@ -34,7 +34,7 @@ public static partial class MenuSceneBuilder
         reward.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.1f, 1.1f, 1f);
         var rate = MenuStyle.Button(t, "Rate", "RATE", row, new Vector2(115, 190), size, MenuStyle.Blue, Key.R, () => manager.OnButtunClick("RATE"), 34f);
         rate.GameObject.AddComponent<RateUS>();
-        MenuStyle.Button(t, "More", "MORE", row, new Vector2(345, 190), size, MenuStyle.Teal, Key.M, () => manager.OnButtunClick("MORE"), 34f);
+        var moreApps = MenuStyle.Button(t, "More", "MORE", row, new Vector2(345, 190), size, MenuStyle.Teal, Key.M, () => manager.OnButtunClick("MORE"), 34f);
 
         var soundOn = MenuStyle.Button(t, "SoundOn", "SOUND ON", new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(220, 70), MenuStyle.Blue, Key.S,
             () => manager.OnButtunClick("SOUNDON"), 28f);
@@ -58,7 +58,7 @@ public static partial class MenuSceneBuilder
         consent.OnClick.AddListener(consent.GameObject.AddComponent<MiniGameIndex>().LoadScene);
 
         var focus = main.AddComponent<MenuFocus>();
-        focus.items = new[] { play, spin, reward, rate };
+        focus.items = new[] { play, spin, reward, rate, moreApps };
         focus.columns = 1;
         focus.highlight = MenuStyle.FocusFrame(play.Transform);
     }
