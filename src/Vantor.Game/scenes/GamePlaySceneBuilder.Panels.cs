@@ -7,7 +7,7 @@ public static partial class GamePlaySceneBuilder
     {
         _ = hud;
         var screen = LoadingScreenLayout.Build(engine);
-        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245));
+        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), TwoRowHeight);
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
         CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         controller.pausePanal = pause.Parent!.GameObject;
@@ -23,12 +23,12 @@ public static partial class GamePlaySceneBuilder
         CommandButton(win, controller, "Exit", "EXIT", Key.Escape, -1, ButtonRed, label: "Quit", at: new Vector2(140, -40));
         controller.GameWin = win.Parent!.GameObject;
 
-        var fail = Panel(engine, "Fail Panel", "LEVEL FAILED", new Color(255, 120, 100));
+        var fail = Panel(engine, "Fail Panel", "LEVEL FAILED", new Color(255, 120, 100), TwoRowHeight);
         CommandButton(fail, controller, "Restart", "RESTARTFAIL", Key.R, 0, ButtonBlue, SceneNames.GamePlay, screen: screen);
         CommandButton(fail, controller, "Home", "HOME", Key.Escape, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         controller.GameFail = fail.Parent!.GameObject;
 
-        var exit = Panel(engine, "Exit Panel", "Quit the game?", Color.White);
+        var exit = Panel(engine, "Exit Panel", "Quit the game?", Color.White, TwoRowHeight);
         CommandButton(exit, controller, "Yes", "YES", Key.Y, 0, ButtonRed);
         CommandButton(exit, controller, "No", "NO", Key.Escape, 1, ButtonGreen);
         controller.ExitPanal = exit.Parent!.GameObject;
@@ -38,12 +38,15 @@ public static partial class GamePlaySceneBuilder
         foreach (var p in new[] { pause, win, fail, exit }) p.Parent!.GameObject.SetActive(false);
     }
 
-    private static Transform Panel(Engine engine, string name, string title, Color titleColor)
+    // Two rows of command buttons end 360 units below the box top; 420 leaves a margin like the title's.
+    private const float TwoRowHeight = 420;
+
+    private static Transform Panel(Engine engine, string name, string title, Color titleColor, float height = 590)
     {
         var canvas = UiFactory.Canvas(engine, name, 30);
         canvas.Modal = true;
         UiFactory.Panel(canvas.Transform, "Dim", new Color(0, 0, 0, 140));
-        var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 590), PanelColor);
+        var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, height), PanelColor);
         box.CornerRadius = 24;
         UiFactory.Label(box.Transform, "Title", title, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(580, 70), 50, titleColor);
         _ = box;
