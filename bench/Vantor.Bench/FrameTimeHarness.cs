@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -39,10 +38,10 @@ public static class FrameTimeHarness
             for (var r = 0; r < rounds; r++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                Block(engineTimes, engineFrame);
+                FrameTiming.Block(engineTimes, BlockFrames, engineFrame);
                 engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 engineFrames += BlockFrames;
-                Block(bareTimes, bareFrame);
+                FrameTiming.Block(bareTimes, BlockFrames, bareFrame);
             }
         }
         finally
@@ -50,31 +49,13 @@ public static class FrameTimeHarness
             bare.Dispose();
             host.Close();
         }
-        var e = Median(engineTimes);
-        var b = Median(bareTimes);
+        var e = FrameTiming.Median(engineTimes);
+        var b = FrameTiming.Median(bareTimes);
         Console.WriteLine($"window frame time, 500 boxes, {rounds} x {BlockFrames} frames each:");
         Console.WriteLine($"  engine host + renderer  median {e:0.000} ms  ({1000 / e:0} fps), managed bytes per frame {(double)engineBytes / engineFrames:0.##}");
         Console.WriteLine($"  bare Raylib-cs loop     median {b:0.000} ms  ({1000 / b:0} fps)");
         Console.WriteLine($"  ratio engine / bare     {e / b:0.000}  (overhead {(e / b - 1) * 100:0.0}%)");
         return 0;
-    }
-
-    private static void Block(List<double> into, Action frame)
-    {
-        var sw = new Stopwatch();
-        for (var i = 0; i < BlockFrames; i++)
-        {
-            sw.Restart();
-            frame();
-            into.Add(sw.Elapsed.TotalMilliseconds);
-        }
-    }
-
-    private static double Median(List<double> xs)
-    {
-        var a = xs.ToArray();
-        Array.Sort(a);
-        return a[a.Length / 2];
     }
 
     /// <summary>The same boxes, colours, spin, light and shader, drawn straight with raylib.</summary>

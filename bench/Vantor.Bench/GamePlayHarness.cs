@@ -64,15 +64,15 @@ public static class GamePlayHarness
             for (var i = 0; i < 400; i++) host.Step();
             for (var r = 0; r < rounds && !driver.Finished; r++)
             {
-                Block(engineTimes, () => host.Step());
+                FrameTiming.Block(engineTimes, BlockFrames, () => host.Step());
                 using var bare = new BareScene(engine);
                 drawn = bare.Count;
-                Block(bareTimes, bare.Frame);
+                FrameTiming.Block(bareTimes, BlockFrames, bare.Frame);
             }
         }
         finally { host.Close(); }
-        var e = Median(engineTimes);
-        var b = Median(bareTimes);
+        var e = FrameTiming.Median(engineTimes);
+        var b = FrameTiming.Median(bareTimes);
         Console.WriteLine($"gameplay window, autopilot {list}, {engineTimes.Count / BlockFrames} x {BlockFrames} frames each, {drawn} meshes in the bare loop:");
         Console.WriteLine($"  engine host + renderer  median {e:0.000} ms  ({1000 / e:0} fps)");
         Console.WriteLine($"  bare Raylib-cs loop     median {b:0.000} ms  ({1000 / b:0} fps)");
@@ -86,24 +86,6 @@ public static class GamePlayHarness
         var log = new GameLog();
         var options = new GameOptions { Headless = true, Seed = 11, Ads = AdsMode.Off };
         return GameBootstrap.CreateEngine(options, log, store, new RecordingApplicationServices { Log = log });
-    }
-
-    private static void Block(List<double> into, Action frame)
-    {
-        var sw = new Stopwatch();
-        for (var i = 0; i < BlockFrames; i++)
-        {
-            sw.Restart();
-            frame();
-            into.Add(sw.Elapsed.TotalMilliseconds);
-        }
-    }
-
-    private static double Median(List<double> xs)
-    {
-        var a = xs.ToArray();
-        Array.Sort(a);
-        return a.Length == 0 ? 0 : a[a.Length / 2];
     }
 
     /// <summary>The meshes the engine shows right now, uploaded once and drawn with the game's lit shader from its camera.</summary>
@@ -123,7 +105,7 @@ public static class GamePlayHarness
             foreach (var r in engine.Rendering.Renderers)
             {
                 if (r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled) continue;
-                if (!uploaded.TryGetValue(r.Mesh, out var m)) uploaded[r.Mesh] = m = Upload(r.Mesh);
+                if (!uploaded.TryGetValue(r.Mesh, out var m)) uploaded[r.Mesh] = m = GpuResources.Upload(r.Mesh);
                 var c = r.Material.Color;
                 items.Add((m, RaylibFrame.Model(r.Transform.LocalToWorld), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
             }
@@ -183,33 +165,6 @@ public static class GamePlayHarness
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
                 Raylib.DrawMesh(mesh, material, model);
             }
-        }
-
-        private static Raylib_cs.Mesh Upload(Vantor.Platform.Mesh src)
-        {
-            var n = src.Positions.Length;
-            var m = new Raylib_cs.Mesh(n, src.TriangleCount);
-            m.AllocVertices();
-            m.AllocNormals();
-            m.AllocTexCoords();
-            m.AllocColors();
-            m.AllocIndices();
-            var v = m.VerticesAs<Vector3>();
-            var nr = m.NormalsAs<Vector3>();
-            var uv = m.TexCoordsAs<Vector2>();
-            var col = m.ColorsAs<Raylib_cs.Color>();
-            var idx = m.IndicesAs<ushort>();
-            for (var i = 0; i < n; i++)
-            {
-                v[i] = RaylibFrame.Point(src.Positions[i]);
-                nr[i] = RaylibFrame.Point(src.Normals[i]);
-                uv[i] = src.Uvs[i];
-                var c = src.Colors[i];
-                col[i] = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
-            }
-            src.Indices.AsSpan().CopyTo(idx);
-            Raylib.UploadMesh(ref m, false);
-            return m;
         }
 
         public void Dispose()

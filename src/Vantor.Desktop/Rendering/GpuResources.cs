@@ -47,7 +47,8 @@ internal sealed unsafe class GpuResources : IDisposable
         return m;
     }
 
-    private static RMesh Upload(Mesh src)
+    /// <summary>Uploads one mesh as it stands (the bench's bare loop uses the same conversion).</summary>
+    internal static RMesh Upload(Mesh src)
     {
         var n = src.Positions.Length;
         var m = new RMesh(n, src.TriangleCount);
