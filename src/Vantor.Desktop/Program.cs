@@ -28,7 +28,7 @@ public static class Program
         var settings = data.CreateSettings(log);
         var desktopApp = options.Headless ? null : new DesktopApplicationServices(log);
         IApplicationServices app = desktopApp is not null ? desktopApp : new RecordingApplicationServices { Log = log };
-        var engine = GameBootstrap.CreateEngine(options, log, settings, app);
+        var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
         var driver = FrameDrivers.Create(options, engine, Console.WriteLine, out error);

@@ -4,10 +4,10 @@ namespace Vantor.Game;
 public static partial class GameBootstrap
 {
     /// <summary>Builds an engine from the options; <paramref name="log"/> already has its sinks.</summary>
-    public static Engine CreateEngine(GameOptions options, GameLog log, ISettingsStore settings, IApplicationServices app)
+    public static Engine CreateEngine(GameOptions options, GameLog log, ISettingsStore settings, IApplicationServices app, OptionsStore? playerOptions = null)
     {
         LevelKeyCheck.Apply(settings, log);
-        var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Seed = options.Seed, App = app });
+        var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Options = playerOptions, Seed = options.Seed, App = app });
         GameScenes.Register(engine);
         AddPhysics(engine, options);
         AddAds(engine, options);

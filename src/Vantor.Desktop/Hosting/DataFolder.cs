@@ -45,6 +45,10 @@ public sealed class DataFolder : IDisposable
     public ISettingsStore CreateSettings(GameLog log) =>
         Usable ? new JsonFileSettingsStore(Path, log) : new MemorySettingsStore();
 
+    /// <summary>The options store: options.json in the folder, or memory when the folder is not usable.</summary>
+    public OptionsStore CreateOptions(GameLog log) =>
+        Usable ? new OptionsStore(Path, log) : new OptionsStore(log);
+
     private void WriteLine(string line)
     {
         var w = logFile;

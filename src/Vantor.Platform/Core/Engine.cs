@@ -12,6 +12,7 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         Log = options.Log ?? new GameLog();
         Settings = options.Settings ?? new MemorySettingsStore();
+        Options = options.Options ?? new OptionsStore(Log);
         Random = new GameRandom(options.Seed);
         App = options.App ?? new RecordingApplicationServices { Log = Log };
         Clock = new GameClock();
@@ -54,6 +55,9 @@ public sealed partial class Engine
 
     /// <summary>The persistent settings store.</summary>
     public ISettingsStore Settings { get; }
+
+    /// <summary>The player's options: volumes, display, key bindings and choices that are not progress.</summary>
+    public OptionsStore Options { get; }
 
     /// <summary>The game log.</summary>
     public GameLog Log { get; }

@@ -6,6 +6,9 @@ public sealed class EngineOptions
     /// <summary>The settings store; an in-memory one when null.</summary>
     public ISettingsStore? Settings { get; init; }
 
+    /// <summary>The player's options (volumes, display, bindings); an in-memory store when null.</summary>
+    public OptionsStore? Options { get; init; }
+
     /// <summary>The log; one without sinks when null.</summary>
     public GameLog? Log { get; init; }
 

@@ -64,7 +64,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     private void Load()
     {
-        CleanStrayTemporaries();
+        AtomicFile.CleanStrayTemporaries(FilePath);
         if (!File.Exists(FilePath)) return;
         string? problem;
         try
@@ -108,12 +108,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     private void SetAside(string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
-        var target = FilePath + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(target); n++) target = FilePath + ".corrupt-" + stamp + "-" + n;
         try
         {
-            File.Move(FilePath, target);
+            var target = AtomicFile.SetAside(FilePath);
             SetAsidePath = target;
             log.Write($"settings: {FilePath} is {problem}; moved aside to {Path.GetFileName(target)}, starting from defaults");
         }
@@ -125,44 +122,24 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
     }
 
-    private void CleanStrayTemporaries()
-    {
-        try
-        {
-            if (!Directory.Exists(Folder)) return;
-            foreach (var tmp in Directory.EnumerateFiles(Folder, FileName + ".tmp-*"))
-            {
-                try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
     private void Save()
     {
         if (!diskUsable) return;
-        var tmp = $"{FilePath}.tmp-{Environment.ProcessId}";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(key, values[key]);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
+                writer.WriteStartObject();
+                foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(key, values[key]);
+                writer.WriteEndObject();
             }
-            File.Move(tmp, FilePath, overwrite: true);
-            DirectorySync.Flush(Folder);
+            AtomicFile.Write(FilePath, buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             diskUsable = false;
             log.Write($"settings: cannot write {FilePath} ({e.Message}); progress is kept in memory for this run only");
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 }
