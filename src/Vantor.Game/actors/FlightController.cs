@@ -8,7 +8,15 @@ public sealed class FlightController : Behaviour
 {
     // At or above this height the target velocity loses its vertical part: the flyer cannot climb out of the map.
     private const float CeilingHeight = 150f;
+    // The flyer keeps 2 m over whatever is below it, and climbs back at 6 m/s when it is under that or under the ground:
+    // diving through the ground would land the ambulance below the world, where it falls for ever.
+    private const float FloorClearance = 2f;
+    private const float FloorClimbSpeed = 6f;
+    // The ground is looked for from 2 m above the flyer, so a flyer just under the surface still finds it.
+    private const float FloorProbeUp = 2f;
+    private const float FloorProbeReach = 400f;
     private Rigidbody? body;
+    private PhysicsWorld? world;
     private Quaternion wanted = Quaternion.Identity;
     private bool resync = true;
 
@@ -111,6 +119,16 @@ public sealed class FlightController : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Height over the first solid surface below (ground or roof); under the ground a large negative value; with
+    /// nothing above or below (open sky with no ground) a large positive one.</summary>
+    private float HeightAboveSurface(Vector3 p)
+    {
+        var origin = p + new Vector3(0, FloorProbeUp, 0);
+        world ??= PhysicsWorld.Of(Engine);
+        if (world.Raycast(origin, -Vector3.UnitY, out var hit, FloorProbeReach, body)) return p.Y - hit.Point.Y;
+        return world.Raycast(p, Vector3.UnitY, out _, FloorProbeReach, body) ? -FloorProbeReach : FloorProbeReach;
+    }
+
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
@@ -136,6 +154,9 @@ public sealed class FlightController : Behaviour
         t.Rotation = Quaternion.Slerp(t.Rotation, wanted, MathF.Min(1f, dt * RotationSpeed));
         var target = t.Forward * (ForwardSpeed + ExtraSpeed);
         if (t.Position.Y >= CeilingHeight) target.Y = 0f;
+        var height = HeightAboveSurface(t.Position);
+        if (height < FloorClearance - 0.5f) target.Y = MathF.Max(target.Y, FloorClimbSpeed);
+        else if (height < FloorClearance) target.Y = MathF.Max(target.Y, 0f);
         TargetVelocity = target;
         if (body!.IsKinematic) return;
         body.Velocity = DirectVelocity ? target : Vector3.Lerp(body.Velocity, target, Math.Clamp(dt * VelocityDamping, 0f, 1f));

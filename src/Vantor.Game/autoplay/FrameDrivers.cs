@@ -9,6 +9,6 @@ public static class FrameDrivers
         error = null;
         if (options.Autoplay is null) return null;
         if (options.Autoplay == "tour") return FrontEndTour.Create(engine, print, out error);
-        return LevelAutoplay.Create(engine, options.Autoplay, print, out error);
+        return LevelAutoplay.Create(engine, options.Autoplay, print, out error, options.Seed ?? 0);
     }
 }
