@@ -24,6 +24,7 @@ internal sealed class ChaosPlayer
     private bool clicking;
     private int pauseFrames;
     private bool byMouse;
+    private bool pressed;
 
     // 2 to 20 s of play at 60 frames a second: long enough to reach the vehicle, a volume or the water, short enough that
     // the time left still lets the autopilot finish.
@@ -98,8 +99,9 @@ internal sealed class ChaosPlayer
                 break;
             case Act.Pause:
                 // Pause with its button or Esc, wait, resume with the pause panel's button or Esc.
-                if (left >= pauseFrames - 2) Press(engine, "Pause");
-                else if (left <= 1) Press(engine, "Resume");
+                var step = pauseFrames - 1 - left;
+                if (step < 3) Press(engine, "Pause", step);
+                else if (left < 3) Press(engine, "Resume", 2 - left);
                 break;
         }
     }
@@ -174,7 +176,7 @@ internal sealed class ChaosPlayer
     {
         act = Act.Click;
         button = HudButtons[rng.Next(HudButtons.Length)];
-        left = 2;
+        left = 3;
         return $"click {button}";
     }
 
@@ -190,9 +192,9 @@ internal sealed class ChaosPlayer
         act = Act.Pause;
         byMouse = rng.Next(2) == 0;
         // Paused for 0.2 to 2 s of frames; the game clock stands still meanwhile.
-        pauseFrames = Frames(0.2f, 2f) + 4;
+        pauseFrames = Frames(0.2f, 2f) + 6;
         left = pauseFrames;
-        return $"pause for {(pauseFrames - 4) / 60f:0.0} s, then resume ({(byMouse ? "clicks" : "Esc")})";
+        return $"pause for {(pauseFrames - 6) / 60f:0.0} s, then resume ({(byMouse ? "clicks" : "Esc")})";
     }
 
     /// <summary>Any place of the level a player may head for, shown or not: the vehicle, the start points, the objective volumes, the water.</summary>
@@ -228,14 +230,15 @@ internal sealed class ChaosPlayer
         else if (angle < -5f) input.SetKey(Key.A, true);
     }
 
-    /// <summary>A click by name on the first of two frames (pointer down), its release on the second; a button not shown is skipped.</summary>
+    /// <summary>A click by name over three frames, as a hand makes it: the pointer moves onto the button, goes down, comes up
+    /// (the click lands); a button not shown is skipped.</summary>
     private void ClickStep(Engine engine, string name)
     {
         var input = engine.Input;
         if (clicking)
         {
-            // The release frame: the pointer stays put, the button goes up and the click lands.
-            input.SetMouseButton(MouseButton.Left, false);
+            input.SetMouseButton(MouseButton.Left, pressed);
+            if (pressed) { pressed = false; return; }
             clicking = false;
             left = 0;
             return;
@@ -244,16 +247,22 @@ internal sealed class ChaosPlayer
         var rect = b?.GameObject.GetComponent<UiRect>();
         if (b is null || !b.IsClickable || rect is null) { left = 0; return; }
         input.SetMousePosition(rect.ScreenBox.Center);
-        input.SetMouseButton(MouseButton.Left, true);
         clicking = true;
+        pressed = true;
     }
 
-    /// <summary>The pause action's two-frame press: a click on the named button, or Esc down then up.</summary>
-    private void Press(Engine engine, string name)
+    /// <summary>Frame <paramref name="phase"/> (0–2) of the pause action's press: the pointer onto the named button, down, up;
+    /// or Esc down on the first frame.</summary>
+    private void Press(Engine engine, string name, int phase)
     {
-        if (!byMouse) { if (!clicking) engine.Input.SetKey(Key.Escape, true); clicking = !clicking; return; }
-        var keep = left;
-        ClickStep(engine, name);
-        left = keep;
+        var input = engine.Input;
+        if (!byMouse) { if (phase == 0) input.SetKey(Key.Escape, true); return; }
+        if (phase == 0)
+        {
+            var b = engine.Ui.FindButton(name);
+            var rect = b?.GameObject.GetComponent<UiRect>();
+            if (rect is not null) input.SetMousePosition(rect.ScreenBox.Center);
+        }
+        input.SetMouseButton(MouseButton.Left, phase == 1);
     }
 }

@@ -114,6 +114,8 @@ public sealed class LevelAutoplay : IFrameDriver
         // The scene's own draws (weather, sky, wanderers) and the random play start from the level's seed: a level plays
         // the same alone as within any list.
         engine.Random.Reseed(LevelSeed(seed, entry));
+        // The pointer starts each level in the same corner, wherever the last level's clicks left it.
+        engine.Input.SetMousePosition(Vector2.Zero);
         var prefs = engine.Settings;
         prefs.SetInt(PrefKeys.PreMode, entry.Car ? 1 : 2);
         prefs.SetInt(PrefKeys.Mode, entry.Level / 10 + 1);

@@ -39,7 +39,7 @@ internal sealed class LevelPilot
         reverseUntil = -1;
         pulse = 0;
         world = null;
-        ownVehicle = null;
+        ownMover = null;
         lastSide = 1f;
         detourUntil = -1;
         lastStuck = -1;
@@ -106,7 +106,9 @@ internal sealed class LevelPilot
         doing = "walking to"; doingTarget = target.Name;
         var to = Flat(target.Transform.Position - robot.Transform.Position);
         if (to.LengthSquared() < 0.04f) return;
-        var dir = Vector3.Normalize(to);
+        // Round whatever stands in the way (the vehicle, a wall), as a person walks round it.
+        var bearing = FreeBearing(engine, robot, target, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, to.Length(), WalkLookAhead) * MathF.PI / 180f;
+        var dir = new Vector3(MathF.Sin(bearing), 0, MathF.Cos(bearing));
         var view = gm.robot[1].Transform.Forward;
         var fwd = Flat(view);
         fwd = fwd.LengthSquared() > 1e-6f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
@@ -140,7 +142,7 @@ internal sealed class LevelPilot
         if (now < wrongTurnUntil) { bearing += 90f; doing = "taking a wrong turn from"; }
         // After backing out of the same wall again, drive along it for a while, one side and then the other.
         else if (now < detourUntil) { bearing += stuckRun % 2 == 0 ? 90f : -90f; doing = "driving round an obstacle towards"; }
-        bearing = FreeBearing(engine, vehicle, bearing, dist);
+        bearing = FreeBearing(engine, vehicle, target, bearing, dist, LookAhead);
         var angle = Wrap(bearing - heading);
 
         if (now < reverseUntil)
@@ -189,26 +191,35 @@ internal sealed class LevelPilot
 
     // A wall within 8 m on the way is steered round: far enough to turn at town speed, near enough not to shy from a distant house.
     private const float LookAhead = 8f;
+    // On foot 2.5 m: a step or two before the robot would walk into it.
+    private const float WalkLookAhead = 2.5f;
     // Rays run 1 m over the road: under every roof and over the kerbs.
     private static readonly Vector3 RayHeight = new(0, 1f, 0);
     private static readonly float[] SideOffsets = [30f, 60f, 90f, 120f];
     private PhysicsWorld? world;
-    private Rigidbody? ownBody;
-    private GameObject? ownVehicle;
+    private Component? ownBody;
+    private GameObject? ownMover;
     private float lastSide = 1f;
+    private Transform? goalRoot;
 
-    /// <summary>The bearing itself when the way along it is clear for <see cref="LookAhead"/>, else the nearest clear bearing
-    /// beside it, trying the side that worked last first.</summary>
-    private float FreeBearing(Engine engine, GameObject vehicle, float bearing, float dist)
+    /// <summary>The bearing itself when the way along it is clear for <paramref name="lookAhead"/>, else the nearest clear
+    /// bearing beside it, trying the side that worked last first. What the goal itself belongs to (the vehicle round its
+    /// boarding zone) does not block.</summary>
+    private float FreeBearing(Engine engine, GameObject mover, TriggerManager goal, float bearing, float dist, float lookAhead)
     {
+        goalRoot = goal.Transform.Root;
         world ??= PhysicsWorld.Of(engine);
-        if (ownVehicle != vehicle) { ownVehicle = vehicle; ownBody = vehicle.GetComponent<Rigidbody>(); }
-        var from = vehicle.Transform.Position + RayHeight;
-        if (Clear(from, bearing, MathF.Min(dist, LookAhead))) return bearing;
+        if (ownMover != mover)
+        {
+            ownMover = mover;
+            ownBody = (Component?)mover.GetComponent<Rigidbody>() ?? mover.GetComponent<CharacterController>();
+        }
+        var from = mover.Transform.Position + RayHeight;
+        if (Clear(from, bearing, MathF.Min(dist, lookAhead))) return bearing;
         foreach (var off in SideOffsets)
         {
-            if (Clear(from, bearing + off * lastSide, LookAhead)) return bearing + off * lastSide;
-            if (Clear(from, bearing - off * lastSide, LookAhead)) { lastSide = -lastSide; return bearing + off * lastSide; }
+            if (Clear(from, bearing + off * lastSide, lookAhead)) return bearing + off * lastSide;
+            if (Clear(from, bearing - off * lastSide, lookAhead)) { lastSide = -lastSide; return bearing + off * lastSide; }
         }
         return bearing;
     }
@@ -216,7 +227,7 @@ internal sealed class LevelPilot
     private bool Clear(Vector3 from, float bearing, float reach)
     {
         var r = bearing * MathF.PI / 180f;
-        return !world!.Raycast(from, new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), out _, reach, ownBody);
+        return !world!.Raycast(from, new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), out var hit, reach, ownBody) || hit.Collider!.Transform.Root == goalRoot;
     }
 
     // Flying pays off from 90 m: below that the take-off and landing cost more than the faster flight saves.
