@@ -242,7 +242,8 @@ internal sealed class LevelPilot
         var input = engine.Input;
         var t = gm.ActiveVehicle.Transform;
         var to = Flat(target.Transform.Position - t.Position);
-        if (to.Length() < LandDistance)
+        // Only the long run to the finish is flown; any other goal (after someone else took off) is landed for and driven to.
+        if (to.Length() < LandDistance || target.Name != "Cube2")
         {
             if (engine.Ui.FindButton("Land") is { } land) input.SetKey(land.Shortcut, true);
             return;
@@ -254,7 +255,8 @@ internal sealed class LevelPilot
         // Nose up below the cruise height, gently down above it.
         var y = t.Position.Y;
         pitch!.SetHeld(y < FlightHeight - 1f ? 1f : y > FlightHeight + 2f ? -0.4f : 0f);
-        input.SetKey(Key.Space, true);
+        // Forward only with the nose near the goal: without it the flyer slows and turns tightly instead of circling it.
+        if (MathF.Abs(angle) < 45f) input.SetKey(Key.Space, true);
     }
 
     private void Bind(Engine engine)
