@@ -26,10 +26,11 @@ internal sealed class ChaosPlayer
     private bool byMouse;
     private bool pressed;
 
-    // 2 to 20 s of play at 60 frames a second: long enough to reach the vehicle, a volume or the water, short enough that
-    // the time left still lets the autopilot finish.
+    // 2 to 20 s of play at 60 frames a second, and never more than a third of the level's clock: long enough to reach the
+    // vehicle, a volume or the water, short enough that the time left still lets the autopilot finish.
     private const int MinSpanFrames = 120;
     private const int MaxSpanFrames = 1200;
+    private const float MaxShareOfClock = 1f / 3f;
 
     private static readonly Key[] WalkKeySet = [Key.W, Key.A, Key.S, Key.D, Key.LeftShift];
     private static readonly Key[] DriveKeySet = [Key.W, Key.S, Key.A, Key.D, Key.Space];
@@ -38,11 +39,11 @@ internal sealed class ChaosPlayer
     private static readonly (Key Key, string What)[] HudKeys =
         [(Key.R, "Reset"), (Key.D1, "orbit camera"), (Key.D2, "follow camera"), (EnvControls.ShortcutKey, "day/night"), (Key.F, "fly"), (Key.G, "land")];
 
-    /// <summary>A player for one level, drawn from <paramref name="seed"/>.</summary>
-    public ChaosPlayer(int seed)
+    /// <summary>A player for one level of <paramref name="levelSeconds"/> on the clock, drawn from <paramref name="seed"/>.</summary>
+    public ChaosPlayer(int seed, int levelSeconds)
     {
         rng = new Random(seed);
-        spanFrames = rng.Next(MinSpanFrames, MaxSpanFrames + 1);
+        spanFrames = Math.Min(rng.Next(MinSpanFrames, MaxSpanFrames + 1), (int)(levelSeconds * 60 * MaxShareOfClock));
     }
 
     /// <summary>True once the span is over and the last action has ended (every key let go).</summary>
@@ -69,6 +70,8 @@ internal sealed class ChaosPlayer
         {
             if (frame > spanFrames) { Done = true; return; }
             Choose(engine, scene);
+            // The last hold ends with the span; a press, click or pause always runs to its end (a pause to its resume).
+            if (act is Act.Keys or Act.WalkTo or Act.DriveTo or Act.Idle) left = Math.Min(left, Math.Max(spanFrames - frame, 1));
         }
         left--;
         Perform(engine, scene);

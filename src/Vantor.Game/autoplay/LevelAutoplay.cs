@@ -160,7 +160,7 @@ public sealed class LevelAutoplay : IFrameDriver
         frameLimit = (int)((scene.Timer.PT + GraceSeconds) * 120);
         phaseFrames = 0;
         pilot.Reset();
-        chaos = style == AutoplayStyle.Chaos ? new ChaosPlayer(LevelSeed(seed, entries[index])) : null;
+        chaos = style == AutoplayStyle.Chaos ? new ChaosPlayer(LevelSeed(seed, entries[index]), scene.Timer.PT) : null;
         handoverSecondsLeft = -1;
     }
 
