@@ -14,6 +14,7 @@ internal sealed class ChaosPlayer
     private int recentCount;
     private int frame;
     private int actions;
+    private double startedAt;
 
     private Act act;
     private int left;
@@ -52,7 +53,7 @@ internal sealed class ChaosPlayer
     /// <summary>Actions started so far.</summary>
     public int Actions => actions;
 
-    /// <summary>The last ten actions, oldest first, each with the game time it began at.</summary>
+    /// <summary>The last ten actions, oldest first, each with the game time it began at, counted from the start of play.</summary>
     public IEnumerable<string> LastActions()
     {
         var n = Math.Min(recentCount, recent.Length);
@@ -65,6 +66,7 @@ internal sealed class ChaosPlayer
         if (Done) return;
         var input = engine.Input;
         input.ReleaseAll();
+        if (frame == 0) startedAt = engine.Clock.Time;
         frame++;
         if (left <= 0 && !clicking)
         {
@@ -115,16 +117,16 @@ internal sealed class ChaosPlayer
         var onFoot = gm.robot[0].ActiveInHierarchy;
         var flying = !onFoot && gm.ActiveVehicle != gm.rCC[0];
         actions++;
-        var time = engine.Clock.Time;
+        var time = engine.Clock.Time - startedAt;
         string what;
         var roll = rng.Next(100);
         if (roll < 8) what = StartPause();
         else if (roll < 16) what = StartHudKey();
         else if (roll < 24) what = StartClick();
         else if (roll < 30) what = StartIdle();
-        else if (onFoot) what = roll < 60 ? StartKeys(WalkKeySet, "walk") : StartWalkTo(scene);
+        else if (onFoot) what = roll < 60 ? StartKeys(WalkKeySet, "walk") : StartGoTo(scene, walk: true);
         else if (flying) what = roll < 85 ? StartKeys(FlyKeySet, "fly") : StartTap(Key.G, "land");
-        else what = roll < 55 ? StartKeys(DriveKeySet, "drive") : roll < 92 ? StartDriveTo(scene) : StartTap(Key.F, "fly");
+        else what = roll < 55 ? StartKeys(DriveKeySet, "drive") : roll < 92 ? StartGoTo(scene, walk: false) : StartTap(Key.F, "fly");
         recent[recentCount % recent.Length] = $"{time,6:0.00} s  {what}";
         recentCount++;
     }
@@ -142,23 +144,14 @@ internal sealed class ChaosPlayer
         return $"{verb} holding {string.Join("+", held)} for {left / 60f:0.0} s";
     }
 
-    private string StartWalkTo(GamePlayScene scene)
+    /// <summary>Heads for a place of the level on foot or at the wheel; on foot there is more time, to reach the water or a far volume.</summary>
+    private string StartGoTo(GamePlayScene scene, bool walk)
     {
         var (name, at) = PickPlace(scene);
-        act = Act.WalkTo;
+        act = walk ? Act.WalkTo : Act.DriveTo;
         goal = at;
-        // Water and far volumes get the time to be reached.
-        left = Frames(1f, 8f);
-        return $"walk to {name} for {left / 60f:0.0} s";
-    }
-
-    private string StartDriveTo(GamePlayScene scene)
-    {
-        var (name, at) = PickPlace(scene);
-        act = Act.DriveTo;
-        goal = at;
-        left = Frames(1f, 6f);
-        return $"drive to {name} for {left / 60f:0.0} s";
+        left = Frames(1f, walk ? 8f : 6f);
+        return $"{(walk ? "walk" : "drive")} to {name} for {left / 60f:0.0} s";
     }
 
     private string StartTap(Key key, string what)
