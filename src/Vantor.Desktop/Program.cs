@@ -34,6 +34,12 @@ public static class Program
         var driver = FrameDrivers.Create(options, engine, Console.WriteLine, out error);
         if (error is not null) return Usage(error);
 
+        using var recording = AudioRecording.Start(engine, options.RecordAudioPath, out error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"vantor-rescue: {error}");
+            return 2;
+        }
         if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
         var host = new DesktopHost(engine, desktopApp!, driver, data.Path, data.Usable)
         {
