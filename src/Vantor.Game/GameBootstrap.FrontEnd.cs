@@ -7,5 +7,8 @@ public static partial class GameBootstrap
         var tweens = new TweenSystem();
         engine.AddSystem(tweens);
         engine.Services.Add(tweens);
+        var volumes = new SoundOptions();
+        volumes.Apply(engine);
+        engine.AddSystem(volumes);
     }
 }
