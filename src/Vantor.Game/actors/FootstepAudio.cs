@@ -9,6 +9,9 @@ public sealed class FootstepAudio : Behaviour
     /// <summary>Plays the steps, at the robot's feet.</summary>
     public AudioSource Feet = null!;
 
+    /// <summary>One footfall.</summary>
+    public AudioClip Step = null!;
+
     /// <summary>Steps played since creation.</summary>
     public int Steps { get; private set; }
 
@@ -44,7 +47,7 @@ public sealed class FootstepAudio : Behaviour
         var jitter = (seed >> 8) / (float)(1 << 24) - 0.5f;
         Feet.Volume = (running ? 0.6f : 0.38f) * (1f + 0.2f * jitter);
         Feet.Pitch = (running ? 1.05f : 0.92f) * (1f + 0.1f * jitter);
-        Feet.PlayOneShot(CueSounds.Step);
+        Feet.PlayOneShot(Step);
         Steps++;
     }
 }

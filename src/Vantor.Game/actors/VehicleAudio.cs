@@ -23,6 +23,9 @@ public sealed class VehicleAudio : Behaviour
     /// <summary>Plays the collision thumps.</summary>
     public AudioSource Impact = null!;
 
+    /// <summary>The sound of a collision.</summary>
+    public AudioClip Thump = null!;
+
     /// <summary>Shown while someone drives; null means the engine always runs.</summary>
     public GameObject? Driven;
 
@@ -155,7 +158,7 @@ public sealed class VehicleAudio : Behaviour
                 Impact.Volume = 0.25f + 0.75f * share;
                 // Harder hits sound heavier: a lower note.
                 Impact.Pitch = 1.15f - 0.35f * share;
-                Impact.PlayOneShot(VehicleSounds.Thump);
+                Impact.PlayOneShot(Thump);
                 Thumps++;
             }
         }

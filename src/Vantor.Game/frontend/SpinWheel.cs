@@ -19,6 +19,10 @@ public sealed class SpinWheel : Behaviour
     public Button spinButton = null!;
     /// <summary>Plays the ticks of the pegs and the prize.</summary>
     public AudioSource? sound;
+    /// <summary>A peg passing the pointer.</summary>
+    public AudioClip? tickSound;
+    /// <summary>The prize won.</summary>
+    public AudioClip? prizeSound;
 
     private float speed;
     private bool spinning;
@@ -49,10 +53,10 @@ public sealed class SpinWheel : Behaviour
         speed -= Deceleration * Time.DeltaTime;
         if (speed > 0f) return;
         spinning = false;
-        Play(CueSounds.Prize, 0.8f, 1f);
+        Play(prizeSound, 0.8f, 1f);
         LastPrize = prizes[SegmentAtTop()];
         Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + LastPrize);
-        resultText.Content = "YOU WON " + GarageText.Balance(LastPrize) + "!";
+        resultText.Content = "YOU WON " + CoinText.Balance(LastPrize) + "!";
         Log("spin wheel paid " + LastPrize);
     }
 
@@ -63,12 +67,12 @@ public sealed class SpinWheel : Behaviour
         var segment = 360f / Math.Max(1, prizes.Length);
         if (sinceTick < segment) return;
         sinceTick %= segment;
-        Play(CueSounds.WheelTick, 0.6f, 0.85f + 0.3f * Math.Clamp(speed / MaxStartSpeed, 0f, 1f));
+        Play(tickSound, 0.6f, 0.85f + 0.3f * Math.Clamp(speed / MaxStartSpeed, 0f, 1f));
     }
 
-    private void Play(AudioClip clip, float volume, float pitch)
+    private void Play(AudioClip? clip, float volume, float pitch)
     {
-        if (sound is null) return;
+        if (sound is null || clip is null) return;
         sound.Volume = volume;
         sound.Pitch = pitch;
         sound.PlayOneShot(clip);

@@ -31,6 +31,9 @@ public sealed class LevelSounds : Behaviour
     /// <summary>The city, jungle and snow roots, in that order, with their music.</summary>
     public List<(GameObject Landscape, AudioClip Music)> Landscapes = new();
 
+    /// <summary>The cues' clips.</summary>
+    public LevelCues Clips = new();
+
     /// <summary>Plays the cues, centred.</summary>
     public AudioSource Cues = null!;
 
@@ -81,10 +84,10 @@ public sealed class LevelSounds : Behaviour
     public void ToggleSiren() => SirenChoice = !SirenSounding;
 
     /// <summary>The warning spot's alarm.</summary>
-    public void Hazard() => Cue(CueSounds.Hazard, 0.55f);
+    public void Hazard() => Cue(Clips.Hazard, 0.55f);
 
     /// <summary>The player went into the water.</summary>
-    public void Splash() => Cue(CueSounds.Splash, 0.9f);
+    public void Splash() => Cue(Clips.Splash, 0.9f);
 
     /// <inheritdoc />
     protected override void Awake() => Current = this;
@@ -143,20 +146,20 @@ public sealed class LevelSounds : Behaviour
         switch (was, now)
         {
             case (Role.OnFoot, Role.Driving):
-                Cue(VehicleSounds.DoorShut, CueVolume);
+                Cue(Clips.DoorShut, CueVolume);
                 break;
             case (Role.Driving, Role.Flying):
-                Cue(VehicleSounds.TakeOff, 0.7f);
+                Cue(Clips.TakeOff, 0.7f);
                 break;
             case (Role.Flying, Role.Driving):
-                Cue(VehicleSounds.Landing, 0.7f);
+                Cue(Clips.Landing, 0.7f);
                 break;
             case (Role.Flying, Role.OnFoot):
-                Cue(VehicleSounds.Landing, 0.7f);
-                Cue(VehicleSounds.DoorOpen, CueVolume);
+                Cue(Clips.Landing, 0.7f);
+                Cue(Clips.DoorOpen, CueVolume);
                 break;
             case (Role.Driving, Role.OnFoot):
-                Cue(VehicleSounds.DoorOpen, CueVolume);
+                Cue(Clips.DoorOpen, CueVolume);
                 break;
         }
     }
@@ -167,7 +170,7 @@ public sealed class LevelSounds : Behaviour
         if (shown && !stretcherShown)
         {
             Rescued = true;
-            Cue(CueSounds.PickUp, 0.7f);
+            Cue(Clips.PickUp, 0.7f);
         }
         stretcherShown = shown;
     }
@@ -193,8 +196,8 @@ public sealed class LevelSounds : Behaviour
         if (s == lastSecond) return;
         lastSecond = s;
         if (!TIMER.ispause || won || failed || s < 1 || s > 10) return;
-        if (s <= 3) Cue(CueSounds.LastTick, 0.7f);
-        else Cue(CueSounds.Tick, 0.55f);
+        if (s <= 3) Cue(Clips.LastTick, 0.7f);
+        else Cue(Clips.Tick, 0.55f);
     }
 
     private void Result()
@@ -202,12 +205,12 @@ public sealed class LevelSounds : Behaviour
         if (Controller.won && !won)
         {
             won = true;
-            Cue(CueSounds.Fanfare, 0.9f);
+            Cue(Clips.Fanfare, 0.9f);
         }
         if (Controller.failed && !failed)
         {
             failed = true;
-            Cue(CueSounds.Fail, 0.85f);
+            Cue(Clips.Fail, 0.85f);
         }
     }
 

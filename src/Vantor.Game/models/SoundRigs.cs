@@ -35,6 +35,7 @@ public static class SoundRigs
             High = Loop(root, profile.High),
             Squeal = Loop(root, VehicleSounds.Squeal),
             Impact = Source(root),
+            Thump = VehicleSounds.Thump,
         });
     }
 
@@ -54,6 +55,6 @@ public static class SoundRigs
     /// <summary>The robot's footsteps.</summary>
     public static FootstepAudio Robot(PlayerWalker walker)
     {
-        return walker.GameObject.AddComponent(new FootstepAudio { Walker = walker, Feet = Source(walker.GameObject, 6f, 60f) });
+        return walker.GameObject.AddComponent(new FootstepAudio { Walker = walker, Feet = Source(walker.GameObject, 6f, 60f), Step = CueSounds.Step });
     }
 }

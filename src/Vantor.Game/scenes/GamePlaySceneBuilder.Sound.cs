@@ -17,6 +17,12 @@ public static partial class GamePlaySceneBuilder
         sounds.Landscapes.Add((envs.City, MusicPieces.City));
         sounds.Landscapes.Add((envs.Jungle, MusicPieces.Jungle));
         sounds.Landscapes.Add((envs.Snow, MusicPieces.Snow));
+        sounds.Clips = new LevelCues
+        {
+            DoorShut = VehicleSounds.DoorShut, DoorOpen = VehicleSounds.DoorOpen, TakeOff = VehicleSounds.TakeOff, Landing = VehicleSounds.Landing,
+            PickUp = CueSounds.PickUp, Hazard = CueSounds.Hazard, Splash = CueSounds.Splash, Tick = CueSounds.Tick, LastTick = CueSounds.LastTick,
+            Fanfare = CueSounds.Fanfare, Fail = CueSounds.Fail,
+        };
         sounds.Cues = systems.AddComponent<AudioSource>();
         sounds.GaugeTone = systems.AddComponent<AudioSource>();
         sounds.GaugeTone.Clip = CueSounds.Gauge;

@@ -53,6 +53,8 @@ public static class SpinWheelSceneBuilder
         spin.prizes = Prizes;
         spin.resultText = result;
         spin.sound = spin.GameObject.AddComponent<AudioSource>();
+        spin.tickSound = CueSounds.WheelTick;
+        spin.prizeSound = CueSounds.Prize;
         engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
         var button = MenuStyle.Button(t, "Spin", "SPIN", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(300, 100), MenuStyle.Green, Key.Space, spin.Spin, 50f);
         button.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
@@ -64,7 +66,7 @@ public static class SpinWheelSceneBuilder
         {
             var chip = UiFactory.Image(legend.Transform, "Chip" + i, new Vector2(0f, 0f), new Vector2(20, 22 + i * 51), new Vector2(34, 34), SegmentColors[i]);
             chip.CornerRadius = 17;
-            UiFactory.Label(legend.Transform, "Prize" + i, GarageText.Balance(Prizes[i]), new Vector2(0f, 0f), new Vector2(70, 20 + i * 51), new Vector2(150, 40), 30f, Color.White, TextAlign.Left);
+            UiFactory.Label(legend.Transform, "Prize" + i, CoinText.Balance(Prizes[i]), new Vector2(0f, 0f), new Vector2(70, 20 + i * 51), new Vector2(150, 40), 30f, Color.White, TextAlign.Left);
         }
     }
 
