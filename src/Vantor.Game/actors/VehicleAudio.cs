@@ -41,9 +41,10 @@ public sealed class VehicleAudio : Behaviour
     /// <summary>Collision thumps played.</summary>
     public int Thumps { get; private set; }
 
-    // Revs climb at 9000 rpm a second and fall at 7000: a shift drops the note within a tenth of a second, a gear-like step.
-    private const float RpmRise = 9000f;
-    private const float RpmFall = 7000f;
+    // Revs climb at up to 16000 rpm a second (the bike's first gear needs 14400 at full throttle) and fall at 10000: a shift drops
+    // the note within a tenth of a second, a gear-like step.
+    private const float RpmRise = 16000f;
+    private const float RpmFall = 10000f;
     // The throttle is lifted for 0.18 s at each up-shift, so the step is heard as a change of gear.
     private const float ShiftLift = 0.18f;
     // Free revving in first gear at a standstill adds up to 2200 rpm at full throttle.

@@ -68,6 +68,12 @@ public sealed class LevelSounds : Behaviour
     /// <summary>The player's siren choice: null follows the rescue (on while the rescued ride along), else on or off.</summary>
     public bool? SirenChoice { get; private set; }
 
+    /// <summary>The last cue played, or null.</summary>
+    public AudioClip? LastCue { get; private set; }
+
+    /// <summary>Cues played since the level began.</summary>
+    public int CuesPlayed { get; private set; }
+
     /// <summary>The music chosen for the level, once its landscape is shown.</summary>
     public AudioClip? Music { get; private set; }
 
@@ -115,6 +121,8 @@ public sealed class LevelSounds : Behaviour
         Cues.Volume = volume;
         Cues.Pitch = pitch;
         Cues.PlayOneShot(clip);
+        LastCue = clip;
+        CuesPlayed++;
     }
 
     private void ChooseMusic()
