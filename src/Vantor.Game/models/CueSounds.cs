@@ -144,7 +144,7 @@ public static class CueSounds
             var t = T(i);
             x[i] = (MathF.Sin(MathF.Tau * hz * t) + 0.3f * MathF.Sin(MathF.Tau * hz * 1.58f * t)) * Strike(t, 0.001f, 55f) + 0.4f * n[i] * Decay(t, 200f);
         }
-        return Clip(name, Edges(Normalize(x, 0.7f), 0f));
+        return Clip(name, Edges(Normalize(x, 0.7f), 0.3f));
     }
 
     private static AudioClip MakeFanfare()
@@ -204,6 +204,6 @@ public static class CueSounds
             var t = T(i);
             x[i] = 0.8f * n[i] * Decay(t, 250f) + 0.4f * MathF.Sin(MathF.Tau * 2100f * t) * Decay(t, 150f);
         }
-        return Clip("wheel tick", Edges(Normalize(x, 0.6f), 0f, 3f));
+        return Clip("wheel tick", Edges(Normalize(x, 0.6f), 0.3f, 3f));
     }
 }
