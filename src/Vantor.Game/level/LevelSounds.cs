@@ -40,6 +40,9 @@ public sealed class LevelSounds : Behaviour
     /// <summary>The gauge's rising tone, looped.</summary>
     public AudioSource GaugeTone = null!;
 
+    /// <summary>The siren button's label, which says whether the siren sounds; optional.</summary>
+    public Text? SirenLabel;
+
     /// <summary>Each vehicle root with the siren on it.</summary>
     public List<(GameObject Vehicle, AudioSource Siren)> Sirens = new();
 
@@ -80,6 +83,8 @@ public sealed class LevelSounds : Behaviour
     // The siren is loud by nature: a quarter volume sits it beside the engine instead of over everything.
     private const float SirenVolume = 0.25f;
     private const float CueVolume = 0.8f;
+    private const string SirenOnText = "Siren on";
+    private const string SirenOffText = "Siren off";
 
     private bool stretcherShown;
     private bool won;
@@ -227,6 +232,7 @@ public sealed class LevelSounds : Behaviour
         var aboard = Heard is Role.Driving or Role.Flying;
         var wanted = aboard && !won && !failed && (SirenChoice ?? Rescued);
         var vehicle = Heard == Role.Flying ? FlyerRoot : Manager.rCC.Count > 0 ? Manager.rCC[0] : null;
+        var was = SirenSounding;
         SirenSounding = false;
         for (var i = 0; i < Sirens.Count; i++)
         {
@@ -240,5 +246,6 @@ public sealed class LevelSounds : Behaviour
             }
             else if (siren.IsPlaying) siren.Stop();
         }
+        if (SirenLabel is not null && (was != SirenSounding || SirenLabel.Content.Length == 0)) SirenLabel.Content = SirenSounding ? SirenOnText : SirenOffText;
     }
 }

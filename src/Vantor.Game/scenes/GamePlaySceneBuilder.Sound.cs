@@ -29,8 +29,9 @@ public static partial class GamePlaySceneBuilder
         sounds.GaugeTone.Loop = true;
         foreach (var vehicle in new[] { manager.rCC[0], manager.bikeThings[0], flyer })
             sounds.Sirens.Add((vehicle, SoundRigs.Siren(vehicle)));
-        UiFactory.Button(hud.UI.Transform, SirenControls.ButtonName, "Siren", new Vector2(0, 0), new Vector2(20, 292), new Vector2(130, 46), ButtonRed,
-            SirenControls.DefaultKey, sounds.ToggleSiren, 20);
+        var button = UiFactory.Button(hud.UI.Transform, SirenControls.ButtonName, "Siren off", new Vector2(0, 0), new Vector2(20, 292), new Vector2(130, 46),
+            ButtonRed, SirenControls.DefaultKey, sounds.ToggleSiren, 20);
+        sounds.SirenLabel = button.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         return sounds;
     }
 }

@@ -119,4 +119,24 @@ public class EngineSoundTests
         Assert.NotEqual(EngineSounds.Car.Low.Samples.Take(2400), EngineSounds.Bike.Low.Samples.Take(2400));
         Assert.True(MathF.Abs(car.Heard - bike.Heard) > 2f, $"both idle at {car.Heard:0.0} Hz");
     }
+
+    [Fact]
+    public void HittingAWall_Thumps_AHarderHitLouderAndLower()
+    {
+        // Full throttle into a wall straight ahead: the further away it stands, the faster the car meets it.
+        (float Volume, float Pitch) HitAt(float distance)
+        {
+            var d = new Drive(true);
+            var wall = d.F.Engine.Create<BoxCollider>("Wall");
+            wall.Size = new Vector3(40, 5, 1);
+            wall.Transform.Position = new Vector3(0, 2.5f, distance);
+            d.Controller.Input = new VehicleInput(1, 0);
+            d.F.Host.RunSeconds(6f);
+            Assert.Equal(1, d.Audio.Thumps);
+            return (d.Audio.Impact.Volume, d.Audio.Impact.Pitch);
+        }
+        var soft = HitAt(8f);
+        var hard = HitAt(45f);
+        Assert.True(hard.Volume > soft.Volume + 0.2f && hard.Pitch < soft.Pitch, $"soft {soft}, hard {hard}");
+    }
 }

@@ -57,9 +57,11 @@ public class LevelSoundsTests
         f.Seconds(5.5f);
         Assert.True(siren.IsPlaying, "the siren is not on with the rescued aboard");
 
+        Assert.Equal("Siren on", sounds.SirenLabel!.Content);
         f.Host.PressKey(SirenControls.DefaultKey);
         f.Host.Step();
         Assert.False(siren.IsPlaying);
+        Assert.Equal("Siren off", sounds.SirenLabel.Content);
         f.Host.PressKey(SirenControls.DefaultKey);
         f.Host.Step();
         Assert.True(siren.IsPlaying);
@@ -71,6 +73,30 @@ public class LevelSoundsTests
         Assert.False(siren.IsPlaying, "the siren plays on over the win");
         Assert.Equal(new[] { "door shut", "door open", "pick-up", "door shut", "fanfare" }, heard);
         Assert.Empty(f.Failures());
+    }
+
+    [Fact]
+    public void TakingOff_AndLanding_SoundTheirCues_TheRotorsPlayInBetween_AndTheSirenMovesToTheFlyer()
+    {
+        var f = new GamePlayFixture().Play(true, 14);
+        f.CloseBriefing();
+        var sounds = LevelSounds.Current!;
+        f.Volume("CAR").Enter(f.Manager.robot[0]);
+        f.Seconds(5.5f);
+        sounds.ToggleSiren();
+        f.Host.PressKey(Key.F);
+        f.Host.Step();
+        Assert.Equal(LevelSounds.Role.Flying, sounds.Heard);
+        Assert.Equal("take-off", sounds.LastCue?.Name);
+        var flight = sounds.FlyerRoot.GetComponent<FlightAudio>()!;
+        Assert.True(flight.Rotor.IsPlaying && flight.Wind.IsPlaying);
+        Assert.True(sounds.Sirens.Single(s => s.Vehicle == sounds.FlyerRoot).Siren.IsPlaying, "the siren stayed on the car below");
+        Assert.False(sounds.Sirens.Single(s => s.Vehicle == f.Manager.rCC[0]).Siren.IsPlaying);
+        f.Host.PressKey(Key.G);
+        f.Host.Step();
+        Assert.Equal(LevelSounds.Role.Driving, sounds.Heard);
+        Assert.Equal("landing", sounds.LastCue?.Name);
+        Assert.False(flight.Rotor.IsPlaying);
     }
 
     [Fact]
