@@ -31,6 +31,9 @@ public sealed class SpinWheel : Behaviour
     /// <summary>True while the wheel turns.</summary>
     public bool IsSpinning => spinning;
 
+    /// <summary>Pegs heard passing the pointer this visit.</summary>
+    public int Ticks { get; private set; }
+
     /// <summary>The coins of the last spin, 0 before it.</summary>
     public int LastPrize { get; private set; }
 
@@ -67,6 +70,7 @@ public sealed class SpinWheel : Behaviour
         var segment = 360f / Math.Max(1, prizes.Length);
         if (sinceTick < segment) return;
         sinceTick %= segment;
+        Ticks++;
         Play(tickSound, 0.6f, 0.85f + 0.3f * Math.Clamp(speed / MaxStartSpeed, 0f, 1f));
     }
 

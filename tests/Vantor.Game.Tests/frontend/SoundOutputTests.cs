@@ -87,4 +87,27 @@ public class SoundOutputTests
         f.Host.Step();
         Assert.Equal(SoundOptions.DefaultMusic, m.MusicVolume);
     }
+
+    [Fact]
+    public void TheLuckyWheel_TicksForEachSegmentPassing_ThenPlaysThePrize()
+    {
+        var f = new GameFixture(SceneNames.SpinWheel);
+        var wheel = f.Find<SpinWheel>();
+        var plays = f.Engine.Audio.PlayCount;
+        f.Press(Key.Space);
+        var turned = 0f;
+        var last = wheel.wheel.LocalRotation;
+        f.Host.RunUntil(() =>
+        {
+            var now = wheel.wheel.LocalRotation;
+            turned += 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(now, last)), 0f, 1f)) * 180f / MathF.PI;
+            last = now;
+            return !wheel.IsSpinning;
+        }, 60 * 10);
+        var segment = 360f / SpinWheelSceneBuilder.Prizes.Length;
+        Assert.InRange(wheel.Ticks, (int)(turned / segment) - 1, (int)(turned / segment) + 1);
+        Assert.True(wheel.Ticks > 10);
+        // Each tick and the prize, and nothing else, were played.
+        Assert.Equal(wheel.Ticks + 1, f.Engine.Audio.PlayCount - plays);
+    }
 }
