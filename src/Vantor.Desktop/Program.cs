@@ -35,6 +35,7 @@ public static class Program
         var desktopApp = options.Headless ? null : new DesktopApplicationServices(log);
         IApplicationServices app = desktopApp is not null ? desktopApp : new RecordingApplicationServices { Log = log };
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
+        engine.Services.Add(data.CreateRecords(log));
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
         var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);
