@@ -1,9 +1,7 @@
-using System.Text.Json;
-
 namespace Vantor.Game;
 
 /// <summary>The ad settings from content/ads.json: application key, remote settings address, latency, rates, placements.</summary>
-/// <remarks>A missing field takes its default; a bad file is reported (file, entry, field) and the built-in settings are used.</remarks>
+/// <remarks>A missing field takes its default; a bad field or placement is refused alone, reported with its file, line, entry and field.</remarks>
 public sealed record AdsContent
 {
     /// <summary>The file's name inside the content folder.</summary>
@@ -21,33 +19,39 @@ public sealed record AdsContent
     /// <summary>The built-in settings.</summary>
     public static AdsContent Defaults { get; } = new();
 
-    /// <summary>The path of the shipped file, next to the game's assembly.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+    /// <summary>The path of the shipped file, in the content folder.</summary>
+    public static string DefaultPath => ContentFiles.PathOf(FileName);
 
-    /// <summary>Loads a file; a missing file gives the defaults, a bad one logs every problem and gives the defaults.</summary>
+    /// <summary>Loads a file: a missing or unreadable file, or one that is not JSON, gives the built-in settings with one line;
+    /// a bad field or placement is refused alone with one line naming it, and the rest of the file is used.</summary>
     public static AdsContent Load(string path, GameLog log)
     {
-        if (!File.Exists(path)) { log.Write($"{FileName}: not found at {path}; the built-in ad settings are used"); return Defaults; }
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"{FileName}: cannot be read ({e.Message}); the built-in ad settings are used");
-            return Defaults;
-        }
-        var content = Parse(text, out var errors);
-        if (errors.Count == 0) return content;
-        foreach (var e in errors) log.Write(e);
-        log.Write($"{FileName}: {errors.Count} problem(s); the built-in ad settings are used");
-        return Defaults;
+        ContentDocument doc;
+        try { doc = ContentDocument.Read(path); }
+        catch (ContentError e) { log.Write($"{e.Message}; the built-in ad settings are used"); return Defaults; }
+        using (doc) return Report(Read(doc, out var errors), errors, log);
     }
 
-    /// <summary>Parses the file's text; every problem names the file, the entry and the field.</summary>
+    /// <summary>Parses the file's text; every refused field or entry is one line naming the file, its line, the entry and the field.</summary>
     public static AdsContent Parse(string text, out List<string> errors)
     {
-        var parser = new AdsContentParser(FileName);
-        var content = parser.Parse(text);
+        ContentDocument doc;
+        try { doc = ContentDocument.Parse(FileName, text); }
+        catch (ContentError e) { errors = new List<string> { e.Message }; return Defaults; }
+        using (doc) return Read(doc, out errors);
+    }
+
+    private static AdsContent Read(ContentDocument doc, out List<string> errors)
+    {
+        var parser = new AdsContentParser();
+        var content = parser.Read(doc.Root);
         errors = parser.Errors;
+        return content;
+    }
+
+    private static AdsContent Report(AdsContent content, List<string> errors, GameLog log)
+    {
+        foreach (var e in errors) log.Write(e);
         return content;
     }
 }

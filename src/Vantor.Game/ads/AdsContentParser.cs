@@ -1,9 +1,7 @@
-using System.Text.Json;
-
 namespace Vantor.Game;
 
-/// <summary>Reads and checks ads.json field by field, collecting one message per problem.</summary>
-internal sealed class AdsContentParser(string fileName)
+/// <summary>Reads and checks ads.json field by field: a bad field or placement is refused alone (one message, its default kept), the rest is used.</summary>
+internal sealed class AdsContentParser
 {
     /// <summary>Names of house ads are shown in logs and analytics; 64 characters is plenty.</summary>
     private const int MaxNameLength = 64;
@@ -11,126 +9,100 @@ internal sealed class AdsContentParser(string fileName)
     private static readonly string[] TopFields =
         { "appKey", "remoteConfigUrl", "network", "loadLatencySeconds", "rewardedVideoSeconds", "clickUrl", "units", "placements" };
 
+    private static readonly string[] UnitFields = { "unitName", "instanceName", "ecpmUsd" };
+
+    private static readonly string[] PlacementFields = { "name", "reward", "amount" };
+
+    /// <summary>One line per refused field or entry, naming the file, the line, the entry and the field.</summary>
     public List<string> Errors { get; } = new();
 
-    public AdsContent Parse(string text)
+    /// <summary>Reads a parsed file; whatever is refused keeps the built-in value.</summary>
+    public AdsContent Read(ContentEntry root)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { Error("(file)", "(json)", $"is not valid JSON ({e.Message})"); return AdsContent.Defaults; }
-        using (doc)
+        Unknown(root, TopFields);
+        var d = AdsContent.Defaults;
+        var n = d.Network;
+        var units = Field(() => root.Has("units") ? root.Object("units") : (ContentEntry?)null, null);
+        var network = n with
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { Error("(file)", "(root)", "must be a JSON object"); return AdsContent.Defaults; }
-            foreach (var p in root.EnumerateObject())
-                if (Array.IndexOf(TopFields, p.Name) < 0) Error("(root)", p.Name, "is not a known field");
-            var d = AdsContent.Defaults;
-            var n = d.Network;
-            var network = n with
-            {
-                NetworkName = Name(root, "(root)", "network", n.NetworkName),
-                LoadLatencySeconds = (float)Number(root, "(root)", "loadLatencySeconds", n.LoadLatencySeconds, 0, 30),
-                RewardedVideoSeconds = (float)Number(root, "(root)", "rewardedVideoSeconds", n.RewardedVideoSeconds, 1, 120),
-                ClickUrl = Link(root, "(root)", "clickUrl", n.ClickUrl),
-                Banner = Unit(root, "banner", n.Banner),
-                Interstitial = Unit(root, "interstitial", n.Interstitial),
-                RewardedVideo = Unit(root, "rewardedVideo", n.RewardedVideo),
-                Placements = Placements(root, n.Placements),
-            };
-            return new AdsContent
-            {
-                AppKey = Text(root, "(root)", "appKey", d.AppKey, allowEmpty: true),
-                RemoteConfigUrl = Link(root, "(root)", "remoteConfigUrl", d.RemoteConfigUrl) ?? "",
-                Network = network,
-            };
-        }
+            NetworkName = Field(() => Name(root, "network", n.NetworkName), n.NetworkName),
+            LoadLatencySeconds = Field(() => root.Number("loadLatencySeconds", 0, 30, n.LoadLatencySeconds), n.LoadLatencySeconds),
+            RewardedVideoSeconds = Field(() => root.Number("rewardedVideoSeconds", 1, 120, n.RewardedVideoSeconds), n.RewardedVideoSeconds),
+            ClickUrl = Field(() => Link(root, "clickUrl", n.ClickUrl), n.ClickUrl),
+            Banner = Unit(units, "banner", n.Banner),
+            Interstitial = Unit(units, "interstitial", n.Interstitial),
+            RewardedVideo = Unit(units, "rewardedVideo", n.RewardedVideo),
+            Placements = Placements(root, n.Placements),
+        };
+        return new AdsContent
+        {
+            AppKey = Field(() => root.OptionalText("appKey", MaxNameLength) ?? d.AppKey, d.AppKey),
+            RemoteConfigUrl = Field(() => Link(root, "remoteConfigUrl", d.RemoteConfigUrl) ?? "", d.RemoteConfigUrl),
+            Network = network,
+        };
     }
 
-    private AdUnitSettings Unit(JsonElement root, string key, AdUnitSettings fallback)
+    private AdUnitSettings Unit(ContentEntry? units, string key, AdUnitSettings fallback)
     {
-        if (!root.TryGetProperty("units", out var units)) return fallback;
-        if (units.ValueKind != JsonValueKind.Object) { Error("(root)", "units", "must be an object"); return fallback; }
-        if (!units.TryGetProperty(key, out var u)) return fallback;
-        var entry = $"units.{key}";
-        if (u.ValueKind != JsonValueKind.Object) { Error("units", key, "must be an object"); return fallback; }
-        double? ecpm = fallback.EcpmUsd;
-        if (u.TryGetProperty("ecpmUsd", out var e))
-        {
-            if (e.ValueKind == JsonValueKind.Null) ecpm = null;
-            else ecpm = Number(u, entry, "ecpmUsd", fallback.EcpmUsd ?? 0, 0, 1000);
-        }
-        return new AdUnitSettings(Name(u, entry, "unitName", fallback.UnitName), Name(u, entry, "instanceName", fallback.InstanceName), ecpm);
+        if (units is not { } all || !all.Has(key)) return fallback;
+        var u = Field(() => all.Object(key), (ContentEntry?)null);
+        if (u is not { } unit) return fallback;
+        Unknown(unit, UnitFields);
+        var ecpm = Field(() => unit.Contains("ecpmUsd") ? (unit.Has("ecpmUsd") ? unit.Number("ecpmUsd", 0, 1000) : (double?)null) : fallback.EcpmUsd, fallback.EcpmUsd);
+        return new AdUnitSettings(
+            Field(() => Name(unit, "unitName", fallback.UnitName), fallback.UnitName),
+            Field(() => Name(unit, "instanceName", fallback.InstanceName), fallback.InstanceName),
+            ecpm);
     }
 
-    private IReadOnlyList<AdPlacement> Placements(JsonElement root, IReadOnlyList<AdPlacement> fallback)
+    private IReadOnlyList<AdPlacement> Placements(ContentEntry root, IReadOnlyList<AdPlacement> fallback)
     {
-        if (!root.TryGetProperty("placements", out var list)) return fallback;
-        if (list.ValueKind != JsonValueKind.Array) { Error("(root)", "placements", "must be an array"); return fallback; }
+        if (!root.Has("placements")) return fallback;
+        var entries = Field(() => root.List("placements"), null);
+        if (entries is null) return fallback;
         var result = new List<AdPlacement>();
-        var i = 0;
-        foreach (var p in list.EnumerateArray())
+        foreach (var p in entries)
         {
-            var entry = $"placements[{i++}]";
-            if (p.ValueKind != JsonValueKind.Object) { Error(entry, "(entry)", "must be an object"); continue; }
-            var name = Required(p, entry, "name");
-            var reward = Required(p, entry, "reward");
-            var amount = (int)Number(p, entry, "amount", 0, 0, 1_000_000, whole: true);
-            if (name.Length > 0 && result.Exists(x => x.PlacementName == name)) Error(entry, "name", $"\"{name}\" is listed twice");
-            result.Add(new AdPlacement(name, reward, amount));
+            try
+            {
+                p.OnlyFields(PlacementFields);
+                var name = p.Text("name", MaxNameLength);
+                var reward = p.Text("reward", MaxNameLength);
+                var amount = p.Has("amount") ? p.Integer("amount", 0, 1_000_000) : 0;
+                if (result.Exists(x => x.PlacementName == name)) throw p.Error("name", $"\"{name}\" is listed twice");
+                result.Add(new AdPlacement(name, reward, amount));
+            }
+            catch (ContentError e) { Errors.Add(e.Message + "; this placement is refused"); }
         }
-        if (result.Count == 0) Error("(root)", "placements", "must list at least one placement");
-        return result;
+        if (result.Count > 0) return result;
+        Errors.Add(root.Error("placements", "lists no usable placement; the built-in placements are used").Message);
+        return fallback;
     }
 
-    private string Required(JsonElement obj, string entry, string field)
+    // Absent keeps the fallback, null gives none, empty gives "", anything else must be an http(s) address.
+    private static string? Link(ContentEntry e, string field, string? fallback)
     {
-        if (!obj.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.String && v.GetString()!.Length == 0)
+        if (!e.Contains(field)) return fallback;
+        var text = e.OptionalText(field, 2000);
+        return string.IsNullOrEmpty(text) ? text : e.WebLink(field);
+    }
+
+    // A misspelt field would otherwise be silently ignored: name it, and use the rest.
+    private void Unknown(ContentEntry e, string[] known)
+    {
+        foreach (var name in e.FieldNames)
+            if (Array.IndexOf(known, name) < 0) Errors.Add(e.Error(name, "is not a known field").Message + "; ignored");
+    }
+
+    private static string Name(ContentEntry e, string field, string fallback) => e.Has(field) ? e.Text(field, MaxNameLength) : fallback;
+
+    private T Field<T>(Func<T> read, T fallback)
+    {
+        try { return read(); }
+        catch (ContentError e)
         {
-            Error(entry, field, "is required");
-            return "";
-        }
-        return Name(obj, entry, field, "");
-    }
-
-    private string Text(JsonElement obj, string entry, string field, string fallback, bool allowEmpty)
-    {
-        if (!obj.TryGetProperty(field, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.String) { Error(entry, field, "must be text"); return fallback; }
-        var s = v.GetString()!;
-        if (!allowEmpty && s.Length == 0) { Error(entry, field, "must not be empty"); return fallback; }
-        return s;
-    }
-
-    private string Name(JsonElement obj, string entry, string field, string fallback)
-    {
-        var s = Text(obj, entry, field, fallback, allowEmpty: false);
-        if (s.Length > MaxNameLength) { Error(entry, field, $"is longer than {MaxNameLength} characters"); return fallback; }
-        return s;
-    }
-
-    private string? Link(JsonElement obj, string entry, string field, string? fallback)
-    {
-        if (!obj.TryGetProperty(field, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Null) return null;
-        var s = Text(obj, entry, field, fallback ?? "", allowEmpty: true);
-        if (s.Length == 0) return s;
-        if (!LinkCheck.IsWebLink(s)) { Error(entry, field, "must be an http or https address"); return fallback; }
-        return s;
-    }
-
-    private double Number(JsonElement obj, string entry, string field, double fallback, double min, double max, bool whole = false)
-    {
-        if (!obj.TryGetProperty(field, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var x) || !double.IsFinite(x))
-        {
-            Error(entry, field, "must be a number");
+            Errors.Add(e.Message + "; refused, the built-in value is kept");
             return fallback;
         }
-        if (x < min || x > max) { Error(entry, field, $"must be from {min} to {max}, not {x}"); return fallback; }
-        if (whole && x != Math.Floor(x)) { Error(entry, field, $"must be a whole number, not {x}"); return fallback; }
-        return x;
     }
-
-    private void Error(string entry, string field, string problem) =>
-        Errors.Add($"{fileName}: entry \"{entry}\", field \"{field}\" {problem}");
 }

@@ -13,36 +13,61 @@ public class AdsContentTests
     }
 
     [Theory]
-    [InlineData("{\"loadLatencySeconds\": -1}", "(root)", "loadLatencySeconds")]
-    [InlineData("{\"units\": {\"banner\": {\"ecpmUsd\": \"high\"}}}", "units.banner", "ecpmUsd")]
-    [InlineData("{\"placements\": [{\"name\": \"A\", \"reward\": \"\"}]}", "placements[0]", "reward")]
-    [InlineData("{\"placements\": [{\"name\": \"A\", \"reward\": \"X\", \"amount\": 1.5}]}", "placements[0]", "amount")]
-    [InlineData("{\"clickUrl\": \"file:///etc/passwd\"}", "(root)", "clickUrl")]
-    [InlineData("{\"remoteConfigUrl\": \"javascript:alert(1)\"}", "(root)", "remoteConfigUrl")]
-    [InlineData("{\"appKey\": 12345}", "(root)", "appKey")]
-    [InlineData("{\"latency\": 1}", "(root)", "latency")]
-    [InlineData("[1, 2]", "(file)", "(root)")]
-    public void AProblem_NamesTheFileTheEntryAndTheField(string json, string entry, string field)
+    [InlineData("{\"loadLatencySeconds\": -1}", "ads.json:1: field \"loadLatencySeconds\": is -1, outside 0 to 30")]
+    [InlineData("{\"units\": {\"banner\": {\"ecpmUsd\": \"high\"}}}", "ads.json:1: entry units.banner, field \"ecpmUsd\": must be a number")]
+    [InlineData("{\"units\": {\"banner\": {\"ecpm\": 1}}}", "ads.json:1: entry units.banner, field \"ecpm\": is not a known field")]
+    [InlineData("{\"placements\": [{\"name\": \"A\", \"reward\": \"\"}, {\"name\": \"B\", \"reward\": \"X\"}]}", "entry placements[0] \"A\", field \"reward\": must hold 1 to 64 characters")]
+    [InlineData("{\"placements\": [{\"name\": \"A\", \"reward\": \"X\", \"amount\": 1.5}, {\"name\": \"B\", \"reward\": \"X\"}]}", "entry placements[0] \"A\", field \"amount\": must be a whole number")]
+    [InlineData("{\"clickUrl\": \"file:///etc/passwd\"}", "field \"clickUrl\": address \"file:///etc/passwd\" is not an http or https link")]
+    [InlineData("{\"remoteConfigUrl\": \"javascript:alert(1)\"}", "field \"remoteConfigUrl\": address")]
+    [InlineData("{\"appKey\": 12345}", "field \"appKey\": must be a text")]
+    [InlineData("{\"network\": \"\"}", "field \"network\": must hold 1 to 64 characters")]
+    [InlineData("{\"latency\": 1}", "field \"latency\": is not a known field")]
+    [InlineData("[1, 2]", "ads.json:1: the top level must be a JSON object")]
+    public void AProblem_NamesTheFileTheLineTheEntryAndTheField(string json, string message)
     {
         AdsContent.Parse(json, out var errors);
-        Assert.Contains($"ads.json: entry \"{entry}\", field \"{field}\"", Assert.Single(errors));
+        Assert.Contains(message, Assert.Single(errors));
     }
 
     [Fact]
-    public void ABadFile_IsReported_AndTheBuiltInSettingsAreUsed()
+    public void ABadFieldOrPlacement_IsRefusedAlone_AndTheRestOfTheFileIsUsed()
     {
-        var path = Path.Combine(Path.GetTempPath(), "vantor-ads-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(path, "{\"network\": \"\", \"rewardedVideoSeconds\": 0}");
+        var folder = Directory.CreateTempSubdirectory("vantor-ads-").FullName;
+        var path = Path.Combine(folder, AdsContent.FileName);
+        File.WriteAllText(path, """
+            {
+              "appKey": "abcdef012",
+              "latency": 1,
+              "rewardedVideoSeconds": 0,
+              "placements": [
+                { "name": "Coins", "reward": "Coins", "amount": 100 },
+                { "name": "Coins", "reward": "Double", "amount": 2 }
+              ]
+            }
+            """);
         var log = new GameLog();
         var lines = new List<string>();
         log.AddSink(lines.Add);
         try
         {
-            Assert.Same(AdsContent.Defaults, AdsContent.Load(path, log));
+            var content = AdsContent.Load(path, log);
+            Assert.Equal("abcdef012", content.AppKey);
+            Assert.Equal(AdsContent.Defaults.Network.RewardedVideoSeconds, content.Network.RewardedVideoSeconds);
+            Assert.Equal(new[] { new AdPlacement("Coins", "Coins", 100) }, content.Network.Placements);
             Assert.Equal(3, lines.Count);
+            Assert.Contains(lines, l => l.StartsWith("ads.json:3: field \"latency\": is not a known field", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("ads.json:4: field \"rewardedVideoSeconds\"", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("ads.json:7: entry placements[1] \"Coins\", field \"name\": \"Coins\" is listed twice", StringComparison.Ordinal));
+
+            lines.Clear();
+            File.WriteAllText(path, "{ \"appKey\": ");
+            Assert.Same(AdsContent.Defaults, AdsContent.Load(path, log));
             Assert.Same(AdsContent.Defaults, AdsContent.Load(path + ".missing", log));
+            Assert.Equal(2, lines.Count);
+            Assert.All(lines, l => Assert.EndsWith("the built-in ad settings are used", l));
         }
-        finally { File.Delete(path); }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]
