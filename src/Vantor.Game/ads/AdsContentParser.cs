@@ -7,7 +7,8 @@ internal sealed class AdsContentParser
     private const int MaxNameLength = 64;
 
     private static readonly string[] TopFields =
-        { "appKey", "remoteConfigUrl", "network", "loadLatencySeconds", "rewardedVideoSeconds", "clickUrl", "units", "placements" };
+        { "appKey", "remoteConfigUrl", "network", "loadLatencySeconds", "rewardedVideoSeconds", "interstitialPacingSeconds",
+          "holdInterstitialsUntilFirstLevel", "clickUrl", "units", "placements" };
 
     private static readonly string[] UnitFields = { "unitName", "instanceName", "ecpmUsd" };
 
@@ -28,6 +29,9 @@ internal sealed class AdsContentParser
             NetworkName = Field(() => Name(root, "network", n.NetworkName), n.NetworkName),
             LoadLatencySeconds = Field(() => root.Number("loadLatencySeconds", 0, 30, n.LoadLatencySeconds), n.LoadLatencySeconds),
             RewardedVideoSeconds = Field(() => root.Number("rewardedVideoSeconds", 1, 120, n.RewardedVideoSeconds), n.RewardedVideoSeconds),
+            // Up to an hour between interstitials; 0 turns pacing off.
+            InterstitialPacingSeconds = Field(() => root.Number("interstitialPacingSeconds", 0, 3600, n.InterstitialPacingSeconds), n.InterstitialPacingSeconds),
+            HoldInterstitialsUntilReleased = Field(() => root.Flag("holdInterstitialsUntilFirstLevel", n.HoldInterstitialsUntilReleased), n.HoldInterstitialsUntilReleased),
             ClickUrl = Field(() => Link(root, "clickUrl", n.ClickUrl), n.ClickUrl),
             Banner = Unit(units, "banner", n.Banner),
             Interstitial = Unit(units, "interstitial", n.Interstitial),

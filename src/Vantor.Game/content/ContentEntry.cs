@@ -77,6 +77,14 @@ public readonly struct ContentEntry
     /// <summary>A whole-number field from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public int Integer(string field, int min, int max) => IntegerOf(Get(field), field, min, max);
 
+    /// <summary>A true-or-false field, or <paramref name="fallback"/> when it is absent.</summary>
+    public bool Flag(string field, bool fallback)
+    {
+        if (!Has(field)) return fallback;
+        var v = Get(field);
+        return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Error(field, "must be true or false");
+    }
+
     /// <summary>A colour field, "#RRGGBB" or "#RRGGBBAA".</summary>
     public Color Colour(string field)
     {

@@ -8,6 +8,9 @@ public class AdsContentTests
         var content = AdsContent.Parse(File.ReadAllText(AdsContent.DefaultPath), out var errors);
         Assert.Empty(errors);
         Assert.True(AppKeyCheck.IsValid(content.AppKey));
+        // Two minutes between interstitials, and none before the first level starts.
+        Assert.Equal(120f, content.Network.InterstitialPacingSeconds);
+        Assert.True(content.Network.HoldInterstitialsUntilReleased);
         Assert.Equal(new[] { ("DefaultRewardedVideo", "Coins"), ("ReviveAd", "Revive"), ("DoubleMoney", "Double") },
             content.Network.Placements.Select(p => (p.PlacementName, p.RewardName)));
     }
@@ -24,6 +27,8 @@ public class AdsContentTests
     [InlineData("{\"network\": \"\"}", "field \"network\": must hold 1 to 64 characters")]
     [InlineData("{\"latency\": 1}", "field \"latency\": is not a known field")]
     [InlineData("[1, 2]", "ads.json:1: the top level must be a JSON object")]
+    [InlineData("{\"interstitialPacingSeconds\": -5}", "field \"interstitialPacingSeconds\": is -5, outside 0 to 3600")]
+    [InlineData("{\"holdInterstitialsUntilFirstLevel\": 1}", "field \"holdInterstitialsUntilFirstLevel\": must be true or false")]
     public void AProblem_NamesTheFileTheLineTheEntryAndTheField(string json, string message)
     {
         AdsContent.Parse(json, out var errors);
