@@ -44,7 +44,7 @@ public class FolderOrderTests
     }
 
     [Fact]
-    public void The_check_sees_uses_through_members_constructors_and_extensions()
+    public void The_graph_holds_the_uses_the_layout_rests_on()
     {
         // The graph of the shipped source must show the uses this layout is built on; an analysis that saw nothing would pass anything.
         var edges = FolderGraph.Shipped;
