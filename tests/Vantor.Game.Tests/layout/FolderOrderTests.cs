@@ -12,7 +12,7 @@ namespace Vantor.Game.Tests;
 //   actors/    what moves in a level: vehicles, robots, riders, enemies, cameras, skies and weather
 //   ads/       the ad network, analytics, remote settings and the ad counters
 //   progress/  the saved keys and their store, the garage's choices, coin texts
-//   content/   the data files and their one reader
+//   content/   the data files and their one reader (levels, briefing, skies, weather checked at start; links, ads)
 //
 // One pair uses each other, because the components' own calls go both ways: level/ ↔ actors/
 // (the level freezes and places the vehicles; the vehicles and the dialogs report back to the level's manager).
