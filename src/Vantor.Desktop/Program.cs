@@ -23,6 +23,13 @@ public static class Program
             Console.Error.WriteLine("vantor-rescue: --screenshot needs the window; it cannot be used with --headless");
             return 2;
         }
+        // Every file that defines the game is read here, before a window opens: a bad one stops the run with its one line,
+        // never a level that fails to build later.
+        if (ContentCheck.Shipped() is { } bad)
+        {
+            Console.Error.WriteLine($"vantor-rescue: {bad.Message}");
+            return 2;
+        }
         if (!options.Headless && !DesktopHost.CanOpenDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);

@@ -2,7 +2,7 @@ namespace Vantor.Game;
 
 public static partial class MenuSceneBuilder
 {
-    private static void BuildMain(Engine engine, Transform root, Image background, LinkSettings? links, Panels p)
+    private static void BuildMain(Engine engine, Transform root, Image background, LinkSettings links, Panels p)
     {
         var main = UiFactory.Rect(root, "MainMenu", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         p.Main = main;
@@ -18,8 +18,8 @@ public static partial class MenuSceneBuilder
         p.Menu = manager;
         manager.sourceBg = background;
         manager.menuBg = MenuArt.Backgrounds;
-        manager.rateURL = links?.Rate ?? "";
-        manager.moreURL = links?.MenuMoreGames ?? "";
+        manager.rateURL = links.Rate;
+        manager.moreURL = links.MenuMoreGames;
 
         var play = MenuStyle.Button(t, "Play", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(380, 120), MenuStyle.Green, Key.P, null, 62f);
         play.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
@@ -52,11 +52,11 @@ public static partial class MenuSceneBuilder
         MenuStyle.Button(t, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(170, 70), MenuStyle.Red, Key.Escape, () => manager.OnButtunClick("EXIT"), 30f);
 
         var more = MenuStyle.Button(t, "MoreGames", "MORE GAMES", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(250, 64), MenuStyle.Teal, Key.G, null, 26f);
-        more.GameObject.AddComponent<MoreGames>().moreGamesURL = links?.MoreGames ?? "";
+        more.GameObject.AddComponent<MoreGames>().moreGamesURL = links.MoreGames;
         var vipObject = UiFactory.Rect(t, "Vip", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
         var vip = vipObject.AddComponent<Vip>();
-        vip.privacyURL = links?.Privacy ?? "";
-        vip.TermAndConditionURL = links?.Terms ?? "";
+        vip.privacyURL = links.Privacy;
+        vip.TermAndConditionURL = links.Terms;
         MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.None, vip.Privacy, 24f);
         MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.None, vip.TermsAndCondition, 24f);
 
