@@ -45,7 +45,7 @@ public static class Program
         engine.Services.Add(data.CreateRecords(log));
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
-        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);
+        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error, options.Seed ?? 0);
         if (error is not null) return Usage(error);
 
         using var recording = AudioRecording.Start(engine, options.RecordAudioPath, out error);
