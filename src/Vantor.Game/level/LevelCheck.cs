@@ -16,7 +16,7 @@ public static class LevelCheck
     /// <summary>The fault the level shows now, or null when it has none.</summary>
     public static string? Fault(MyGameManager gm)
     {
-        var accident = gm.LevelRoot.Transform.GetChild(3).GameObject;
+        var accident = gm.LevelRoot.Slot(LevelSlot.Accident);
         if (RescuedSeated(gm) && accident.ActiveSelf) return "the rescued sit in the vehicle while the accident still shows them";
         if (gm.robot[0].ActiveSelf && (gm.rCC[1].ActiveSelf || gm.rCC[2].ActiveSelf)) return "the robot walks while the vehicle's camera or controls are on";
         if (gm.robot[0].ActiveSelf && gm.robot[0].Transform.Position.Y < BelowGround) return "the robot fell through the ground at " + Where(gm.robot[0]);

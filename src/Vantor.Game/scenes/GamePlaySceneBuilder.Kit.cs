@@ -55,6 +55,8 @@ public static partial class GamePlaySceneBuilder
     {
         var input = VehicleControlsKit.Create(hud.UI.Transform, vehicle.GetComponent<VehicleController>(), name);
         input.GameObject.SetActive(false);
+        // The engine runs while its driving controls are shown: someone is aboard.
+        if (vehicle.GetComponent<VehicleAudio>() is { } audio) audio.Driven = input.GameObject;
         return input.GameObject;
     }
 

@@ -25,8 +25,8 @@ public class OrderOfPlayTests
         // Nothing is carried before it was picked up: the robot is still on foot and the rescue is still open.
         Assert.True(gm.robot[0].ActiveSelf);
         Assert.False(gm.bikeAnimals[0].ActiveSelf || gm.bikeAnimals[1].ActiveSelf);
-        Assert.True(gm.LevelRoot.Transform.GetChild(3).GameObject.ActiveSelf && gm.LevelRoot.Transform.GetChild(4).GameObject.ActiveSelf);
-        Assert.False(gm.LevelRoot.Transform.GetChild(2).GameObject.ActiveSelf);
+        Assert.True(gm.LevelRoot.Slot(LevelSlot.Accident).ActiveSelf && gm.LevelRoot.Slot(LevelSlot.RescueSpot).ActiveSelf);
+        Assert.False(gm.LevelRoot.Slot(LevelSlot.Finish).ActiveSelf);
         Assert.Equal("Cube3", ObjectiveMarker.Choose(onFoot: true)?.Name);
 
         var pilot = new LevelPilot();
@@ -38,7 +38,7 @@ public class OrderOfPlayTests
         }, 60 * 60);
         Assert.True(won && f.Scene.Controller.GameWin.ActiveSelf && f.Scene.Timer.PT > 0, pilot.Describe());
         Assert.True(gm.bikeAnimals[0].ActiveSelf && gm.bikeAnimals[1].ActiveSelf);
-        Assert.False(gm.LevelRoot.Transform.GetChild(3).GameObject.ActiveSelf);
+        Assert.False(gm.LevelRoot.Slot(LevelSlot.Accident).ActiveSelf);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class OrderOfPlayTests
         f.CloseBriefing();
         var gm = f.Manager;
         gm.ControllSwitchToRcc();
-        gm.LevelRoot.Transform.GetChild(role == "Cube1" ? 1 : 2).GameObject.SetActive(true);
+        gm.LevelRoot.Slot(role == "Cube1" ? LevelSlot.VehicleStartOrParking : LevelSlot.Finish).SetActive(true);
         var volume = f.Volume(role);
         // Flying through, or lifted out by Reset: the volume sees "CAR" come and go before two seconds are up.
         var passer = byTheFlyer ? FlyingCarController.instance!.MianFlyingAmbulance : gm.rCC[0];
