@@ -196,6 +196,8 @@ internal sealed class LevelPilot
     // Rays run 1 m over the road: under every roof and over the kerbs.
     private static readonly Vector3 RayHeight = new(0, 1f, 0);
     private static readonly float[] SideOffsets = [30f, 60f, 90f, 120f];
+    // Up to about 50° the ground can be driven and walked on.
+    private const float MinRoadNormalY = 0.64f;
     private PhysicsWorld? world;
     private Component? ownBody;
     private GameObject? ownMover;
@@ -227,7 +229,9 @@ internal sealed class LevelPilot
     private bool Clear(Vector3 from, float bearing, float reach)
     {
         var r = bearing * MathF.PI / 180f;
-        return !world!.Raycast(from, new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), out var hit, reach, ownBody) || hit.Collider!.Transform.Root == goalRoot;
+        // A rising slope ahead is road, not wall: only steep faces turn the pilot aside.
+        return !world!.Raycast(from, new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), out var hit, reach, ownBody) ||
+            hit.Normal.Y > MinRoadNormalY || hit.Collider.Transform.Root == goalRoot;
     }
 
     // Flying pays off from 90 m: below that the take-off and landing cost more than the faster flight saves.

@@ -79,7 +79,7 @@ public class OrderOfPlayTests
         var lowest = float.MaxValue;
         var widest = 0f;
         // Full speed ahead, the stick held one way for 20 s and then the other: nose down into the ground at some point,
-        // and on towards the edge of the map (its wall stands 10 m beyond the square).
+        // and on towards the edge of the map.
         foreach (var pitch in new[] { Key.W, Key.S })
             for (var frame = 0; frame < 60 * 20; frame++)
             {
@@ -91,8 +91,8 @@ public class OrderOfPlayTests
                 widest = MathF.Max(widest, MathF.Max(MathF.Abs(flyer.Position.X), MathF.Abs(flyer.Position.Z)));
             }
         f.Engine.Input.ReleaseAll();
-        Assert.True(lowest > 0.5f, $"the flyer went down to {lowest}");
-        Assert.True(widest < LevelTable.GroundHalf + 10f, $"the flyer went out to {widest}");
+        Assert.True(lowest > 1.4f, $"the flyer went down to {lowest}");
+        Assert.True(widest < LevelTable.GroundHalf + 1f, $"the flyer went out to {widest}");
         // Landed wherever it is, the ambulance stands on the level's ground.
         f.Host.PressKey(Key.G);
         f.Seconds(4);
