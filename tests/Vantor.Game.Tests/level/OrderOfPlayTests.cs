@@ -65,6 +65,29 @@ public class OrderOfPlayTests
         Assert.False(gm.fadePnnel.ActiveSelf || f.Scene.Controller.GameWin.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TakeOff_WhileParkedInTheVolume_LeavesTheVehicleWhereTheRobotGetsOut(bool car)
+    {
+        var f = new GamePlayFixture().Play(car, 12);
+        f.CloseBriefing();
+        var gm = f.Manager;
+        f.Volume("CAR").Enter(gm.robot[0]);
+        f.Seconds(5.5f);
+        var parking = f.Volume("Cube1");
+        var parked = gm.rCC[0].Transform.Position;
+        parking.Enter(gm.rCC[0]);
+        // F while the gauge fills and again behind the fade: the frozen vehicle stays on the ground.
+        f.Host.PressKey(Key.F);
+        for (var i = 0; i < 130; i++) { if (parking.IsActiveAndEnabled) parking.Stay(gm.rCC[0]); f.Host.Step(); }
+        f.Host.PressKey(Key.F);
+        Assert.Same(gm.rCC[0], gm.ActiveVehicle);
+        f.Seconds(3);
+        Assert.True(gm.robot[0].ActiveSelf);
+        Near.Flat(parked, gm.rCC[0].Transform.Position);
+    }
+
     [Fact]
     public void TheFlyer_NeverDivesThroughTheGround_NorLeavesTheLevelsSquare()
     {
