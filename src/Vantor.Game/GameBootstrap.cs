@@ -8,6 +8,8 @@ public static partial class GameBootstrap
     {
         LevelKeyCheck.Apply(settings, log);
         var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Options = playerOptions, Seed = options.Seed, App = app });
+        engine.Input.Bindings.Load(engine.Options, OptionKeys.KeyBindingPrefix);
+        GarageChoice.Restore(engine);
         GameScenes.Register(engine);
         AddPhysics(engine, options);
         AddAds(engine, options);

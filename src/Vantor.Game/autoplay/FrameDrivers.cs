@@ -8,6 +8,8 @@ public static class FrameDrivers
     {
         error = null;
         if (options.Autoplay is null) return null;
+        // The autopilot presses the game's default keys: the player's own bindings stay in the file, unused this run.
+        engine.Input.Bindings.UseDefaultsForThisRun();
         if (options.Autoplay == "tour") return FrontEndTour.Create(engine, print, out error);
         return LevelAutoplay.Create(engine, options.Autoplay, print, out error);
     }

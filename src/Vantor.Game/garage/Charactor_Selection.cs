@@ -12,7 +12,7 @@ public sealed class Charactor_Selection : Behaviour
 
     private string[] priceTexts = Array.Empty<string>();
 
-    /// <summary>The chosen character, process-wide, never stored; 0 (the free robot) at app start.</summary>
+    /// <summary>The chosen character, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free robot) on a fresh install.</summary>
     public static int c_no;
 
     /// <summary>The car garage's panel, opened for the car family.</summary>
@@ -172,6 +172,7 @@ public sealed class Charactor_Selection : Behaviour
         var i = c_no;
         if (i > 0 && i < PrefKeys.CharacterOwned.Length && Prefs.GetInt(PrefKeys.CharacterOwned[i]) == 0) ForSaleLayout(i);
         else OwnedLayout();
+        GarageChoice.Remember(Engine, SelectionKind.Character, i);
         var family = Prefs.GetInt(PrefKeys.PreMode);
         if (family == 1) ambulanceSelection.SetActive(true);
         else if (family == 2) bikeSelection.SetActive(true);

@@ -36,6 +36,9 @@ public abstract class VehicleGarage : Behaviour
     /// <summary>The selection index (a process-wide integer of the concrete garage).</summary>
     protected abstract int Index { get; set; }
 
+    /// <summary>Which choice this garage sets.</summary>
+    protected abstract SelectionKind Kind { get; }
+
     /// <summary>The display models in index order.</summary>
     protected abstract List<GameObject> Models { get; }
 
@@ -179,6 +182,7 @@ public abstract class VehicleGarage : Behaviour
         var i = Index;
         if (i > 0 && i < OwnedKeys.Length && Prefs.GetInt(OwnedKeys[i]) == 0) ForSaleLayout(i);
         else OwnedLayout();
+        GarageChoice.Remember(Engine, Kind, i);
         loadingPanel.SetActive(true);
         Invoke(nameof(LoadScene), LoadDelaySeconds);
         InvokeRepeating(nameof(LoadingFill), FillRateSeconds, FillRateSeconds);

@@ -70,11 +70,12 @@ public static partial class GamePlaySceneBuilder
 
         var flyControls = UiFactory.Rect(hud.UI.Transform, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         JoystickKit.Stick(flyControls.Transform, "Pitch And Roll", new Vector2(0, 1), new Vector2(40, -40), 200, "Mouse X", "Mouse Y",
-            Key.D, Key.A, Key.S, Key.W, "W S pitch  A D roll");
+            InputAction.SteerRight, InputAction.SteerLeft, InputAction.Brake, InputAction.Accelerate, "{3} {2} pitch  {1} {0} roll");
         JoystickKit.Stick(flyControls.Transform, "Turn", new Vector2(0, 1), new Vector2(280, -40), 140, "Horizontal", "None",
-            Key.E, Key.Q, keysLabel: "Q E turn");
-        var move = JoystickKit.Button(flyControls.Transform, "Move", "FLY", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(150, 150), "Forward", Key.Space);
-        var land = UiFactory.Button(flyControls.Transform, "Land", "Land", new Vector2(1, 1), new Vector2(-210, -40), new Vector2(120, 64), ButtonGreen, Key.G, null, 28);
+            InputAction.TurnRight, InputAction.TurnLeft, keysLabel: "{1} {0} turn");
+        var move = JoystickKit.Button(flyControls.Transform, "Move", "FLY", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(150, 150), "Forward", InputAction.FlyForward);
+        var land = UiFactory.Button(flyControls.Transform, "Land", "Land", new Vector2(1, 1), new Vector2(-210, -40), new Vector2(120, 64), ButtonGreen, Key.None, null, 28);
+        land.Action = InputAction.Land;
         flyControls.SetActive(false);
 
         // On an object of their own that stays shown: the flyer is hidden until take-off.
@@ -114,8 +115,9 @@ public static partial class GamePlaySceneBuilder
     {
         var existing = controls.Transform.Find("Fly");
         if (existing is not null) return existing.GameObject;
-        var fly = UiFactory.Button(controls.Transform, "Fly", "Fly", new Vector2(1, 1), new Vector2(-360, -40), new Vector2(120, 64), ButtonBlue, Key.F,
+        var fly = UiFactory.Button(controls.Transform, "Fly", "Fly", new Vector2(1, 1), new Vector2(-360, -40), new Vector2(120, 64), ButtonBlue, Key.None,
             car.FlyControlsHandler, 28);
+        fly.Action = InputAction.TakeOff;
         _ = hud;
         return fly.GameObject;
     }

@@ -7,6 +7,7 @@ public static partial class GamePlaySceneBuilder
     public static void Build(Engine engine)
     {
         LevelFlags.Reset();
+        GarageChoice.Settle(engine);
         var table = LevelTable.Shipped;
         var briefing = BriefingTable.Shipped;
 

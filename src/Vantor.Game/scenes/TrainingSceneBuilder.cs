@@ -9,6 +9,7 @@ public static class TrainingSceneBuilder
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Engine engine)
     {
+        GarageChoice.Settle(engine);
         var settings = engine.Rendering.Settings;
         settings.Skybox = new Material("training sky", Color.White, ShaderKind.Sky);
         settings.Skybox.SetColor(SkyProperties.TopColor, new Color(70, 140, 230));

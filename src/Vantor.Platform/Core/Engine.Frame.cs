@@ -9,6 +9,7 @@ public sealed partial class Engine
     {
         MakeCurrent();
         var steps = Clock.BeginFrame(realSeconds);
+        Input.SettleDevice();
         Ui.ProcessInput();
         RunStarts();
         for (var s = 0; s < steps; s++)
