@@ -1,6 +1,7 @@
 namespace Vantor.Game;
 
-/// <summary>Keyboard browsing of a panel: arrows move a highlight between its clickable buttons, Enter clicks the highlighted one.</summary>
+/// <summary>Keyboard and pad browsing of a panel: arrows (the D-pad, the left stick) move a highlight between its clickable buttons,
+/// Enter (A) clicks the highlighted one.</summary>
 public sealed class MenuFocus : Behaviour
 {
     /// <summary>The buttons in reading order.</summary>
@@ -41,7 +42,7 @@ public sealed class MenuFocus : Behaviour
         else if (Focused is not { IsClickable: true }) Move(1);
     }
 
-    private bool Pressed(InputState input, Key key) => input.IsKeyPressed(key) && !Engine.Ui.KeyWasHandled(key);
+    private bool Pressed(InputState input, Key key) => input.IsMenuKeyPressed(key) && !Engine.Ui.KeyWasHandled(key);
 
     private void Move(int step)
     {

@@ -7,9 +7,13 @@ public static partial class GamePlaySceneBuilder
     {
         _ = hud;
         var screen = LoadingScreenLayout.Build(engine);
-        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), TwoRowHeight);
+        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), ThreeRowHeight);
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
         CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
+        var options = OptionsScreenBuilder.Build(engine);
+        var optionsButton = UiFactory.Button(pause, "Options", "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
+            () => options.GameObject.SetActive(true), 28);
+        _ = optionsButton;
         controller.pausePanal = pause.Parent!.GameObject;
 
         var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70));
@@ -40,6 +44,7 @@ public static partial class GamePlaySceneBuilder
 
     // Two rows of command buttons end 360 units below the box top; 420 leaves a margin like the title's.
     private const float TwoRowHeight = 420;
+    private const float ThreeRowHeight = TwoRowHeight + 78;
 
     private static Transform Panel(Engine engine, string name, string title, Color titleColor, float height = 590)
     {

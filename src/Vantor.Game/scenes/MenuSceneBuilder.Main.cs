@@ -40,6 +40,10 @@ public static partial class MenuSceneBuilder
             () => manager.OnButtunClick("SOUNDON"), 28f);
         var soundOff = MenuStyle.Button(t, "SoundOff", "MUTED", new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(220, 70), new Color(120, 126, 140), Key.S,
             () => manager.OnButtunClick("SOUNDOFF"), 28f);
+        var options = OptionsScreenBuilder.Build(engine);
+        p.Options = options.GameObject;
+        var optionsButton = MenuStyle.Button(t, "Options", "OPTIONS", new Vector2(0f, 0f), new Vector2(30, 112), new Vector2(220, 70), MenuStyle.Purple, Key.O,
+            () => options.GameObject.SetActive(true), 28f);
         manager.soundOn = soundOn;
         manager.soundOff = soundOff;
         MenuStyle.Button(t, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(170, 70), MenuStyle.Red, Key.Escape, () => manager.OnButtunClick("EXIT"), 30f);
@@ -58,7 +62,7 @@ public static partial class MenuSceneBuilder
         consent.OnClick.AddListener(consent.GameObject.AddComponent<MiniGameIndex>().LoadScene);
 
         var focus = main.AddComponent<MenuFocus>();
-        focus.items = new[] { play, spin, reward, rate, moreApps };
+        focus.items = new[] { play, spin, reward, rate, moreApps, optionsButton };
         focus.columns = 1;
         focus.highlight = MenuStyle.FocusFrame(play.Transform);
     }
@@ -78,7 +82,7 @@ public static partial class MenuSceneBuilder
         MenuStyle.Button(box.Transform, "Yes", "YES", new Vector2(0.5f, 1f), new Vector2(-140, -40), new Vector2(220, 84), MenuStyle.Red, Key.Y, () => p.Menu.OnButtunClick("YES"), 36f);
         MenuStyle.Button(box.Transform, "No", "NO", new Vector2(0.5f, 1f), new Vector2(140, -40), new Vector2(220, 84), MenuStyle.Green, Key.Escape, () => p.Menu.OnButtunClick("NO"), 36f);
         p.Menu.exitPanal = exit;
-        p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit };
+        p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit, p.Options };
         p.LevelSelection.exitPanal = exit;
     }
 }

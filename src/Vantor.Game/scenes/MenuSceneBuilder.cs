@@ -13,6 +13,7 @@ public static partial class MenuSceneBuilder
     private sealed class Panels
     {
         public GameObject Main = null!;
+        public GameObject Options = null!;
         public GameObject PreMode = null!;
         public GameObject Mode = null!;
         public GameObject Level = null!;

@@ -14,10 +14,10 @@ public sealed class ActionBindings
     /// <summary>The table in options-screen order, with the game's default keys.</summary>
     public static readonly IReadOnlyList<ActionInfo> Table = new ActionInfo[]
     {
-        new(InputAction.Accelerate, "Gas (fly: nose down)", ActionContext.Driving | ActionContext.Flying, Key.W, Key.Up, PadInput.Of(PadAxis.RightTrigger)),
-        new(InputAction.Brake, "Brake / reverse (fly: nose up)", ActionContext.Driving | ActionContext.Flying, Key.S, Key.Down, PadInput.Of(PadAxis.LeftTrigger)),
-        new(InputAction.SteerLeft, "Steer left (fly: roll)", ActionContext.Driving | ActionContext.Flying, Key.A, Key.Left, PadInput.Of(PadAxis.LeftX, -1)),
-        new(InputAction.SteerRight, "Steer right (fly: roll)", ActionContext.Driving | ActionContext.Flying, Key.D, Key.Right, PadInput.Of(PadAxis.LeftX, 1)),
+        new(InputAction.Accelerate, "Gas / pitch down", ActionContext.Driving | ActionContext.Flying, Key.W, Key.Up, PadInput.Of(PadAxis.RightTrigger)),
+        new(InputAction.Brake, "Brake, reverse / pitch up", ActionContext.Driving | ActionContext.Flying, Key.S, Key.Down, PadInput.Of(PadAxis.LeftTrigger)),
+        new(InputAction.SteerLeft, "Steer / roll left", ActionContext.Driving | ActionContext.Flying, Key.A, Key.Left, PadInput.Of(PadAxis.LeftX, -1)),
+        new(InputAction.SteerRight, "Steer / roll right", ActionContext.Driving | ActionContext.Flying, Key.D, Key.Right, PadInput.Of(PadAxis.LeftX, 1)),
         new(InputAction.Handbrake, "Handbrake", ActionContext.Driving, Key.Space, Key.None, PadInput.Of(PadButton.X)),
         new(InputAction.WalkForward, "Walk forward", ActionContext.OnFoot, Key.W, Key.Up, PadInput.Of(PadAxis.LeftY, -1)),
         new(InputAction.WalkBack, "Walk back", ActionContext.OnFoot, Key.S, Key.Down, PadInput.Of(PadAxis.LeftY, 1)),

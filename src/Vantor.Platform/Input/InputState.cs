@@ -75,6 +75,16 @@ public sealed class InputState
     /// <summary>True in the frame a key went down.</summary>
     public bool IsKeyPressed(Key key) => Slot(key) is var s && s >= 0 && down[s] && !wasDown[s];
 
+    /// <summary>A key that went down this frame (the lowest code when several did), or <see cref="Key.None"/>; for reading a new binding.</summary>
+    public Key FirstKeyPressed()
+    {
+        var all = AllKeys;
+        for (var i = 0; i < all.Length; i++) if (IsKeyPressed(all[i])) return all[i];
+        return Key.None;
+    }
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
     /// <summary>True in the frame a key came up.</summary>
     public bool IsKeyReleased(Key key) => Slot(key) is var s && s >= 0 && !down[s] && wasDown[s];
 

@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Vantor.Game;
+
+/// <summary>One line of the options screen's general page: a volume slider, an on/off switch or a choice that cycles,
+/// each reading and writing one key of the options file.</summary>
+public sealed class OptionRow
+{
+    // A key or pad step moves a volume by a tenth: eleven stops from silent to full.
+    private const float VolumeStep = 0.1f;
+
+    private readonly string key;
+    private readonly bool defaultOn;
+    private readonly string[] choiceValues;
+    private readonly string[] choiceLabels;
+    private readonly int defaultChoice;
+
+    private OptionRow(string label, OptionRowKind kind, string key, bool defaultOn, string[] values, string[] labels, int defaultChoice)
+    {
+        Label = label;
+        Kind = kind;
+        this.key = key;
+        this.defaultOn = defaultOn;
+        choiceValues = values;
+        choiceLabels = labels;
+        this.defaultChoice = defaultChoice;
+    }
+
+    /// <summary>The name shown at the left.</summary>
+    public string Label { get; }
+
+    /// <summary>What control the row has.</summary>
+    public OptionRowKind Kind { get; }
+
+    /// <summary>The options key the row sets.</summary>
+    public string Key => key;
+
+    /// <summary>The row's control: the slider's track or the switch's button (the focus frame sits on it).</summary>
+    public Transform Control = null!;
+
+    /// <summary>The volume slider, for a volume row.</summary>
+    public Slider? Slider;
+
+    /// <summary>The text that shows the value.</summary>
+    public Text Value = null!;
+
+    /// <summary>A volume 0–1 (full by default).</summary>
+    public static OptionRow Volume(string label, string key) => new(label, OptionRowKind.Volume, key, false, Array.Empty<string>(), Array.Empty<string>(), 0);
+
+    /// <summary>An on/off switch.</summary>
+    public static OptionRow Toggle(string label, string key, bool defaultOn) => new(label, OptionRowKind.Toggle, key, defaultOn, Array.Empty<string>(), Array.Empty<string>(), 0);
+
+    /// <summary>A choice among stored values with their labels; a stored value not offered reads as the default.</summary>
+    public static OptionRow Choice(string label, string key, string[] values, string[] labels, int defaultIndex) =>
+        new(label, OptionRowKind.Choice, key, false, values, labels, defaultIndex);
+
+    /// <summary>The volume stored, 0–1 (out of range or unreadable reads as full).</summary>
+    public float VolumeOf(OptionsStore o)
+    {
+        var v = o.GetFloat(key, 1f);
+        return v is >= 0f and <= 1f ? v : 1f;
+    }
+
+    /// <summary>The choice stored, as an index into the offered values.</summary>
+    public int ChoiceOf(OptionsStore o)
+    {
+        // Numbers and texts are both offered as choices: frame caps and UI scales are numbers, the quality is a text.
+        var text = o.GetString(key, "");
+        if (text.Length == 0)
+        {
+            var n = o.GetFloat(key, float.NaN);
+            if (!float.IsNaN(n)) text = n.ToString(CultureInfo.InvariantCulture);
+        }
+        var i = Array.IndexOf(choiceValues, text);
+        return i >= 0 ? i : defaultChoice;
+    }
+
+    /// <summary>Left or right on the row: a volume steps, a switch flips, a choice moves to its neighbour (wrapping).</summary>
+    public void Step(OptionsStore o, int direction)
+    {
+        switch (Kind)
+        {
+            case OptionRowKind.Volume:
+                SetVolume(o, MathF.Round((VolumeOf(o) + direction * VolumeStep) * 10f) / 10f);
+                break;
+            case OptionRowKind.Toggle:
+                o.SetBool(key, !o.GetBool(key, defaultOn));
+                break;
+            default:
+                var n = choiceValues.Length;
+                var next = ((ChoiceOf(o) + direction) % n + n) % n;
+                var value = choiceValues[next];
+                if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+                {
+                    if (number == MathF.Floor(number)) o.SetInt(key, (int)number);
+                    else o.SetFloat(key, number);
+                }
+                else o.SetString(key, value);
+                break;
+        }
+    }
+
+    /// <summary>Stores a volume, kept within 0–1.</summary>
+    public void SetVolume(OptionsStore o, float v) => o.SetFloat(key, Math.Clamp(float.IsFinite(v) ? v : 1f, 0f, 1f));
+
+    /// <summary>Shows the stored value on the row.</summary>
+    public void Show(OptionsStore o)
+    {
+        switch (Kind)
+        {
+            case OptionRowKind.Volume:
+                var v = VolumeOf(o);
+                if (Slider is not null) Slider.Value = v;
+                Value.Content = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(v * 100f):0}%");
+                break;
+            case OptionRowKind.Toggle:
+                Value.Content = o.GetBool(key, defaultOn) ? "ON" : "OFF";
+                break;
+            default:
+                Value.Content = choiceLabels[ChoiceOf(o)];
+                break;
+        }
+    }
+}
