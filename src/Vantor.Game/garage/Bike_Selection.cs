@@ -3,8 +3,8 @@ namespace Vantor.Game;
 /// <summary>The bike garage: browse, buy and choose the bike; the choice lives in <see cref="b_no"/>.</summary>
 public sealed class Bike_Selection : VehicleGarage
 {
-    /// <summary>The chosen bike, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free bike) at app start.</summary>
-    public static int b_no;
+    /// <summary>The chosen bike, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free bike) on a fresh install.</summary>
+    public static int b_no { get => GarageChoice.Bike; set => GarageChoice.Bike = value; }
 
     /// <summary>The buy control.</summary>
     public GameObject BikesBuy = null!;

@@ -3,8 +3,8 @@ namespace Vantor.Game;
 /// <summary>The car garage: browse, buy and choose the ambulance car; the choice lives in <see cref="c_no"/>.</summary>
 public sealed class Cars_Selection : VehicleGarage
 {
-    /// <summary>The chosen car, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free car) at app start.</summary>
-    public static int c_no;
+    /// <summary>The chosen car, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free car) on a fresh install.</summary>
+    public static int c_no { get => GarageChoice.Car; set => GarageChoice.Car = value; }
 
     /// <summary>The showroom root, activated when the garage is enabled.</summary>
     public GameObject CarsPrefebs = null!;

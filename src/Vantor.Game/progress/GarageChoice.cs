@@ -1,25 +1,36 @@
 namespace Vantor.Game;
 
-/// <summary>The robot, car and bike the player chose, kept across runs in the options file; a model that is not owned is never the choice.</summary>
-/// <remarks>Browsing the garage moves the selection indices over models for sale; only the select control remembers one, and a level
-/// that starts while the index rests on a model for sale plays with the remembered (owned) one instead.</remarks>
+/// <summary>The garage's choices: the robot, car and bike the player chose, kept across runs in the options file;
+/// a model that is not owned is never the choice.</summary>
+/// <remarks>Kept below the garage screens so the level and its actors read the choice without reaching up into the showrooms.
+/// Browsing the garage moves the indices over models for sale; only the select control remembers one, and a level that starts
+/// while an index rests on a model for sale plays with the remembered (owned) one instead.</remarks>
 public static class GarageChoice
 {
-    /// <summary>Sets the selection indices from the options at the start of a run: an unknown, out-of-range or unowned entry gives the free model.</summary>
+    /// <summary>The chosen robot.</summary>
+    public static int Character;
+
+    /// <summary>The chosen ambulance car.</summary>
+    public static int Car;
+
+    /// <summary>The chosen motorbike.</summary>
+    public static int Bike;
+
+    /// <summary>Sets the choices from the options at the start of a run: an unknown, out-of-range or unowned entry gives the free model.</summary>
     public static void Restore(Engine engine)
     {
-        Charactor_Selection.c_no = Remembered(engine, SelectionKind.Character);
-        Cars_Selection.c_no = Remembered(engine, SelectionKind.Car);
-        Bike_Selection.b_no = Remembered(engine, SelectionKind.Bike);
+        Character = Remembered(engine, SelectionKind.Character);
+        Car = Remembered(engine, SelectionKind.Car);
+        Bike = Remembered(engine, SelectionKind.Bike);
     }
 
-    /// <summary>Before a level: any index resting on a model that is not owned goes back to the remembered choice.</summary>
+    /// <summary>Before a level: any choice resting on a model that is not owned goes back to the remembered one.</summary>
     public static void Settle(Engine engine)
     {
         var prefs = engine.Settings;
-        if (!Owned(prefs, SelectionKind.Character, Charactor_Selection.c_no)) Charactor_Selection.c_no = Remembered(engine, SelectionKind.Character);
-        if (!Owned(prefs, SelectionKind.Car, Cars_Selection.c_no)) Cars_Selection.c_no = Remembered(engine, SelectionKind.Car);
-        if (!Owned(prefs, SelectionKind.Bike, Bike_Selection.b_no)) Bike_Selection.b_no = Remembered(engine, SelectionKind.Bike);
+        if (!Owned(prefs, SelectionKind.Character, Character)) Character = Remembered(engine, SelectionKind.Character);
+        if (!Owned(prefs, SelectionKind.Car, Car)) Car = Remembered(engine, SelectionKind.Car);
+        if (!Owned(prefs, SelectionKind.Bike, Bike)) Bike = Remembered(engine, SelectionKind.Bike);
     }
 
     /// <summary>The select control: remembers the index when the model is owned; returns whether it did.</summary>
