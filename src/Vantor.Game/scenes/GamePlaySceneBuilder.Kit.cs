@@ -54,6 +54,7 @@ public static partial class GamePlaySceneBuilder
     private static GameObject VehicleControls(GamePlayHud hud, GameObject vehicle, string name)
     {
         var input = VehicleControlsKit.Create(hud.UI.Transform, vehicle.GetComponent<VehicleController>(), name);
+        CompactControls.Attach(input.GameObject, OptionKeys.ShowTouchControls);
         input.GameObject.SetActive(false);
         return input.GameObject;
     }
@@ -76,6 +77,7 @@ public static partial class GamePlaySceneBuilder
         var move = JoystickKit.Button(flyControls.Transform, "Move", "FLY", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(150, 150), "Forward", InputAction.FlyForward);
         var land = UiFactory.Button(flyControls.Transform, "Land", "Land", new Vector2(1, 1), new Vector2(-210, -40), new Vector2(120, 64), ButtonGreen, Key.None, null, 28);
         land.Action = InputAction.Land;
+        CompactControls.Attach(flyControls, OptionKeys.ShowTouchControls);
         flyControls.SetActive(false);
 
         // On an object of their own that stays shown: the flyer is hidden until take-off.

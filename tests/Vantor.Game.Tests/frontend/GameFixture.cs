@@ -3,16 +3,17 @@ namespace Vantor.Game.Tests;
 /// <summary>The real game engine (scene list, systems) on a memory store, headless, with the log recorded; the selection indices reset.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(string? scene = null, Action<ISettingsStore>? seed = null)
+    public GameFixture(string? scene = null, Action<ISettingsStore>? seed = null, OptionsStore? options = null, MemorySettingsStore? store = null)
     {
         Cars_Selection.c_no = 0;
         Bike_Selection.b_no = 0;
         Charactor_Selection.c_no = 0;
         SpinWheelReturn.Panel = null;
+        if (store is not null) Store = store;
         seed?.Invoke(Store);
         Log.AddSink(Lines.Add);
         App.Log = Log;
-        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1, DataDir = TestDataFolder.Path }, Log, Store, App);
+        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1, DataDir = TestDataFolder.Path }, Log, Store, App, options);
         Host = new HeadlessHost(Engine);
         // The launch scene places the run-wide ad objects, as every real run begins there.
         Engine.Scenes.LoadScene(0);
@@ -26,7 +27,7 @@ internal sealed class GameFixture
 
     public GameLog Log { get; } = new();
     public List<string> Lines { get; } = new();
-    public MemorySettingsStore Store { get; } = new();
+    public MemorySettingsStore Store { get; private set; } = new();
     public RecordingApplicationServices App { get; } = new();
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
