@@ -11,9 +11,8 @@ public static partial class GamePlaySceneBuilder
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
         CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         var options = OptionsScreenBuilder.Build(engine);
-        var optionsButton = UiFactory.Button(pause, "Options", "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
+        UiFactory.Button(pause, "Options", "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
             () => options.GameObject.SetActive(true), 28);
-        _ = optionsButton;
         controller.pausePanal = pause.Parent!.GameObject;
 
         var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70));
@@ -37,6 +36,9 @@ public static partial class GamePlaySceneBuilder
         var check = exit.AddComponent<CheckForPanels>();
         check.gm = controller;
 
+        // Arrows and the pad's D-pad browse every panel's buttons; A clicks the highlighted one.
+        foreach (var p in new[] { pause, win, fail }) MenuStyle.Focus(p.GameObject);
+        MenuStyle.Focus(exit);
         foreach (var p in new[] { pause, win, fail }) p.Parent!.GameObject.SetActive(false);
     }
 

@@ -26,7 +26,7 @@ public static partial class MenuSceneBuilder
         panel.AddComponent<ShowroomView>().view = camera;
         showroom.SetActive(false);
         var w = GarageScreen(t, view, "CarsBuy", "Selectbtn");
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
+        var back = MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Cars_Selection>();
         g.CarsPrefebs = showroom;
@@ -40,6 +40,7 @@ public static partial class MenuSceneBuilder
         g.CashRequired = w.Price;
         g.loadingPanel = loading;
         g.load = bar;
+        GarageFocus(panel, w, back, loading);
         w.Previous.OnClick.AddListener(g.PreviousModleBtn);
         w.Next.OnClick.AddListener(g.NextModleBtn);
         w.Buy.OnClick.AddListener(g.buy_Cars);
@@ -58,7 +59,7 @@ public static partial class MenuSceneBuilder
         var (showroom, models, view, camera) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
         panel.AddComponent<ShowroomView>().view = camera;
         var w = GarageScreen(t, view, "BikesBuy", "Selectbtn");
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
+        var back = MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Bike_Selection>();
         g.Bikes_Model = models;
@@ -71,6 +72,7 @@ public static partial class MenuSceneBuilder
         g.CashRequired = w.Price;
         g.loadingPanel = loading;
         g.load = bar;
+        GarageFocus(panel, w, back, loading);
         var temp = UiFactory.Rect(t, "TempSelectbtn", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
         temp.SetActive(false);
         g.TempSelectbtn = temp;

@@ -57,6 +57,8 @@ public static partial class MenuSceneBuilder
         BuildCharacter(engine, root, p);
         BuildCarGarage(engine, root, p);
         BuildBikeGarage(engine, root, p);
+        // The garages open over the character screen, which stays shown beneath them.
+        p.Character.GetComponent<MenuFocus>()!.blockers = new[] { p.CarGarage, p.BikeGarage };
         BuildBikeMode(root, p);
         BuildExit(root, p);
         var back = canvas.GameObject.AddComponent<PanelReturn>();

@@ -26,6 +26,9 @@ public sealed class UiSystem
     /// <summary>The canvas each entry of <see cref="DrawList"/> belongs to.</summary>
     public IReadOnlyList<Canvas> DrawCanvas => drawCanvas;
 
+    /// <summary>The topmost shown modal canvas from the last layout, or null: screens below it take no keys.</summary>
+    public Canvas? TopModal => modal;
+
     /// <summary>Every registered button.</summary>
     public IReadOnlyList<Button> Buttons => buttons;
 

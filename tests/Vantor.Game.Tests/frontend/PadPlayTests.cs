@@ -1,0 +1,54 @@
+namespace Vantor.Game.Tests;
+
+/// <summary>The screens with a scripted pad alone: the D-pad moves the highlight, A clicks, B goes back, Start pauses.</summary>
+public class PadPlayTests
+{
+    private static void Press(HeadlessHost host, PadButton b)
+    {
+        var pad = host.Engine.Input.Pad;
+        host.BeforeFrame = _ => pad.SetButton(b, true);
+        host.Step();
+        host.BeforeFrame = _ => pad.SetButton(b, false);
+        host.Step();
+        host.BeforeFrame = null;
+    }
+
+    [Fact]
+    public void InALevel_StartPauses_TheDPadReachesOptions_BClosesItThenResumes()
+    {
+        var f = new Level.GamePlayFixture();
+        f.Play(car: true, level: 3);
+        f.CloseBriefing();
+        f.Engine.Input.Pad.SetConnected(true, "scripted");
+        var gm = f.Scene.Controller;
+        Press(f.Host, PadButton.Start);
+        Assert.True(gm.pausePanal.ActiveSelf);
+        Press(f.Host, PadButton.DPadDown);
+        Press(f.Host, PadButton.DPadDown);
+        Press(f.Host, PadButton.A);
+        var options = f.Engine.FindFirstObjectOfType<OptionsScreen>();
+        Assert.NotNull(options);
+        Press(f.Host, PadButton.B);
+        Assert.False(options!.GameObject.ActiveSelf);
+        Assert.True(gm.pausePanal.ActiveSelf);
+        Press(f.Host, PadButton.B);
+        Assert.False(gm.pausePanal.ActiveSelf);
+        Assert.Empty(f.Failures());
+    }
+
+    [Fact]
+    public void InTheGarage_TheDPadBrowses_ABuysTheModelForSale_ThenSelectsIt()
+    {
+        var f = GarageFixture.Open(GarageFixture.Characters, 15000);
+        f.Engine.Input.Pad.SetConnected(true, "scripted");
+        Press(f.Host, PadButton.DPadRight);
+        f.Host.Step();
+        Assert.Equal(1, Charactor_Selection.c_no);
+        Press(f.Host, PadButton.A);
+        Assert.Equal(1, f.Store.GetInt(PrefKeys.CharacterOwned[1]));
+        Press(f.Host, PadButton.A);
+        Assert.Equal(1, f.Engine.Options.GetInt(OptionKeys.SelectedRobot, 0));
+        Assert.Equal(InputDevice.Gamepad, f.Engine.Input.LastDevice);
+        f.AssertNoFailures();
+    }
+}
