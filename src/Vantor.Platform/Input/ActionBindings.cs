@@ -141,10 +141,16 @@ public sealed class ActionBindings
     /// <summary>How far the player works an action now, 0..1: 1 for a held key, the stick or trigger travel on the pad.</summary>
     public float Amount(InputAction a, InputState input)
     {
+        if (KeyAmount(a, input) > 0f) return 1f;
+        return a == InputAction.None ? 0f : Info(a).Pad.Amount(input.Pad);
+    }
+
+    /// <summary>1 while one of the action's keys is held, else 0 (the pad left out).</summary>
+    public float KeyAmount(InputAction a, InputState input)
+    {
         if (a == InputAction.None) return 0f;
         var i = Index(a, 0);
-        if (input.IsKeyDown(keys[i]) || input.IsKeyDown(keys[i + 1])) return 1f;
-        return Info(a).Pad.Amount(input.Pad);
+        return input.IsKeyDown(keys[i]) || input.IsKeyDown(keys[i + 1]) ? 1f : 0f;
     }
 
     /// <summary>True while any of the action's keys is held or its pad input is worked.</summary>

@@ -47,6 +47,7 @@ public static class JoystickKit
             InputAction.SteerRight, InputAction.SteerLeft, InputAction.Accelerate, InputAction.Brake, "{1} {0} roll   {2} {3} pitch");
         var turn = Stick(root.Transform, "Turn Stick", new Vector2(0, 1), new Vector2(50, -60), 180, "Horizontal", "Turn Vertical",
             InputAction.TurnRight, InputAction.TurnLeft, keysLabel: "{1} {0} turn");
+        (stick.PadX, turn.PadX) = (PadAxis.LeftX, PadAxis.RightX);
         var forward = Button(root.Transform, "Forward", "FORWARD", new Vector2(0, 1), new Vector2(50, -290), new Vector2(180, 80), "Forward", InputAction.FlyForward);
         return new FlightControlsSet(root, stick, turn, forward);
     }

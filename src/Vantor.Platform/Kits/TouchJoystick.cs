@@ -22,8 +22,12 @@ public sealed class TouchJoystick : Behaviour
     /// <summary>Axis set by up-down deflection (up positive).</summary>
     public string AxisY = "Vertical";
 
-    /// <summary>Actions for +X, −X, +Y and −Y, or <see cref="InputAction.None"/>.</summary>
+    /// <summary>Actions whose keys give +X, −X, +Y and −Y, or <see cref="InputAction.None"/>.</summary>
     public InputAction RightAction, LeftAction, UpAction, DownAction;
+
+    /// <summary>The pad stick that works this stick (its Y down is +Y here), or none: the actions' own pad inputs are not used,
+    /// since a stick's directions share them with other controls (the triggers also drive and fly forward).</summary>
+    public PadAxis? PadX, PadY;
 
     /// <summary>The stick's current value.</summary>
     public Vector2 Value { get; private set; }
@@ -57,7 +61,10 @@ public sealed class TouchJoystick : Behaviour
         }
         else
         {
-            v = new Vector2(input.Amount(RightAction) - input.Amount(LeftAction), input.Amount(UpAction) - input.Amount(DownAction));
+            var b = input.Bindings;
+            v = new Vector2(b.KeyAmount(RightAction, input) - b.KeyAmount(LeftAction, input), b.KeyAmount(UpAction, input) - b.KeyAmount(DownAction, input));
+            if (PadX is { } px) v.X = Math.Clamp(v.X + input.Pad.Axis(px), -1f, 1f);
+            if (PadY is { } py) v.Y = Math.Clamp(v.Y + input.Pad.Axis(py), -1f, 1f);
             if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         }
         Value = v;

@@ -51,4 +51,34 @@ public class PadPlayTests
         Assert.Equal(InputDevice.Gamepad, f.Engine.Input.LastDevice);
         f.AssertNoFailures();
     }
+
+    [Fact]
+    public void Flying_YTakesOff_TheLeftStickPitchesAndRolls_TheRightStickTurns_RTGoesForward()
+    {
+        var f = new Level.GamePlayFixture();
+        f.Play(car: true, level: 3);
+        f.CloseBriefing();
+        var pad = f.Engine.Input.Pad;
+        pad.SetConnected(true, "scripted");
+        f.Manager.rCC[2].SetActive(true);         // at the wheel: the driving controls with their take-off button
+        f.Host.Step();
+        Press(f.Host, PadButton.Y);
+        Assert.True(FlyingCarController.instance!.isFly);
+        var input = f.Engine.Input;
+        f.Host.BeforeFrame = _ =>
+        {
+            pad.SetAxis(PadAxis.LeftY, 1f);
+            pad.SetAxis(PadAxis.LeftX, -1f);
+            pad.SetAxis(PadAxis.RightX, 1f);
+            pad.SetAxis(PadAxis.RightTrigger, 1f);
+        };
+        f.Host.Step();
+        f.Host.Step();
+        // Stick corners are kept inside the circle, as the on-screen stick's are.
+        Assert.Equal(-MathF.Sqrt(0.5f), input.Axis("Mouse X").Value, 3);
+        Assert.Equal(MathF.Sqrt(0.5f), input.Axis("Mouse Y").Value, 3);
+        Assert.Equal(1f, input.Axis("Horizontal").Value, 3);
+        Assert.True(input.Button("Forward").IsDown);
+        Assert.Empty(f.Failures());
+    }
 }
