@@ -56,6 +56,8 @@ public static partial class GamePlaySceneBuilder
         var input = VehicleControlsKit.Create(hud.UI.Transform, vehicle.GetComponent<VehicleController>(), name);
         CompactControls.Attach(input.GameObject, OptionKeys.ShowTouchControls);
         input.GameObject.SetActive(false);
+        // The engine runs while its driving controls are shown: someone is aboard.
+        if (vehicle.GetComponent<VehicleAudio>() is { } audio) audio.Driven = input.GameObject;
         return input.GameObject;
     }
 
