@@ -206,21 +206,10 @@ public sealed partial class EngineRenderer
         }
     }
 
-    /// <summary>What a button's cap shows now: the action's first key or, while the pad was used last, its pad input
-    /// (A and B for the Enter and Esc buttons of menus); 0 for no cap.</summary>
+    /// <summary>The cache code of what a button's cap shows now (<see cref="KeyNames.CapOf"/>); 0 for no cap.</summary>
     private int CapCode(Button b, out Key key, out PadInput pad)
     {
-        key = Key.None;
-        pad = PadInput.None;
-        var input = capInput!;
-        var onPad = input.LastDevice == InputDevice.Gamepad;
-        if (b.Action != InputAction.None)
-        {
-            if (onPad) pad = ActionBindings.Info(b.Action).Pad;
-            else key = input.Bindings.ShownKey(b.Action);
-        }
-        else if (onPad) pad = PadInput.Of(KeyNames.PadFor(b.Shortcut));
-        else key = b.Shortcut;
+        KeyNames.CapOf(b, capInput!, out key, out pad);
         if (key != Key.None) return (int)key;
         if (pad.IsAxis) return PadCapBase + 1000 + (int)pad.Axis * 2 + (pad.Sign > 0 ? 1 : 0);
         return pad.Button == PadButton.None ? 0 : PadCapBase + (int)pad.Button;

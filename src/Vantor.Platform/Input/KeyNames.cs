@@ -91,4 +91,20 @@ public static class KeyNames
         var k = input.Bindings.ShownKey(a);
         return k == Key.None ? "—" : KeyNames.Label(k);
     }
+
+    /// <summary>What a button's key cap shows now: its action's first key or, while the pad was used last, the action's pad input;
+    /// for a plain shortcut, the key, or on the pad A for Enter, B for Esc and the D-pad for the arrows. Neither set: no cap.</summary>
+    public static void CapOf(Button b, InputState input, out Key key, out PadInput pad)
+    {
+        key = Key.None;
+        pad = PadInput.None;
+        var onPad = input.LastDevice == InputDevice.Gamepad;
+        if (b.Action != InputAction.None)
+        {
+            if (onPad) pad = ActionBindings.Info(b.Action).Pad;
+            else key = input.Bindings.ShownKey(b.Action);
+        }
+        else if (onPad) pad = PadInput.Of(KeyNames.PadFor(b.Shortcut));
+        else key = b.Shortcut;
+    }
 }

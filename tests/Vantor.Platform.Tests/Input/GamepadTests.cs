@@ -146,4 +146,29 @@ public class GamepadTests
         f.Host.Step();
         Assert.Equal("R← R→ turn", label.Content);
     }
+
+    [Fact]
+    public void KeyCaps_ShowTheCurrentBinding_OrThePadButtonWhileThePadWasUsedLast()
+    {
+        var f = new EngineFixture();
+        var canvas = UiFactory.Canvas(f.Engine, "HUD");
+        var reset = UiFactory.Button(canvas.Transform, "Reset", "Reset", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(100, 50), Color.White);
+        reset.Action = InputAction.Reset;
+        var ok = UiFactory.Button(canvas.Transform, "Ok", "OK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 50), Color.White, Key.Enter);
+        var spin = UiFactory.Button(canvas.Transform, "Spin", "SPIN", new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(100, 50), Color.White, Key.Space);
+        var input = f.Engine.Input;
+        string Cap(Button b)
+        {
+            KeyNames.CapOf(b, input, out var key, out var pad);
+            return key != Key.None ? KeyNames.Label(key) : KeyNames.Label(pad);
+        }
+        Assert.Equal(("R", "Enter", "Space"), (Cap(reset), Cap(ok), Cap(spin)));
+        input.Bindings.Bind(InputAction.Reset, 0, Key.Backspace);
+        Assert.Equal("Bksp", Cap(reset));
+        input.Pad.SetConnected(true);
+        f.Host.BeforeFrame = _ => input.Pad.SetButton(PadButton.X, true);
+        f.Host.Step();
+        // A button with no pad counterpart shows no cap on the pad.
+        Assert.Equal(("Back", "A", ""), (Cap(reset), Cap(ok), Cap(spin)));
+    }
 }
