@@ -51,8 +51,8 @@ public sealed class FrontEndWindowTests
         Display.Require();
         using var run = new GameProcess(["--ads", "off", "--scene", "VantorMenu", "--frames", "100000"]);
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
-        // OPTIONS sits above MORE GAMES at the bottom right; Tab shows the keys, Enter waits for the gas's new key.
-        RealInput.Click(1125, 580);
+        // OPTIONS sits in the left column under the stars; Tab shows the keys, Enter waits for the gas's new key.
+        RealInput.Click(140, 220);
         RealInput.Key("Tab");
         RealInput.Key("Return");
         RealInput.Key("s");

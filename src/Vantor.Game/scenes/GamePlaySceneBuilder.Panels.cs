@@ -11,7 +11,7 @@ public static partial class GamePlaySceneBuilder
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
         CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         var options = OptionsScreenBuilder.Build(engine);
-        UiFactory.Button(pause, "Options", "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
+        UiFactory.Button(pause, "Options", "Options", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
             () => options.GameObject.SetActive(true), 28);
         controller.pausePanal = pause.Parent!.GameObject;
 

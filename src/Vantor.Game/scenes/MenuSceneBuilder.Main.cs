@@ -47,10 +47,10 @@ public static partial class MenuSceneBuilder
         starIcon.RaycastTarget = false;
         var total = stars.GameObject.AddComponent<TotalStars>();
         total.count = UiFactory.Label(stars.Transform, "Count", "", new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(150, 50), 32f, MenuStyle.TitleColor, TextAlign.Right);
-        // Above MORE GAMES at the bottom right, clear of the title band.
+        // In the left column under the sound switch and the stars, clear of the row of buttons.
         var options = OptionsScreenBuilder.Build(engine);
         p.Options = options.GameObject;
-        var optionsButton = MenuStyle.Button(t, "Options", "OPTIONS", new Vector2(1f, 1f), new Vector2(-30, -108), new Vector2(250, 64), MenuStyle.Purple, Key.O,
+        var optionsButton = MenuStyle.Button(t, "Options", "OPTIONS", new Vector2(0f, 0f), new Vector2(30, 188), new Vector2(220, 64), MenuStyle.Purple, Key.O,
             () => options.GameObject.SetActive(true), 26f);
         manager.soundOn = soundOn;
         manager.soundOff = soundOff;
