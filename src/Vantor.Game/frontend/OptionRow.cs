@@ -14,9 +14,11 @@ public sealed class OptionRow
     private readonly string[] choiceValues;
     private readonly string[] choiceLabels;
     private readonly int defaultChoice;
+    private readonly float defaultVolume;
 
-    private OptionRow(string label, OptionRowKind kind, string key, bool defaultOn, string[] values, string[] labels, int defaultChoice)
+    private OptionRow(string label, OptionRowKind kind, string key, bool defaultOn, string[] values, string[] labels, int defaultChoice, float defaultVolume = 1f)
     {
+        this.defaultVolume = defaultVolume;
         Label = label;
         Kind = kind;
         this.key = key;
@@ -44,8 +46,9 @@ public sealed class OptionRow
     /// <summary>The text that shows the value.</summary>
     public Text Value = null!;
 
-    /// <summary>A volume 0–1 (full by default).</summary>
-    public static OptionRow Volume(string label, string key) => new(label, OptionRowKind.Volume, key, false, Array.Empty<string>(), Array.Empty<string>(), 0);
+    /// <summary>A volume 0–1, reading as <paramref name="defaultVolume"/> until set (the mixer's own default).</summary>
+    public static OptionRow Volume(string label, string key, float defaultVolume) =>
+        new(label, OptionRowKind.Volume, key, false, Array.Empty<string>(), Array.Empty<string>(), 0, defaultVolume);
 
     /// <summary>An on/off switch.</summary>
     public static OptionRow Toggle(string label, string key, bool defaultOn) => new(label, OptionRowKind.Toggle, key, defaultOn, Array.Empty<string>(), Array.Empty<string>(), 0);
@@ -54,11 +57,11 @@ public sealed class OptionRow
     public static OptionRow Choice(string label, string key, string[] values, string[] labels, int defaultIndex) =>
         new(label, OptionRowKind.Choice, key, false, values, labels, defaultIndex);
 
-    /// <summary>The volume stored, 0–1 (out of range or unreadable reads as full).</summary>
+    /// <summary>The volume stored, 0–1 (out of range or unreadable reads as the default).</summary>
     public float VolumeOf(OptionsStore o)
     {
-        var v = o.GetFloat(key, 1f);
-        return v is >= 0f and <= 1f ? v : 1f;
+        var v = o.GetFloat(key, defaultVolume);
+        return v is >= 0f and <= 1f ? v : defaultVolume;
     }
 
     /// <summary>The choice stored, as an index into the offered values.</summary>
@@ -81,7 +84,10 @@ public sealed class OptionRow
         switch (Kind)
         {
             case OptionRowKind.Volume:
-                SetVolume(o, MathF.Round((VolumeOf(o) + direction * VolumeStep) * 10f) / 10f);
+                // Onto the next tenth that way: from 45% right is 50%, left 40%.
+                var tenths = VolumeOf(o) / VolumeStep;
+                var stop = direction > 0 ? MathF.Floor(tenths + 1e-3f) + 1f : MathF.Ceiling(tenths - 1e-3f) - 1f;
+                SetVolume(o, stop * VolumeStep);
                 break;
             case OptionRowKind.Toggle:
                 o.SetBool(key, !o.GetBool(key, defaultOn));
@@ -101,7 +107,7 @@ public sealed class OptionRow
     }
 
     /// <summary>Stores a volume, kept within 0–1.</summary>
-    public void SetVolume(OptionsStore o, float v) => o.SetFloat(key, Math.Clamp(float.IsFinite(v) ? v : 1f, 0f, 1f));
+    public void SetVolume(OptionsStore o, float v) => o.SetFloat(key, Math.Clamp(float.IsFinite(v) ? v : defaultVolume, 0f, 1f));
 
     /// <summary>Shows the stored value on the row.</summary>
     public void Show(OptionsStore o)

@@ -17,9 +17,9 @@ public static class OptionsScreenBuilder
     /// <summary>The general page's rows, in screen order.</summary>
     public static List<OptionRow> GeneralRows() => new()
     {
-        OptionRow.Volume("MASTER VOLUME", OptionKeys.MasterVolume),
-        OptionRow.Volume("MUSIC VOLUME", OptionKeys.MusicVolume),
-        OptionRow.Volume("EFFECTS VOLUME", OptionKeys.EffectsVolume),
+        OptionRow.Volume("MASTER VOLUME", OptionKeys.MasterVolume, SoundOptions.DefaultMaster),
+        OptionRow.Volume("MUSIC VOLUME", OptionKeys.MusicVolume, SoundOptions.DefaultMusic),
+        OptionRow.Volume("EFFECTS VOLUME", OptionKeys.EffectsVolume, SoundOptions.DefaultEffects),
         OptionRow.Toggle("FULL SCREEN", OptionKeys.Fullscreen, DisplayOptions.Default.Fullscreen),
         OptionRow.Toggle("VSYNC", OptionKeys.VSync, DisplayOptions.Default.VSync),
         OptionRow.Choice("FRAME CAP", OptionKeys.FrameCap,

@@ -26,7 +26,7 @@ public class OptionsScreenTests
     {
         var (f, screen) = Opened();
         var o = f.Engine.Options;
-        f.Press(Key.Left);                        // master volume 100% → 90%
+        f.Press(Key.Left);                        // master volume 80% (the mixer's default) → 70%
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Down);
@@ -38,12 +38,13 @@ public class OptionsScreenTests
         f.Press(Key.Left);                        // UI scale 100% → 90%
         f.Press(Key.Down);
         f.Press(Key.Left);                        // graphics high → low
-        Assert.Equal(0.9f, o.GetFloat(OptionKeys.MasterVolume, 0f), 3);
+        Assert.Equal(0.7f, o.GetFloat(OptionKeys.MasterVolume, 0f), 3);
         Assert.True(o.GetBool(OptionKeys.Fullscreen, false));
         Assert.Equal(120, DisplayOptions.Read(o).FrameCap);
         Assert.Equal(0.9f, DisplayOptions.Read(o).UiScale, 3);
         Assert.Equal("low", o.GetString(OptionKeys.Quality, "?"));
-        Assert.Equal("90%", screen.rows[0].Value.Content);
+        Assert.Equal("70%", screen.rows[0].Value.Content);
+        Assert.Equal(0.7f, f.Engine.Audio.Mixer.MasterVolume, 3);
         f.Press(Key.Escape);
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.True(f.Shown("MenuCanvas/MainMenu"));
@@ -131,5 +132,21 @@ public class OptionsScreenTests
         f.Host.Step();
         Assert.Equal(version + 1, o.Version);
         Assert.Equal(0.4f, o.GetFloat(OptionKeys.MusicVolume, 1f), 2);
+    }
+
+    [Theory]
+    [InlineData(0.45f, 1, 0.5f)]
+    [InlineData(0.45f, -1, 0.4f)]
+    [InlineData(0.8f, 1, 0.9f)]
+    [InlineData(1f, 1, 1f)]
+    [InlineData(0f, -1, 0f)]
+    [InlineData(7f, -1, 0.7f)]       // a hand-edited 7 reads as the default (0.8) and steps from there
+    public void AVolumeStep_LandsOnTheNextTenth_WithinRange(float stored, int direction, float expected)
+    {
+        var o = new OptionsStore();
+        o.SetFloat(OptionKeys.MasterVolume, stored);
+        var row = OptionRow.Volume("MASTER", OptionKeys.MasterVolume, 0.8f);
+        row.Step(o, direction);
+        Assert.Equal(expected, o.GetFloat(OptionKeys.MasterVolume, -1f), 4);
     }
 }
