@@ -90,6 +90,9 @@ public sealed class LevelSounds : Behaviour
     private bool won;
     private bool failed;
     private int lastSecond = int.MinValue;
+    private float sirenTime;
+    private AudioClip? sirenClip;
+    private int sirenHeardAt = -10;
 
     /// <summary>Switches the siren: off if it sounds, else on; the choice holds for the rest of the level.</summary>
     public void ToggleSiren() => SirenChoice = !SirenSounding;
@@ -234,6 +237,10 @@ public sealed class LevelSounds : Behaviour
         var vehicle = Heard == Role.Flying ? FlyerRoot : Manager.rCC.Count > 0 ? Manager.rCC[0] : null;
         var was = SirenSounding;
         SirenSounding = false;
+        // Where in its wail the siren was last frame: on take-off or landing the next vehicle's siren carries on from there.
+        var at = 0f;
+        if (sirenClip is not null && sirenHeardAt == Time.FrameCount - 1)
+            at = (sirenTime + Time.UnscaledDeltaTime) % MathF.Max(sirenClip.Length, 1e-3f);
         for (var i = 0; i < Sirens.Count; i++)
         {
             var (root, siren) = Sirens[i];
@@ -242,7 +249,10 @@ public sealed class LevelSounds : Behaviour
             {
                 SirenSounding = true;
                 siren.Volume = SirenVolume;
-                if (!siren.IsPlaying) siren.Play();
+                if (!siren.IsPlaying) siren.Play(at);
+                sirenTime = siren.Time;
+                sirenClip = siren.Clip;
+                sirenHeardAt = Time.FrameCount;
             }
             else if (siren.IsPlaying) siren.Stop();
         }

@@ -78,9 +78,9 @@ public sealed partial class AudioMixer
 
     private static float Clean(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
-    /// <summary>Starts a clip on a free voice, or on the quietest one when all are busy and the new sound is louder; otherwise returns
+    /// <summary>Starts a clip (from <c>startSeconds</c> in) on a free voice, or on the quietest one when all are busy and the new sound is louder; otherwise returns
     /// <see cref="VoiceHandle.None"/>.</summary>
-    public VoiceHandle Play(AudioClip clip, in VoiceSettings settings)
+    public VoiceHandle Play(AudioClip clip, in VoiceSettings settings, float startSeconds = 0f)
     {
         var loudness = LoudnessOf(settings);
         MixerVoice? pick = null;
@@ -102,6 +102,7 @@ public sealed partial class AudioMixer
         }
         pick.Start(clip, settings);
         if (!pick.Active) return VoiceHandle.None;
+        if (startSeconds > 0f) pick.Position = Math.Min(startSeconds * (double)clip.SampleRate, clip.Samples.Length - 1);
         Target(pick);
         return new VoiceHandle(slot, pick.Generation);
     }
