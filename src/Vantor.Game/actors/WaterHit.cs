@@ -10,7 +10,7 @@ public sealed class WaterHit : Behaviour
     public void Enter(GameObject other)
     {
         if (other.Tag != "Player") return;
-        LevelSounds.Current?.Splash();
+        LevelSounds.Current?.Splash(other.Transform.Position);
         GAME_MANAGER.isGameFail = true;
     }
 }

@@ -37,6 +37,9 @@ public sealed class LevelSounds : Behaviour
     /// <summary>Plays the cues, centred.</summary>
     public AudioSource Cues = null!;
 
+    /// <summary>Plays the cues that come from a place (doors, rotors, the pick-up, the water): moved there first, heard from there.</summary>
+    public AudioSource PlacedCues = null!;
+
     /// <summary>The gauge's rising tone, looped.</summary>
     public AudioSource GaugeTone = null!;
 
@@ -100,8 +103,8 @@ public sealed class LevelSounds : Behaviour
     /// <summary>The warning spot's alarm.</summary>
     public void Hazard() => Cue(Clips.Hazard, 0.55f);
 
-    /// <summary>The player went into the water.</summary>
-    public void Splash() => Cue(Clips.Splash, 0.9f);
+    /// <summary>The player went into the water at <paramref name="where"/>.</summary>
+    public void Splash(Vector3 where) => CueAt(where, Clips.Splash, 0.9f);
 
     /// <inheritdoc />
     protected override void Awake() => Current = this;
@@ -124,14 +127,25 @@ public sealed class LevelSounds : Behaviour
         Siren();
     }
 
-    private void Cue(AudioClip clip, float volume, float pitch = 1f)
+    private void Cue(AudioClip clip, float volume) => Play(Cues, clip, volume);
+
+    private void CueAt(Vector3 where, AudioClip clip, float volume)
     {
-        Cues.Volume = volume;
-        Cues.Pitch = pitch;
-        Cues.PlayOneShot(clip);
+        PlacedCues.Transform.Position = where;
+        Play(PlacedCues, clip, volume);
+    }
+
+    private void Play(AudioSource through, AudioClip clip, float volume)
+    {
+        through.Volume = volume;
+        through.PlayOneShot(clip);
         LastCue = clip;
         CuesPlayed++;
     }
+
+    private Vector3 VehicleAt => (Heard == Role.Flying || FlyerRoot.ActiveInHierarchy ? FlyerRoot : Manager.rCC[0]).Transform.Position;
+
+    private Vector3 RobotAt => Manager.robot[0].Transform.Position;
 
     private void ChooseMusic()
     {
@@ -162,20 +176,20 @@ public sealed class LevelSounds : Behaviour
         switch (was, now)
         {
             case (Role.OnFoot, Role.Driving):
-                Cue(Clips.DoorShut, CueVolume);
+                CueAt(VehicleAt, Clips.DoorShut, CueVolume);
                 break;
             case (Role.Driving, Role.Flying):
-                Cue(Clips.TakeOff, 0.7f);
+                CueAt(VehicleAt, Clips.TakeOff, 0.7f);
                 break;
             case (Role.Flying, Role.Driving):
-                Cue(Clips.Landing, 0.7f);
+                CueAt(VehicleAt, Clips.Landing, 0.7f);
                 break;
             case (Role.Flying, Role.OnFoot):
-                Cue(Clips.Landing, 0.7f);
-                Cue(Clips.DoorOpen, CueVolume);
+                CueAt(RobotAt, Clips.Landing, 0.7f);
+                CueAt(RobotAt, Clips.DoorOpen, CueVolume);
                 break;
             case (Role.Driving, Role.OnFoot):
-                Cue(Clips.DoorOpen, CueVolume);
+                CueAt(RobotAt, Clips.DoorOpen, CueVolume);
                 break;
         }
     }
@@ -186,7 +200,7 @@ public sealed class LevelSounds : Behaviour
         if (shown && !stretcherShown)
         {
             Rescued = true;
-            Cue(Clips.PickUp, 0.7f);
+            CueAt(RobotAt, Clips.PickUp, 0.7f);
         }
         stretcherShown = shown;
     }
