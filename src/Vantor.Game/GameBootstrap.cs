@@ -7,6 +7,7 @@ public static class GameBootstrap
     public static Engine CreateEngine(GameOptions options, GameLog log, ISettingsStore settings, IApplicationServices app, OptionsStore? playerOptions = null)
     {
         LevelKeyCheck.Apply(settings, log);
+        SoundWarmUp.Start();
         var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Options = playerOptions, Seed = options.Seed, App = app });
         GameScenes.Register(engine);
         // Created up front so the physics step runs before systems added later (animation poses, cameras).
