@@ -93,6 +93,11 @@ public sealed class LevelSounds : Behaviour
     private bool won;
     private bool failed;
     private int lastSecond = int.MinValue;
+    private double duckUntil = -1;
+    // The music steps back to 40% under the win fanfare and the fail sting, for 2.5 s, easing down and up over about a fifth of a second.
+    private const float DuckLevel = 0.4f;
+    private const float DuckSeconds = 2.5f;
+    private const float DuckRate = 5f;
     private float sirenTime;
     private AudioClip? sirenClip;
     private int sirenHeardAt = -10;
@@ -125,6 +130,20 @@ public sealed class LevelSounds : Behaviour
         Countdown();
         Result();
         Siren();
+        Duck();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Engine.Audio.Mixer.MusicDuck = 1f;
+
+    private void Duck()
+    {
+        var mixer = Engine.Audio.Mixer;
+        var wanted = Time.UnscaledTime < duckUntil ? DuckLevel : 1f;
+        var now = mixer.MusicDuck;
+        if (now == wanted) return;
+        var step = DuckRate * Time.UnscaledDeltaTime;
+        mixer.MusicDuck = now < wanted ? MathF.Min(wanted, now + step) : MathF.Max(wanted, now - step);
     }
 
     private void Cue(AudioClip clip, float volume) => Play(Cues, clip, volume);
@@ -236,11 +255,13 @@ public sealed class LevelSounds : Behaviour
         {
             won = true;
             Cue(Clips.Fanfare, 0.9f);
+            duckUntil = Time.UnscaledTime + DuckSeconds;
         }
         if (Controller.failed && !failed)
         {
             failed = true;
             Cue(Clips.Fail, 0.85f);
+            duckUntil = Time.UnscaledTime + DuckSeconds;
         }
     }
 

@@ -25,7 +25,7 @@ public sealed partial class AudioMixer
     private const float LimiterCeiling = 0.97f;
 
     private readonly MixerVoice[] voices;
-    private float master = 1f, music = 1f, effects = 1f, output = 1f;
+    private float master = 1f, music = 1f, effects = 1f, output = 1f, duck = 1f;
     private float outputGain = 1f;
     private float limiterGain = 1f;
 
@@ -52,6 +52,9 @@ public sealed partial class AudioMixer
 
     /// <summary>The listener's volume on top of the master (0 mutes everything: the stored mute, a full-screen ad).</summary>
     public float OutputVolume { get => output; set => output = Clean(value); }
+
+    /// <summary>How far the music is turned down under a cue that must stand out (1 none, 0.4 well under); eased by the caller.</summary>
+    public float MusicDuck { get => duck; set => duck = Clean(value); }
 
     /// <summary>While true the effects bus is silent (a paused game); the music plays on.</summary>
     public bool EffectsHeld { get; set; }
@@ -160,7 +163,7 @@ public sealed partial class AudioMixer
             return;
         }
         var s = v.Settings;
-        var g = s.Volume * (s.Bus == AudioBus.Music ? music : EffectsHeld ? 0f : effects);
+        var g = s.Volume * (s.Bus == AudioBus.Music ? music * duck : EffectsHeld ? 0f : effects);
         if (!s.Spatial)
         {
             v.TargetL = v.TargetR = g;

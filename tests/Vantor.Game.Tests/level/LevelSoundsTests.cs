@@ -71,6 +71,10 @@ public class LevelSoundsTests
         StayIn(f, finish, 2.2f);
         Assert.True(f.Scene.Controller.won);
         Assert.False(siren.IsPlaying, "the siren plays on over the win");
+        f.Seconds(0.5f);
+        Assert.Equal(0.4f, f.Engine.Audio.Mixer.MusicDuck, 3);
+        f.Seconds(2.5f);
+        Assert.Equal(1f, f.Engine.Audio.Mixer.MusicDuck);
         Assert.Equal(new[] { "door shut", "door open", "pick-up", "door shut", "fanfare" }, heard);
         Assert.Empty(f.Failures());
     }
