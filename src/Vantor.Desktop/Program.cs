@@ -34,13 +34,21 @@ public static class Program
         var driver = FrameDrivers.Create(options, engine, Console.WriteLine, out error);
         if (error is not null) return Usage(error);
 
-        if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
-        var host = new DesktopHost(engine, desktopApp!, driver, data.Path, data.Usable)
+        try
         {
-            FrameLimit = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-        };
-        return host.Run();
+            if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
+            var host = new DesktopHost(engine, desktopApp!, driver, data.Path, data.Writable)
+            {
+                FrameLimit = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            };
+            return host.Run();
+        }
+        finally
+        {
+            // Every frame's changes are already on the disk; this is the last try for a write the disk refused.
+            engine.FlushStores();
+        }
     }
 
     private static int Usage(string error)

@@ -46,7 +46,7 @@ public sealed class SpinWheel : Behaviour
         if (speed > 0f) return;
         spinning = false;
         LastPrize = prizes[SegmentAtTop()];
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + LastPrize);
+        Balances.Add(Prefs, PrefKeys.Coins, LastPrize);
         resultText.Content = "YOU WON " + GarageText.Balance(LastPrize) + "!";
         Log("spin wheel paid " + LastPrize);
     }

@@ -154,8 +154,12 @@ public sealed class Charactor_Selection : Behaviour
             GarageText.Click(Engine);
             return;
         }
-        Prefs.SetInt(PrefKeys.Coins, coins - price);
-        Prefs.SetInt(PrefKeys.CharacterOwned[i], 1);
+        // One write for both: a kill between them must not take the coins and leave the model unowned.
+        using (Prefs.Batch())
+        {
+            Prefs.SetInt(PrefKeys.Coins, coins - price);
+            Prefs.SetInt(PrefKeys.CharacterOwned[i], 1);
+        }
         cash.Content = GarageText.Balance(Prefs.GetInt(PrefKeys.Coins));
         CharactorsBuy.SetActive(false);
         PurchasedText.SetActive(true);
