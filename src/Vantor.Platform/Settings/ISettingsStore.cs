@@ -2,7 +2,7 @@ namespace Vantor.Platform;
 
 /// <summary>The persistent key → 32-bit integer store; every change is on the disk before the next frame.</summary>
 /// <remarks>
-/// Outside a batch each write is kept at once. Inside one (<see cref="Batch"/>; the engine runs every frame
+/// Outside a batch each write is kept at once. Inside one (<see cref="SettingsStoreBatches.Batch"/>; the engine runs every frame
 /// inside one) changes are written together, once, when the outermost batch ends, so a purchase or a level win
 /// is one write that a kill cannot cut in half.
 /// </remarks>
@@ -31,11 +31,4 @@ public interface ISettingsStore
 
     /// <summary>Writes any change not yet on the disk (a failed write's retry), ignoring the back-off; the hosts call it when the run ends.</summary>
     void Flush();
-
-    /// <summary>Opens a batch that the returned scope ends: <c>using (store.Batch()) { … }</c>.</summary>
-    SettingsBatch Batch()
-    {
-        BeginBatch();
-        return new SettingsBatch(this);
-    }
 }

@@ -92,7 +92,7 @@ public sealed class AnalyticsService
             try
             {
                 fs.CreateFolder(folder);
-                fs.WriteDurably(probe, Newline);
+                using (var s = fs.CreateAppendable(probe)) s.Write(Newline);
                 return DependencyStatus.Available;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
