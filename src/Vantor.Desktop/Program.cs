@@ -31,7 +31,7 @@ public static class Program
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
-        var driver = FrameDrivers.Create(options, engine, Console.WriteLine, out error);
+        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);
         if (error is not null) return Usage(error);
 
         try
