@@ -78,11 +78,16 @@ public sealed class DataFolder : IDisposable
 
     private string File(string name) => System.IO.Path.Combine(Path, name);
 
+    // Best effort: a previous log that cannot be moved is written over, and whether the folder takes files is the new log's to tell.
     private void Rotate(string current, string previous, bool dropStale)
     {
-        var from = File(current);
-        if (fs.Exists(from)) fs.Move(from, File(previous), overwrite: true);
-        else if (dropStale && fs.Exists(File(previous))) fs.Delete(File(previous));
+        try
+        {
+            var from = File(current);
+            if (fs.Exists(from)) fs.Move(from, File(previous), overwrite: true);
+            else if (dropStale && fs.Exists(File(previous))) fs.Delete(File(previous));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <inheritdoc />

@@ -9,6 +9,7 @@ namespace Vantor.Platform;
 /// </remarks>
 public sealed class StoreFile
 {
+    // Half a second: soon enough that a disk freed a moment later loses nothing, rare enough that a full disk costs no frame time.
     /// <summary>The first retry's delay after a failed write, in milliseconds.</summary>
     public const long FirstRetryMs = 500;
 
