@@ -5,9 +5,6 @@ public static class AtomicFile
 {
     /// <summary>Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, renames it over the target and flushes the folder.</summary>
     /// <remarks>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the disk refuses; the temporary file is removed then.</remarks>
-    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(DiskFileSystem.Instance, path, bytes);
-
-    /// <summary>The same on a given file system.</summary>
     public static void Write(IFileSystem fs, string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

@@ -110,4 +110,20 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.True(Directory.Exists(folder));
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
+
+    [Fact]
+    public void AFifoWhereTheLogShouldBe_IsOneWarning_AndEventsStayInMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder);
+        Fifo.Make(FilePath);
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+        var service = new AnalyticsService(folder, log);
+        service.SetAnalyticsCollectionEnabled(true);
+        service.LogEvent("level_start");
+        service.LogEvent("level_end");
+        Assert.Contains("cannot write", Assert.Single(lines));
+        Assert.Equal(2, service.Recent.Count);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -188,7 +187,7 @@ public class StoreFaultTests
         {
             using var dir = new TempFolder();
             var path = dir.File(name);
-            if (kind == "fifo") Assert.Equal(0, mkfifo(path, 0x1B6));
+            if (kind == "fifo") Fifo.Make(path);
             else if (kind == "folder") Directory.CreateDirectory(path);
             else File.CreateSymbolicLink(path, kind);
             lines.Clear();
@@ -211,9 +210,6 @@ public class StoreFaultTests
             Assert.Contains(name == OptionsStore.FileName ? "\"selectedRobot\": 2" : "\"Coins\": 500", File.ReadAllText(path));
         }
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void OneBadValue_SetsTheFileAside_ButPlayStartsFromEveryWholeNumberKey_WhichAreWrittenBackAtOnce()

@@ -124,7 +124,8 @@ public sealed class AnalyticsService
             stream.Flush();
             writeFailureLogged = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // NotSupported: something that cannot seek (a FIFO) sits where the log should be.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             if (!writeFailureLogged) log.Write($"analytics: cannot write {FilePath} ({e.Message}); events are kept in memory only");
             writeFailureLogged = true;
