@@ -23,6 +23,13 @@ public static class Program
             Console.Error.WriteLine("vantor-rescue: --screenshot needs the window; it cannot be used with --headless");
             return 2;
         }
+        // Every file that defines the game is read here, before a window opens: a bad one stops the run with its one line,
+        // never a level that fails to build later.
+        if (ContentCheck.Shipped() is { } bad)
+        {
+            Console.Error.WriteLine($"vantor-rescue: {bad.Message}");
+            return 2;
+        }
         if (!options.Headless && !DesktopHost.CanOpenDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -35,6 +42,8 @@ public static class Program
         var desktopApp = options.Headless ? null : new DesktopApplicationServices(log);
         IApplicationServices app = desktopApp is not null ? desktopApp : new RecordingApplicationServices { Log = log };
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
+        var records = data.CreateRecords(log);
+        engine.Services.Add(records);
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
         var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);
@@ -54,6 +63,7 @@ public static class Program
         {
             // Every frame's changes are already on the disk; this is the last try for a write the disk refused.
             engine.FlushStores();
+            records.Flush();
         }
     }
 

@@ -76,6 +76,10 @@ public sealed class DataFolder : IDisposable
     public OptionsStore CreateOptions(GameLog log) =>
         Usable ? new OptionsStore(Path, log, fs) : new OptionsStore(log);
 
+    /// <summary>The level records: records.json in the folder, or memory when the folder is not usable.</summary>
+    public LevelRecords CreateRecords(GameLog log) =>
+        Usable ? new LevelRecords(Path, log, fs) : new LevelRecords(log);
+
     private string File(string name) => System.IO.Path.Combine(Path, name);
 
     // Best effort: a previous log that cannot be moved is written over, and whether the folder takes files is the new log's to tell.
