@@ -46,9 +46,15 @@ public static class Program
         engine.Services.Add(records);
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
-        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);
+        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error, options.Seed ?? 0);
         if (error is not null) return Usage(error);
 
+        using var recording = AudioRecording.Start(engine, options.RecordAudioPath, out error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"vantor-rescue: {error}");
+            return 2;
+        }
         try
         {
             if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);

@@ -174,11 +174,14 @@ public sealed class GAME_MANAGER : Behaviour
         }
     }
 
-    /// <summary>Lifts the vehicle 2.5 up and 5 back and locks the reset button for 10 s.</summary>
+    /// <summary>While the player drives or flies: lifts the vehicle 2.5 up and 5 back and locks the reset button for 10 s.
+    /// On foot it does nothing: the parked vehicle dropped beside the robot could land on him and push him through the ground.</summary>
     public void CarResetButton(Button btn)
     {
+        var gm = MyGameManager.ins;
+        if (gm is not null && gm.robot.Count > 0 && gm.robot[0].ActiveInHierarchy) return;
         resetBtn = btn;
-        var vehicle = MyGameManager.ins?.ActiveVehicle;
+        var vehicle = gm?.ActiveVehicle;
         if (vehicle is not null)
         {
             var p = vehicle.Transform.LocalPosition;

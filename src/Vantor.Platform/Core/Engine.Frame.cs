@@ -58,7 +58,7 @@ public sealed partial class Engine
             if (b.StartDone && b.IsActiveAndEnabled) Guard(b, "late frame", static x => x.RunLateUpdate());
         }
         for (var i = 0; i < systems.Count; i++) systems[i].LateUpdate(this);
-        Audio.Update(Clock.UnscaledDeltaTime);
+        Audio.Update(this, Clock.UnscaledDeltaTime);
         ApplyDestroys();
         Scenes.EndOfFrame();
         Clock.EndFrame();
