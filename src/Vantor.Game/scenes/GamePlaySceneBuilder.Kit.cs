@@ -65,6 +65,8 @@ public static partial class GamePlaySceneBuilder
     {
         // Named "CAR" like the ground vehicles: the parking and finish volumes take the ambulance in the air too.
         var flyer = VehicleRigs.CreateFlyer(engine, "CAR");
+        // Inside the edge wall, over the ground: wherever it lands, the ambulance stands on the level.
+        flyer.Root.GetComponent<FlightController>()!.BoundsHalf = LevelTable.GroundHalf;
         var flyCam = engine.Create<Camera>("Flying Camera", flyer.Root.Transform);
         flyCam.FieldOfView = 65;
         flyCam.Transform.LocalPosition = new Vector3(0, 4.5f, -12f);
