@@ -18,6 +18,9 @@ public static class GameBootstrap
         var tweens = new TweenSystem();
         engine.AddSystem(tweens);
         engine.Services.Add(tweens);
+        // Every clip is made at 24 kHz: nothing of theirs lies above 12 kHz, so the output is cut just below it, which takes away
+        // the images that stretching them to the 48 kHz output leaves up there (a fizz on bright sounds).
+        engine.Audio.Mixer.HighCutHz = SoundSynth.OutputHighCut;
         var volumes = new SoundOptions();
         volumes.Apply(engine);
         engine.AddSystem(volumes);

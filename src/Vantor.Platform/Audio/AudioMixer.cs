@@ -27,6 +27,9 @@ public sealed partial class AudioMixer
     private readonly MixerVoice[] voices;
     private float master = 1f, music = 1f, effects = 1f, output = 1f, duck = 1f;
     private float outputGain = 1f;
+    private float highCutHz;
+    private bool cutOn;
+    private HighCut cutLeft, cutRight;
     private float limiterGain = 1f;
 
     /// <summary>A mixer with <paramref name="maxVoices"/> pooled effect voices.</summary>
@@ -55,6 +58,19 @@ public sealed partial class AudioMixer
 
     /// <summary>How far the music is turned down under a cue that must stand out (1 none, 0.4 well under); eased by the caller.</summary>
     public float MusicDuck { get => duck; set => duck = Clean(value); }
+
+    /// <summary>Cut-off in Hz of a steep low-pass on the output, 0 for none: set it just under half the clips' sample rate so
+    /// nothing above their own bandwidth (resampling images) reaches the ear.</summary>
+    public float HighCutHz
+    {
+        get => highCutHz;
+        set
+        {
+            highCutHz = float.IsFinite(value) ? value : 0f;
+            cutLeft.Set(highCutHz, out cutOn);
+            cutRight.Set(highCutHz, out _);
+        }
+    }
 
     /// <summary>While true the effects bus is silent (a paused game); the music plays on.</summary>
     public bool EffectsHeld { get; set; }
