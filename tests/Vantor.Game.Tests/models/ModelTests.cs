@@ -92,7 +92,8 @@ public class ModelTests
         var e = NewEngine();
         var rig = VehicleRigs.CreateFlyer(e);
         Assert.All(rig.Bodies, b => Assert.False(b.ActiveSelf));
-        Assert.Equal(4, rig.Bodies[0].Transform.ChildCount - 1);
+        var body = rig.Bodies[0].Transform;
+        Assert.Equal(RotorSpin.RotorNames, Enumerable.Range(0, body.ChildCount).Select(i => body.GetChild(i).Name).Where(n => n.StartsWith("Rotor")));
         rig.Root.Transform.Position = new Vector3(0, 40, 0);
         var flight = rig.Root.GetComponent<FlightController>()!;
         var host = new HeadlessHost(e);
