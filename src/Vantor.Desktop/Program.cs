@@ -12,9 +12,22 @@ public static class Program
         var options = GameOptionsParser.Parse(args, out var error);
         if (options is null) return Usage(error!);
         if (options.Help) { Console.WriteLine(GameOptionsParser.Usage); return 0; }
+        if (options.IconPath is not null)
+        {
+            if (WindowIcon.Export(AppIcon.Picture, options.IconPath)) return 0;
+            Console.Error.WriteLine($"vantor-rescue: could not write the icon to {options.IconPath}");
+            return 1;
+        }
         if (options.Headless && options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine("vantor-rescue: --screenshot needs the window; it cannot be used with --headless");
+            return 2;
+        }
+        // Every file that defines the game is read here, before a window opens: a bad one stops the run with its one line,
+        // never a level that fails to build later.
+        if (ContentCheck.Shipped() is { } bad)
+        {
+            Console.Error.WriteLine($"vantor-rescue: {bad.Message}");
             return 2;
         }
         if (!options.Headless && !DesktopHost.CanOpenDisplay())
@@ -29,6 +42,7 @@ public static class Program
         var desktopApp = options.Headless ? null : new DesktopApplicationServices(log);
         IApplicationServices app = desktopApp is not null ? desktopApp : new RecordingApplicationServices { Log = log };
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
+        engine.Services.Add(data.CreateRecords(log));
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
         var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);

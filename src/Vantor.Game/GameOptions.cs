@@ -41,6 +41,9 @@ public sealed record GameOptions
     /// <summary>What the autopilot plays: "tour", or a list such as "car:0-29,bike:0-29".</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Write the game's icon to this PNG and exit (for packaging).</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Show the usage and exit.</summary>
     public bool Help { get; init; }
 

@@ -49,6 +49,10 @@ public sealed class DataFolder : IDisposable
     public OptionsStore CreateOptions(GameLog log) =>
         Usable ? new OptionsStore(Path, log) : new OptionsStore(log);
 
+    /// <summary>The level records: records.json in the folder, or memory when the folder is not usable.</summary>
+    public LevelRecords CreateRecords(GameLog log) =>
+        Usable ? new LevelRecords(Path, log) : new LevelRecords(log);
+
     private void WriteLine(string line)
     {
         var w = logFile;

@@ -34,6 +34,16 @@ public static partial class GamePlaySceneBuilder
         CreatePanels(engine, controller, hud);
         var brief = CreateBriefing(engine, briefing, table, manager, hud);
         var marker = CreateObjectiveMarker(engine, hud);
+        var recorder = systems.AddComponent<LevelRecorder>();
+        recorder.controller = controller;
+        recorder.manager = manager;
+        recorder.timer = timer;
+        recorder.panel = controller.GameWin.GetComponentInChildren<WinRecordPanel>(includeInactive: true);
+        var ghost = systems.AddComponent<GhostRunner>();
+        ghost.manager = manager;
+        ghost.recorder = recorder;
+        // Pale blue and two-thirds see-through: it reads as a ghost over every landscape, by day and by night.
+        ghost.material = new Material("ghost", new Color(150, 210, 255, 96), ShaderKind.Transparent);
         // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
         WorldPlacement.AddToGamePlay(engine, envs, table);
         AddEffects(engine, envs, controller, animals, manager);
@@ -41,6 +51,7 @@ public static partial class GamePlaySceneBuilder
         GamePlayScene.Current = new GamePlayScene
         {
             Manager = manager, Controller = controller, Timer = timer, Briefing = brief, Table = table, Marker = marker,
+            Recorder = recorder, Ghost = ghost,
         };
         _ = actors;
     }

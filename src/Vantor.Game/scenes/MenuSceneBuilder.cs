@@ -31,7 +31,7 @@ public static partial class MenuSceneBuilder
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Engine engine)
     {
-        var links = LoadLinks(engine);
+        var links = LinkSettings.Shipped(engine.Log);
         var camera = engine.Create<Camera>("Main Camera");
         camera.GameObject.Tag = "MainCamera";
         camera.Clear = CameraClear.SolidColor;
@@ -58,6 +58,9 @@ public static partial class MenuSceneBuilder
         BuildBikeGarage(engine, root, p);
         BuildBikeMode(root, p);
         BuildExit(root, p);
+        var back = canvas.GameObject.AddComponent<PanelReturn>();
+        back.main = p.Main;
+        back.panels = new[] { p.Character, p.CarGarage, p.BikeGarage };
     }
 
     /// <summary>Work done before activation during a background load: paint the pictures, build the models.</summary>
@@ -71,16 +74,6 @@ public static partial class MenuSceneBuilder
         yield return 0.6f;
         _ = GarageArt.CharacterSkins;
         yield return 1f;
-    }
-
-    private static LinkSettings? LoadLinks(Engine engine)
-    {
-        try { return LinkSettings.Default; }
-        catch (InvalidDataException e)
-        {
-            engine.Log.Write($"links not available: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>Shows one panel and hides another: a binding of a button.</summary>
