@@ -7,6 +7,8 @@ internal static class ModelParts
     public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 14, 9, "unit ball");
     public static readonly Mesh Drum = MeshBuilder.Cylinder(0.5f, 1f, 16, "unit drum");
     public static readonly Mesh Tyre = MeshBuilder.Cylinder(0.5f, 1f, 18, "unit tyre");
+    // Eight sides are plenty for a cap a tenth of the wheel across.
+    private static readonly Mesh HubCap = MeshBuilder.Cylinder(0.5f, 1f, 8, "hub cap");
 
     public static readonly Color White = new(242, 244, 246);
     public static readonly Color AmbulanceRed = new(214, 30, 38);
@@ -102,14 +104,13 @@ internal static class ModelParts
         var shoulder = MeshBuilder.Frustum(radius, radius * 0.8f, (width - tread) / 2, 18);
         b.Add(shoulder, new Vector3(tread / 2 + (width - tread) / 4, 0, 0), Rubber, new Vector3(0, 0, -90));
         b.Add(shoulder, new Vector3(-tread / 2 - (width - tread) / 4, 0, 0), Rubber, side);
-        // The rim, proud of the sidewall on both sides, and a darker well inside it.
+        // The rim, proud of the sidewall on both sides.
         b.Add(Drum, Vector3.Zero, hub, side, new Vector3(radius * 1.3f, width * 1.04f, radius * 1.3f));
-        b.Add(Drum, Vector3.Zero, Dark, side, new Vector3(radius * 1.05f, width * 1.06f, radius * 1.05f));
         // Spokes make the spin visible; the cap covers where they meet.
         for (var i = 0; i < 5; i++)
             b.Add(Cube, new Vector3(0, MathF.Cos(i * 72f * MathF.PI / 180f), MathF.Sin(i * 72f * MathF.PI / 180f)) * radius * 0.28f, hub,
                 new Vector3(-i * 72f, 0, 0), new Vector3(width * 1.08f, radius * 0.56f, radius * 0.14f));
-        b.Add(Drum, Vector3.Zero, Steel, side, new Vector3(radius * 0.36f, width * 1.12f, radius * 0.36f));
+        b.Add(HubCap, Vector3.Zero, Steel, side, new Vector3(radius * 0.36f, width * 1.12f, radius * 0.36f));
         return b.Build("wheel");
     }
 }

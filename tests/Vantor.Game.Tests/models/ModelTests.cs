@@ -101,4 +101,23 @@ public class ModelTests
         host.RunSeconds(3f);
         Assert.Equal(40f, rig.Root.Transform.Position.Y, 0);
     }
+
+    [Fact]
+    public void EveryVehicle_StaysWithinItsTriangleBudget_AndHasGlowingLamps()
+    {
+        // The game renders in software on small machines: a few thousand triangles a vehicle, wheels included.
+        var e = NewEngine();
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < VehicleModels.CarCount; i++)
+            foreach (var vehicle in new[] { VehicleModels.CreateAmbulance(e, i), VehicleModels.CreateFlyingAmbulance(e, i), VehicleModels.CreateBike(e, i) })
+            {
+                renderers.Clear();
+                vehicle.GetComponentsInChildren(renderers, includeInactive: true);
+                var triangles = renderers.Sum(r => r.Mesh!.TriangleCount);
+                Assert.InRange(triangles, 300, 5000);
+                var lamps = renderers.Single(r => r.Name == "Lamps").Material!;
+                Assert.NotEqual(Color.Black, lamps.GetColor("_EmissionColor", Color.Black));
+                Assert.NotNull(lamps.GetTexture("_EmissionMap"));
+            }
+    }
 }
