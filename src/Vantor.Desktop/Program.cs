@@ -42,19 +42,35 @@ public static class Program
         var desktopApp = options.Headless ? null : new DesktopApplicationServices(log);
         IApplicationServices app = desktopApp is not null ? desktopApp : new RecordingApplicationServices { Log = log };
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
-        engine.Services.Add(data.CreateRecords(log));
+        var records = data.CreateRecords(log);
+        engine.Services.Add(records);
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
-        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);
+        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error, options.Seed ?? 0);
         if (error is not null) return Usage(error);
 
-        if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
-        var host = new DesktopHost(engine, desktopApp!, driver, data.Path, data.Usable)
+        using var recording = AudioRecording.Start(engine, options.RecordAudioPath, out error);
+        if (error is not null)
         {
-            FrameLimit = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-        };
-        return host.Run();
+            Console.Error.WriteLine($"vantor-rescue: {error}");
+            return 2;
+        }
+        try
+        {
+            if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
+            var host = new DesktopHost(engine, desktopApp!, driver, data.Path, data.Writable)
+            {
+                FrameLimit = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            };
+            return host.Run();
+        }
+        finally
+        {
+            // Every frame's changes are already on the disk; this is the last try for a write the disk refused.
+            engine.FlushStores();
+            records.Flush();
+        }
     }
 
     private static int Usage(string error)

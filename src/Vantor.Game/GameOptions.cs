@@ -29,6 +29,9 @@ public sealed record GameOptions
     /// <summary>Write a PNG of the last frame here before quitting (window only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write the mixed sound of the run to this 16-bit WAV file, when set.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Random seed.</summary>
     public int? Seed { get; init; }
 

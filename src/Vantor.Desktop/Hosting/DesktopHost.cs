@@ -124,7 +124,8 @@ public sealed class DesktopHost
         if (soundOpen)
         {
             audio = new RaylibAudioBackend();
-            engine.Audio.Backend = audio;
+            if (audio.IsOpen) engine.Audio.Backend = audio;
+            else log.Write("sound: the sound device would not take a stream; playing silently");
         }
         else log.Write("sound: no sound card or device; playing silently");
     }

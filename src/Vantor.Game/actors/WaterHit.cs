@@ -10,7 +10,9 @@ public sealed class WaterHit : Behaviour
     public void Enter(GameObject other)
     {
         Splash(other.Transform.Position);
-        if (other.Tag == "Player") GAME_MANAGER.isGameFail = true;
+        if (other.Tag != "Player") return;
+        LevelSounds.Current?.Splash();
+        GAME_MANAGER.isGameFail = true;
     }
 
     private void Splash(Vector3 at)

@@ -31,6 +31,7 @@ public static partial class GamePlaySceneBuilder
         var actors = CreateActors(engine, manager, hud);
         CreateLevels(engine, table, manager, hud);
         CreatePickUps(engine, manager, animals, patients);
+        CreateLevelSounds(systems, manager, controller, timer, hud, envs, animals.stretcher);
         CreatePanels(engine, controller, hud);
         var brief = CreateBriefing(engine, briefing, table, manager, hud);
         var marker = CreateObjectiveMarker(engine, hud);
@@ -64,6 +65,11 @@ public static partial class GamePlaySceneBuilder
         _ = BriefingTable.Shipped;
         yield return 0.5f;
         EnvironmentModels.Warm(LevelTable.Shipped);
+        yield return 0.8f;
+        // The three level loops are composed on first use; doing it here keeps the level's first frame free of it.
+        _ = MusicPieces.City;
+        _ = MusicPieces.Jungle;
+        _ = MusicPieces.Snow;
         yield return 1f;
     }
 

@@ -41,6 +41,7 @@ public static partial class MenuSceneBuilder
         engine.Rendering.Settings.Ambient = new Color(120, 125, 140);
         var click = engine.Create<AudioSource>(GarageText.ClickSoundObject);
         click.Clip = MenuSounds.Click;
+        engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
 
         var canvas = UiFactory.Canvas(engine, "MenuCanvas");
         var root = canvas.Transform;
