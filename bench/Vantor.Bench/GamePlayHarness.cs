@@ -13,16 +13,21 @@ public static class GamePlayHarness
     private const int BlockFrames = 240;
 
     /// <summary>Headless: plays the levels with the autopilot at 1/60 s frames and reports the frame cost.</summary>
-    public static int Headless(string list)
+    public static int Headless(string list, int repeat = 1)
     {
         var engine = CreateEngine(out var store);
-        var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
+        var plan = string.Join(",", Enumerable.Repeat(list, Math.Max(1, repeat)));
+        var levels = AutoplayPlan.Parse(plan, out _)?.Count ?? 0;
+        var driver = LevelAutoplay.Create(engine, plan, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }
         var host = new HeadlessHost(engine) { BeforeFrame = driver.BeforeFrame };
         var times = new List<double>(1 << 16);
         var sw = new Stopwatch();
         long bytes = 0;
         var counted = 0;
+        var gen2Before = GC.CollectionCount(2);
+        var pauseBefore = GC.GetTotalPauseDuration();
+        var wall = Stopwatch.StartNew();
         while (!driver.Finished)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -37,10 +42,13 @@ public static class GamePlayHarness
                 counted++;
             }
         }
+        wall.Stop();
+        var pause = GC.GetTotalPauseDuration() - pauseBefore;
         times.Sort();
-        Console.WriteLine($"gameplay headless, autopilot {list}: {driver.ExitCode switch { 0 => "all levels won", _ => "some levels failed" }}");
+        Console.WriteLine($"gameplay headless, autopilot {list} x {Math.Max(1, repeat)} ({levels} levels): {driver.ExitCode switch { 0 => "all levels won", _ => "some levels failed" }}");
         Console.WriteLine($"  frames {counted}, median {times[times.Count / 2]:0.000} ms, mean {times.Average():0.000} ms, 99th {times[(int)(times.Count * 0.99)]:0.000} ms");
         Console.WriteLine($"  managed bytes per frame in play (autopilot included) {(double)bytes / Math.Max(1, counted):0.##}");
+        Console.WriteLine($"  wall {wall.Elapsed.TotalSeconds:0.0} s, gen-2 collections {GC.CollectionCount(2) - gen2Before}, GC pause total {pause.TotalMilliseconds:0} ms ({pause / wall.Elapsed * 100:0.0}% of wall)");
         _ = store;
         return driver.ExitCode;
     }

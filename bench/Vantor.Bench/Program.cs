@@ -9,9 +9,11 @@ public static class Program
         usage: dotnet run -c Release --project bench/Vantor.Bench -- MODE
           headless [BenchmarkDotNet options]   frame cost and bytes allocated per frame, 500-object, driving and gameplay-world scenes, no window
           frontend [BenchmarkDotNet options]   menu and garage frame cost and bytes, level button to the level's first frame
+          physics [BenchmarkDotNet options]    physics frame cost swept over 0 to 6,400 static colliders, then the curve
           window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
           startup [RUNS]                       process start to first frame of the game executable
-          gameplay-headless [LIST]             gameplay scene under the autopilot: frame cost and bytes per frame, no window
+          gameplay-headless [LIST] [REPEAT]    gameplay scene under the autopilot: frame cost, bytes per frame, gen-2 collections
+                                               and GC pauses over the list played REPEAT times, no window
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
         """;
 
@@ -25,6 +27,9 @@ public static class Program
             case "headless":
                 BenchmarkSwitcher.FromTypes([typeof(HeadlessFrameBench), typeof(PhysicsFrameBench), typeof(WorldFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
                 return 0;
+            case "physics":
+                PhysicsCurve.Print(BenchmarkSwitcher.FromTypes([typeof(PhysicsFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]));
+                return 0;
             case "frontend":
                 BenchmarkSwitcher.FromTypes([typeof(FrontEndBench), typeof(LevelStartBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
                 return 0;
@@ -33,7 +38,8 @@ public static class Program
             case "startup":
                 return StartupHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 7);
             case "gameplay-headless":
-                return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29");
+                return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29",
+                    rest.Length > 1 ? int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
             case "gameplay-window":
                 return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
                     rest.Length > 1 ? rest[1] : "car:12-29");
