@@ -35,7 +35,7 @@ public static class Program
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(stderr, error!);
-        var driver = FrameDrivers.Create(options, engine, stdout.WriteLine, out error);
+        var driver = FrameDrivers.Create(options.Autoplay, engine, stdout.WriteLine, out error);
         if (error is not null) return Usage(stderr, error);
 
         if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
