@@ -11,7 +11,10 @@ public static class Program
           frontend [BenchmarkDotNet options]   menu and garage frame cost and bytes, level button to the level's first frame
           physics [BenchmarkDotNet options]    physics frame cost swept over 0 to 6,400 static colliders, then the curve
           window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
-          startup [RUNS]                       process start to first frame of the game executable
+          startup [RUNS]                       process start to first frame: published game (launch and gameplay scenes)
+                                               against a bare Raylib-cs program, plus the unpublished build
+          memory [RUNS] [LEVEL]                peak working set of the published game: menu, one level played to its end
+                                               (default car:12), and the bare program's window
           gameplay-headless [LIST] [REPEAT]    gameplay scene under the autopilot: frame cost, bytes per frame, gen-2 collections
                                                and GC pauses over the list played REPEAT times, no window
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
@@ -37,6 +40,9 @@ public static class Program
                 return FrameTimeHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5);
             case "startup":
                 return StartupHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 7);
+            case "memory":
+                return StartupHarness.Memory(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 3,
+                    rest.Length > 1 ? rest[1] : "car:12");
             case "gameplay-headless":
                 return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29",
                     rest.Length > 1 ? int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) : 1);

@@ -165,6 +165,7 @@ public sealed class DesktopHost
             Close();
         }
         log.Write(Stats.Summary());
+        log.Write(PeakMemory.Line());
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
