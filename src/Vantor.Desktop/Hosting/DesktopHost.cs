@@ -115,6 +115,9 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
         // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
+        // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
+        var glyphs = UiFont.RasterizeInBackground();
+        engine.Scenes.PrepareInBackground();
         var scratch = ScratchFolder();
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(scratch);
@@ -125,7 +128,7 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log);
+        renderer = new EngineRenderer(log, glyphs);
         soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
