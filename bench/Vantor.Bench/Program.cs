@@ -17,6 +17,7 @@ public static class Program
                                                (default car:12), and the bare program's window
           gameplay-headless [LIST] [REPEAT]    gameplay scene under the autopilot: frame cost, bytes per frame, gen-2 collections
                                                and GC pauses over the list played REPEAT times, no window
+          allocations [LIST]                   what a level's frames allocate by type, headless and in the window (default car:12)
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
         """;
 
@@ -46,6 +47,8 @@ public static class Program
             case "gameplay-headless":
                 return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29",
                     rest.Length > 1 ? int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
+            case "allocations":
+                return AllocationHarness.Run(rest.Length > 0 ? rest[0] : "car:12");
             case "gameplay-window":
                 return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
                     rest.Length > 1 ? rest[1] : "car:12-29");
