@@ -8,6 +8,7 @@ public static class Program
     private const string Usage = """
         usage: dotnet run -c Release --project bench/Vantor.Bench -- MODE
           headless [BenchmarkDotNet options]   frame cost and bytes allocated per frame, 500-object, driving and gameplay-world scenes, no window
+          audio [BenchmarkDotNet options]      the mixer's cost per frame: 32 voices and music, 48 kHz stereo
           frontend [BenchmarkDotNet options]   menu and garage frame cost and bytes, level button to the level's first frame
           physics [BenchmarkDotNet options]    physics frame cost swept over 0 to 6,400 static colliders, then the curve
           window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
@@ -33,6 +34,9 @@ public static class Program
                 return 0;
             case "physics":
                 PhysicsCurve.Print(BenchmarkSwitcher.FromTypes([typeof(PhysicsFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]));
+                return 0;
+            case "audio":
+                BenchmarkSwitcher.FromTypes([typeof(MixerBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
                 return 0;
             case "frontend":
                 BenchmarkSwitcher.FromTypes([typeof(FrontEndBench), typeof(LevelStartBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);

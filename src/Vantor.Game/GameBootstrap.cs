@@ -17,6 +17,9 @@ public static class GameBootstrap
         var tweens = new TweenSystem();
         engine.AddSystem(tweens);
         engine.Services.Add(tweens);
+        var volumes = new SoundOptions();
+        volumes.Apply(engine);
+        engine.AddSystem(volumes);
         return engine;
     }
 

@@ -32,6 +32,9 @@ public sealed record GameOptions
     /// <summary>Write a PNG of the last frame here before quitting (window only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write the mixed sound of the run to this 16-bit WAV file, when set.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Random seed.</summary>
     public int? Seed { get; init; }
 
@@ -43,6 +46,9 @@ public sealed record GameOptions
 
     /// <summary>What the autopilot plays: "tour", or a list such as "car:0-29,bike:0-29".</summary>
     public string? Autoplay { get; init; }
+
+    /// <summary>Write the game's icon to this PNG and exit (for packaging).</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>Show the usage and exit.</summary>
     public bool Help { get; init; }

@@ -14,10 +14,12 @@ public static class GameOptionsParser
           --frames N             quit after N frames
           --uncapped             window: no 60 fps cap, the game clock steps 1/60 s a frame (fast-forward)
           --screenshot PATH      write a PNG of the last frame before quitting (window only)
+          --record-audio PATH    write the mixed sound of the run to a 16-bit stereo WAV (headless runs too)
           --seed N               random seed, for a run that repeats exactly
           --ads on|off|fail      ad network behaviour (default on)
           --remote-config URL    http(s) address of the remote settings
           --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29
+          --write-icon PATH      write the game's icon as a PNG and exit (for packaging)
           --help                 show this text
         """;
 
@@ -64,6 +66,12 @@ public static class GameOptionsParser
                         if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"--screenshot takes a .png path, not \"{shot}\"");
                         o = o with { ScreenshotPath = Path.GetFullPath(shot) };
                         break;
+                    case "--record-audio":
+                        var wav = Value();
+                        if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || wav.IndexOf('\0') >= 0)
+                            throw new FormatException($"--record-audio takes a .wav path, not \"{wav}\"");
+                        o = o with { RecordAudioPath = Path.GetFullPath(wav) };
+                        break;
                     case "--ads":
                         var mode = Value();
                         o = o with
@@ -81,6 +89,11 @@ public static class GameOptionsParser
                         var url = Value();
                         if (!Vantor.Platform.LinkCheck.IsWebLink(url)) throw new FormatException($"--remote-config takes an http(s) address, not \"{url}\"");
                         o = o with { RemoteConfigUrl = url };
+                        break;
+                    case "--write-icon":
+                        var icon = Value();
+                        if (!icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"--write-icon takes a .png path, not \"{icon}\"");
+                        o = o with { IconPath = Path.GetFullPath(icon) };
                         break;
                     case "--autoplay":
                         var list = Value();

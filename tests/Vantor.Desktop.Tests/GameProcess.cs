@@ -16,7 +16,7 @@ internal sealed class GameProcess : IDisposable
     public static string ExePath { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopExe").Value!;
 
-    public GameProcess(IEnumerable<string> args, string? dataDir = null, bool withDisplay = true, string? workDir = null, string? display = null)
+    public GameProcess(IEnumerable<string> args, string? dataDir = null, bool withDisplay = true, string? workDir = null, string? display = null, string? exe = null)
     {
         ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantor-test-").FullName;
@@ -27,7 +27,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardOutput = true,
             WorkingDirectory = workDir ?? Path.GetTempPath(),
         };
-        psi.ArgumentList.Add(ExePath);
+        psi.ArgumentList.Add(exe ?? ExePath);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -126,6 +126,7 @@ public sealed class DesktopHost
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply(AppIcon.Picture);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer = new EngineRenderer(log, glyphs);
@@ -133,7 +134,8 @@ public sealed class DesktopHost
         if (soundOpen)
         {
             audio = new RaylibAudioBackend();
-            engine.Audio.Backend = audio;
+            if (audio.IsOpen) engine.Audio.Backend = audio;
+            else log.Write("sound: the sound device would not take a stream; playing silently");
         }
         else log.Write("sound: no sound card or device; playing silently");
     }

@@ -9,6 +9,8 @@ public sealed class WaterHit : Behaviour
     /// <summary>Enter handler.</summary>
     public void Enter(GameObject other)
     {
-        if (other.Tag == "Player") GAME_MANAGER.isGameFail = true;
+        if (other.Tag != "Player") return;
+        LevelSounds.Current?.Splash();
+        GAME_MANAGER.isGameFail = true;
     }
 }

@@ -55,6 +55,8 @@ public static partial class GamePlaySceneBuilder
     {
         var input = VehicleControlsKit.Create(hud.UI.Transform, vehicle.GetComponent<VehicleController>(), name);
         input.GameObject.SetActive(false);
+        // The engine runs while its driving controls are shown: someone is aboard.
+        if (vehicle.GetComponent<VehicleAudio>() is { } audio) audio.Driven = input.GameObject;
         return input.GameObject;
     }
 
@@ -63,6 +65,8 @@ public static partial class GamePlaySceneBuilder
     {
         // Named "CAR" like the ground vehicles: the parking and finish volumes take the ambulance in the air too.
         var flyer = VehicleRigs.CreateFlyer(engine, "CAR");
+        // Inside the edge wall, over the ground: wherever it lands, the ambulance stands on the level.
+        flyer.Root.GetComponent<FlightController>()!.BoundsHalf = LevelTable.GroundHalf;
         var flyCam = engine.Create<Camera>("Flying Camera", flyer.Root.Transform);
         flyCam.FieldOfView = 65;
         flyCam.Transform.LocalPosition = new Vector3(0, 4.5f, -12f);

@@ -31,15 +31,27 @@ public static partial class GamePlaySceneBuilder
         var actors = CreateActors(engine, manager, hud);
         CreateLevels(engine, table, manager, hud);
         CreatePickUps(engine, manager, animals, patients);
+        CreateLevelSounds(systems, manager, controller, timer, hud, envs, animals.stretcher);
         CreatePanels(engine, controller, hud);
         var brief = CreateBriefing(engine, briefing, table, manager, hud);
         var marker = CreateObjectiveMarker(engine, hud);
+        var recorder = systems.AddComponent<LevelRecorder>();
+        recorder.controller = controller;
+        recorder.manager = manager;
+        recorder.timer = timer;
+        recorder.panel = controller.GameWin.GetComponentInChildren<WinRecordPanel>(includeInactive: true);
+        var ghost = systems.AddComponent<GhostRunner>();
+        ghost.manager = manager;
+        ghost.recorder = recorder;
+        // Pale blue and two-thirds see-through: it reads as a ghost over every landscape, by day and by night.
+        ghost.material = new Material("ghost", new Color(150, 210, 255, 96), ShaderKind.Transparent);
         // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
         WorldPlacement.AddToGamePlay(engine, envs, table);
 
         GamePlayScene.Current = new GamePlayScene
         {
             Manager = manager, Controller = controller, Timer = timer, Briefing = brief, Table = table, Marker = marker,
+            Recorder = recorder, Ghost = ghost,
         };
         _ = actors;
     }
@@ -52,6 +64,11 @@ public static partial class GamePlaySceneBuilder
         _ = BriefingTable.Shipped;
         yield return 0.5f;
         EnvironmentModels.Warm(LevelTable.Shipped);
+        yield return 0.8f;
+        // The three level loops are composed on first use; doing it here keeps the level's first frame free of it.
+        _ = MusicPieces.City;
+        _ = MusicPieces.Jungle;
+        _ = MusicPieces.Snow;
         yield return 1f;
     }
 

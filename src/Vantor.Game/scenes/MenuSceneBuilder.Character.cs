@@ -39,6 +39,8 @@ public static partial class MenuSceneBuilder
         w.Cash = UiFactory.Label(coins.Transform, "Cash", "$ 0", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 60), 38f, MenuStyle.TitleColor, TextAlign.Right);
         // Short of coins: the lucky wheel is one press away.
         var more = MenuStyle.Button(t, "MoreCoins", "+ COINS", new Vector2(1f, 0f), new Vector2(-30, 108), new Vector2(170, 52), MenuStyle.Purple, Key.W, null, 24f);
+        var panelName = t.GameObject.Name;
+        more.OnClick.AddListener(() => SpinWheelReturn.Panel = panelName);
         more.OnClick.AddListener(more.GameObject.AddComponent<spinloader>().loadspin);
 
         var badge = UiFactory.Image(frame.Transform, "LockImage", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(300, 84), new Color(10, 10, 20, 200));
@@ -58,6 +60,25 @@ public static partial class MenuSceneBuilder
         w.Purchased = Message(t, "PurchasedText", "PURCHASED!", MenuStyle.Green);
         w.LowCash = Message(t, "LowCashText", "NOT ENOUGH COINS!", MenuStyle.Red);
         return w;
+    }
+
+    /// <summary>Gives a garage screen its shared widgets and binds the arrows, buy and select; the name label follows the selection.</summary>
+    private static void Wire(GarageShop shop, GarageWidgets w, Action buy, Action select, SelectionKind kind, string[] names)
+    {
+        shop.Selectbtn = w.Select.GameObject;
+        shop.PurchasedText = w.Purchased;
+        shop.LowCashText = w.LowCash;
+        shop.LockImage = w.LockImage;
+        shop.cash = w.Cash;
+        shop.CashRequired = w.Price;
+        w.Previous.OnClick.AddListener(shop.PreviousModleBtn);
+        w.Next.OnClick.AddListener(shop.NextModleBtn);
+        w.Buy.OnClick.AddListener(buy);
+        w.Select.OnClick.AddListener(select);
+        var name = shop.GameObject.AddComponent<SelectionName>();
+        name.kind = kind;
+        name.names = names;
+        name.label = w.Name;
     }
 
     private static GameObject Message(Transform t, string name, string text, Color color)
@@ -85,20 +106,7 @@ public static partial class MenuSceneBuilder
         c.roboObj = turntable;
         c.values = angles;
         c.CharactorsBuy = w.Buy.GameObject;
-        c.Selectbtn = w.Select.GameObject;
-        c.PurchasedText = w.Purchased;
-        c.LowCashText = w.LowCash;
-        c.LockImage = w.LockImage;
-        c.cash = w.Cash;
-        c.CashRequired = w.Price;
-        w.Previous.OnClick.AddListener(c.PreviousModleBtn);
-        w.Next.OnClick.AddListener(c.NextModleBtn);
-        w.Buy.OnClick.AddListener(c.buy_Charactors);
-        w.Select.OnClick.AddListener(c.Charactors_Selected);
-        var name = panel.AddComponent<SelectionName>();
-        name.kind = SelectionKind.Character;
-        name.names = GarageArt.CharacterNames;
-        name.label = w.Name;
+        Wire(c, w, c.buy_Charactors, c.Charactors_Selected, SelectionKind.Character, GarageArt.CharacterNames);
         MenuStyle.Back(t, "Back", () =>
         {
             panel.SetActive(false);

@@ -32,22 +32,9 @@ public static partial class MenuSceneBuilder
         g.CarsPrefebs = showroom;
         g.Cars_Model = models;
         g.CarsBuy = w.Buy.GameObject;
-        g.Selectbtn = w.Select.GameObject;
-        g.PurchasedText = w.Purchased;
-        g.LowCashText = w.LowCash;
-        g.LockImage = w.LockImage;
-        g.cash = w.Cash;
-        g.CashRequired = w.Price;
         g.loadingPanel = loading;
         g.load = bar;
-        w.Previous.OnClick.AddListener(g.PreviousModleBtn);
-        w.Next.OnClick.AddListener(g.NextModleBtn);
-        w.Buy.OnClick.AddListener(g.buy_Cars);
-        w.Select.OnClick.AddListener(g.Cars_Selected);
-        var name = panel.AddComponent<SelectionName>();
-        name.kind = SelectionKind.Car;
-        name.names = GarageArt.CarNames;
-        name.label = w.Name;
+        Wire(g, w, g.buy_Cars, g.Cars_Selected, SelectionKind.Car, GarageArt.CarNames);
     }
 
     private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
@@ -63,12 +50,6 @@ public static partial class MenuSceneBuilder
         var g = panel.AddComponent<Bike_Selection>();
         g.Bikes_Model = models;
         g.BikesBuy = w.Buy.GameObject;
-        g.Selectbtn = w.Select.GameObject;
-        g.PurchasedText = w.Purchased;
-        g.LowCashText = w.LowCash;
-        g.LockImage = w.LockImage;
-        g.cash = w.Cash;
-        g.CashRequired = w.Price;
         g.loadingPanel = loading;
         g.load = bar;
         var temp = UiFactory.Rect(t, "TempSelectbtn", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
@@ -76,14 +57,7 @@ public static partial class MenuSceneBuilder
         g.TempSelectbtn = temp;
         g.LevelSelection = p.Level;
         g.RobotSelection = p.Character;
-        w.Previous.OnClick.AddListener(g.PreviousModleBtn);
-        w.Next.OnClick.AddListener(g.NextModleBtn);
-        w.Buy.OnClick.AddListener(g.buy_Bikes);
-        w.Select.OnClick.AddListener(g.Bikes_Selected);
-        var name = panel.AddComponent<SelectionName>();
-        name.kind = SelectionKind.Bike;
-        name.names = GarageArt.BikeNames;
-        name.label = w.Name;
+        Wire(g, w, g.buy_Bikes, g.Bikes_Selected, SelectionKind.Bike, GarageArt.BikeNames);
 
         var c = p.Character.GetComponent<Charactor_Selection>()!;
         c.ambulanceSelection = p.CarGarage;

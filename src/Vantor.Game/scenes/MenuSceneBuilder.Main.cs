@@ -2,7 +2,7 @@ namespace Vantor.Game;
 
 public static partial class MenuSceneBuilder
 {
-    private static void BuildMain(Engine engine, Transform root, Image background, LinkSettings? links, Panels p)
+    private static void BuildMain(Engine engine, Transform root, Image background, LinkSettings links, Panels p)
     {
         var main = UiFactory.Rect(root, "MainMenu", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         p.Main = main;
@@ -18,8 +18,8 @@ public static partial class MenuSceneBuilder
         p.Menu = manager;
         manager.sourceBg = background;
         manager.menuBg = MenuArt.Backgrounds;
-        manager.rateURL = links?.Rate ?? "";
-        manager.moreURL = links?.MenuMoreGames ?? "";
+        manager.rateURL = links.Rate;
+        manager.moreURL = links.MenuMoreGames;
 
         var play = MenuStyle.Button(t, "Play", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(380, 120), MenuStyle.Green, Key.P, null, 62f);
         play.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
@@ -40,16 +40,23 @@ public static partial class MenuSceneBuilder
             () => manager.OnButtunClick("SOUNDON"), 28f);
         var soundOff = MenuStyle.Button(t, "SoundOff", "MUTED", new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(220, 70), new Color(120, 126, 140), Key.S,
             () => manager.OnButtunClick("SOUNDOFF"), 28f);
+        var stars = UiFactory.Image(t, "TotalStars", new Vector2(0f, 0f), new Vector2(30, 112), new Vector2(220, 60), new Color(10, 16, 40, 200));
+        stars.CornerRadius = 30;
+        stars.RaycastTarget = false;
+        var starIcon = UiFactory.Image(stars.Transform, "Star", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(46, 46), new Color(255, 204, 40), StarArt.Star);
+        starIcon.RaycastTarget = false;
+        var total = stars.GameObject.AddComponent<TotalStars>();
+        total.count = UiFactory.Label(stars.Transform, "Count", "", new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(150, 50), 32f, MenuStyle.TitleColor, TextAlign.Right);
         manager.soundOn = soundOn;
         manager.soundOff = soundOff;
         MenuStyle.Button(t, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(170, 70), MenuStyle.Red, Key.Escape, () => manager.OnButtunClick("EXIT"), 30f);
 
         var more = MenuStyle.Button(t, "MoreGames", "MORE GAMES", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(250, 64), MenuStyle.Teal, Key.G, null, 26f);
-        more.GameObject.AddComponent<MoreGames>().moreGamesURL = links?.MoreGames ?? "";
+        more.GameObject.AddComponent<MoreGames>().moreGamesURL = links.MoreGames;
         var vipObject = UiFactory.Rect(t, "Vip", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
         var vip = vipObject.AddComponent<Vip>();
-        vip.privacyURL = links?.Privacy ?? "";
-        vip.TermAndConditionURL = links?.Terms ?? "";
+        vip.privacyURL = links.Privacy;
+        vip.TermAndConditionURL = links.Terms;
         MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.None, vip.Privacy, 24f);
         MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.None, vip.TermsAndCondition, 24f);
 
@@ -65,18 +72,7 @@ public static partial class MenuSceneBuilder
 
     private static void BuildExit(Transform root, Panels p)
     {
-        // The question sits on a modal canvas of its own: while it shows, no key or click reaches the menu below.
-        var canvas = UiFactory.Canvas(root.GameObject.Engine, "ExitPanel", 40);
-        canvas.Modal = true;
-        var exit = canvas.GameObject;
-        var dim = Screen(canvas.Transform, "Dim", "", true, new Color(0, 0, 0, 170));
-        exit.SetActive(false);
-        var box = UiFactory.Image(dim.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 330), MenuStyle.Panel);
-        box.CornerRadius = 36;
-        UiFactory.Label(box.Transform, "Question", "QUIT THE GAME?", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(600, 80), 52f, MenuStyle.TitleColor);
-        UiFactory.Label(box.Transform, "Hint", "Your progress is saved.", new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(600, 40), 28f);
-        MenuStyle.Button(box.Transform, "Yes", "YES", new Vector2(0.5f, 1f), new Vector2(-140, -40), new Vector2(220, 84), MenuStyle.Red, Key.Y, () => p.Menu.OnButtunClick("YES"), 36f);
-        MenuStyle.Button(box.Transform, "No", "NO", new Vector2(0.5f, 1f), new Vector2(140, -40), new Vector2(220, 84), MenuStyle.Green, Key.Escape, () => p.Menu.OnButtunClick("NO"), 36f);
+        var exit = QuitDialogLayout.Build(root.GameObject.Engine, "ExitPanel", 40, () => p.Menu.OnButtunClick("YES"), () => p.Menu.OnButtunClick("NO"));
         p.Menu.exitPanal = exit;
         p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit };
         p.LevelSelection.exitPanal = exit;

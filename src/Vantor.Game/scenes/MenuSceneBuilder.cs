@@ -31,7 +31,7 @@ public static partial class MenuSceneBuilder
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Engine engine)
     {
-        var links = LoadLinks(engine);
+        var links = LinkSettings.Shipped(engine.Log);
         var camera = engine.Create<Camera>("Main Camera");
         camera.GameObject.Tag = "MainCamera";
         camera.Clear = CameraClear.SolidColor;
@@ -41,6 +41,7 @@ public static partial class MenuSceneBuilder
         engine.Rendering.Settings.Ambient = new Color(120, 125, 140);
         var click = engine.Create<AudioSource>(GarageText.ClickSoundObject);
         click.Clip = MenuSounds.Click;
+        engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
 
         var canvas = UiFactory.Canvas(engine, "MenuCanvas");
         var root = canvas.Transform;
@@ -58,6 +59,9 @@ public static partial class MenuSceneBuilder
         BuildBikeGarage(engine, root, p);
         BuildBikeMode(root, p);
         BuildExit(root, p);
+        var back = canvas.GameObject.AddComponent<PanelReturn>();
+        back.main = p.Main;
+        back.panels = new[] { p.Character, p.CarGarage, p.BikeGarage };
     }
 
     /// <summary>Work done before activation during a background load: paint the pictures, build the models.</summary>
@@ -71,16 +75,6 @@ public static partial class MenuSceneBuilder
         yield return 0.6f;
         _ = GarageArt.CharacterSkins;
         yield return 1f;
-    }
-
-    private static LinkSettings? LoadLinks(Engine engine)
-    {
-        try { return LinkSettings.Default; }
-        catch (InvalidDataException e)
-        {
-            engine.Log.Write($"links not available: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>Shows one panel and hides another: a binding of a button.</summary>

@@ -52,6 +52,10 @@ public static class SpinWheelSceneBuilder
         spin.wheel = wheel.Transform;
         spin.prizes = Prizes;
         spin.resultText = result;
+        spin.sound = spin.GameObject.AddComponent<AudioSource>();
+        spin.tickSound = CueSounds.WheelTick;
+        spin.prizeSound = CueSounds.Prize;
+        engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
         var button = MenuStyle.Button(t, "Spin", "SPIN", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(300, 100), MenuStyle.Green, Key.Space, spin.Spin, 50f);
         button.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
         spin.spinButton = button;

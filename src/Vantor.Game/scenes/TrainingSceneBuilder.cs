@@ -14,6 +14,8 @@ public static class TrainingSceneBuilder
         settings.Skybox.SetColor(SkyProperties.TopColor, new Color(70, 140, 230));
         settings.Skybox.SetColor(SkyProperties.HorizonColor, new Color(200, 225, 250));
         settings.Ambient = new Color(120, 125, 135);
+        // The practice ground sounds like the city it trains for.
+        engine.Create<MusicCue>("Music").Music = MusicPieces.City;
         var sun = engine.Create<Light>("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(45, 30, 0);
 

@@ -12,7 +12,7 @@ namespace Vantor.Game.Tests;
 //   actors/    what moves in a level: vehicles, robots, riders, enemies, cameras, skies and weather
 //   ads/       the ad network, analytics, remote settings and the ad counters
 //   progress/  the saved keys and their store, the garage's choices, coin texts
-//   content/   the data files and their one reader
+//   content/   the data files and their one reader (levels, briefing, skies, weather checked at start; links, ads)
 //
 // One pair uses each other, because the components' own calls go both ways: level/ ↔ actors/
 // (the level freezes and places the vehicles; the vehicles and the dialogs report back to the level's manager).
@@ -44,7 +44,7 @@ public class FolderOrderTests
     }
 
     [Fact]
-    public void The_check_sees_uses_through_members_constructors_and_extensions()
+    public void The_graph_holds_the_uses_the_layout_rests_on()
     {
         // The graph of the shipped source must show the uses this layout is built on; an analysis that saw nothing would pass anything.
         var edges = FolderGraph.Shipped;
