@@ -9,7 +9,7 @@ public sealed class FrontEndWindowTests
     public void TheTour_PassesInTheWindow()
     {
         Display.Require();
-        using var run = new GameProcess(["--autoplay", "tour"]);
+        using var run = new GameProcess(["--autoplay", "tour", "--uncapped"]);
         Assert.Equal(0, run.WaitForExit(Patience));
         Assert.Contains("20 passed, 0 failed", run.Stdout);
     }

@@ -55,6 +55,10 @@ public sealed class DesktopHost
     /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Step the game clock a fixed 1/60 s each frame instead of the frame's real time (with <see cref="Uncapped"/>,
+    /// a fast-forward run that plays exactly as headless: the window tests).</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Open the window hidden (benchmarks); it still renders and reads back.</summary>
     public bool Hidden { get; init; }
 
@@ -77,12 +81,15 @@ public sealed class DesktopHost
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
-    public static bool CanOpenDisplay()
+    public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
+    public static bool CanOpenDisplay(string? display)
     {
-        if (!HasDisplay()) return false;
+        if (string.IsNullOrWhiteSpace(display)) return false;
         try
         {
-            var d = X11.XOpenDisplay(IntPtr.Zero);
+            var d = X11.XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
             X11.XCloseDisplay(d);
             return true;
@@ -96,7 +103,7 @@ public sealed class DesktopHost
     private static class X11
     {
         [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-        public static extern IntPtr XOpenDisplay(IntPtr name);
+        public static extern IntPtr XOpenDisplay([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name);
 
         [System.Runtime.InteropServices.DllImport("libX11.so.6")]
         public static extern int XCloseDisplay(IntPtr display);
@@ -111,6 +118,9 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
         // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
+        // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
+        var glyphs = UiFont.RasterizeInBackground();
+        engine.Scenes.PrepareInBackground();
         var scratch = ScratchFolder();
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(scratch);
@@ -123,7 +133,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log);
+        renderer = new EngineRenderer(log, glyphs);
         soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
@@ -164,6 +174,7 @@ public sealed class DesktopHost
             Close();
         }
         log.Write(Stats.Summary());
+        log.Write(PeakMemory.Line());
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
@@ -182,8 +193,9 @@ public sealed class DesktopHost
             log.Write("window closed");
             return false;
         }
-        var dt = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
-        Stats.Add(dt);
+        var real = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+        var dt = FixedStep ? FirstFrameSeconds : real;
+        Stats.Add(real);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);

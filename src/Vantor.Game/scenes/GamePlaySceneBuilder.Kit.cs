@@ -66,10 +66,13 @@ public static partial class GamePlaySceneBuilder
     {
         // Named "CAR" like the ground vehicles: the parking and finish volumes take the ambulance in the air too.
         var flyer = VehicleRigs.CreateFlyer(engine, "CAR");
+        // Inside the edge wall, over the ground: wherever it lands, the ambulance stands on the level.
+        flyer.Root.GetComponent<FlightController>()!.BoundsHalf = LevelTable.GroundHalf;
         var flyCam = engine.Create<Camera>("Flying Camera", flyer.Root.Transform);
         flyCam.FieldOfView = 65;
-        flyCam.Transform.LocalPosition = new Vector3(0, 4.5f, -12f);
-        flyCam.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(14, 0, 0));
+        // A child of the flyer so it is shown and hidden with it; it places itself in the world every frame.
+        flyCam.GameObject.AddComponent<FlightCamera>().Target = flyer.Root.Transform;
+        FlyerSway.Add(flyer.Root, flyer.Bodies);
 
         var flyControls = UiFactory.Rect(hud.UI.Transform, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         var pitchRoll = JoystickKit.Stick(flyControls.Transform, "Pitch And Roll", new Vector2(0, 1), new Vector2(40, -40), 200, "Mouse X", "Mouse Y",

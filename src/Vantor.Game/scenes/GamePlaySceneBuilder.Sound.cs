@@ -24,6 +24,7 @@ public static partial class GamePlaySceneBuilder
             Fanfare = CueSounds.Fanfare, Fail = CueSounds.Fail,
         };
         sounds.Cues = systems.AddComponent<AudioSource>();
+        sounds.PlacedCues = SoundRigs.Source(systems.Engine.CreateObject("Sound Spot"));
         sounds.GaugeTone = systems.AddComponent<AudioSource>();
         sounds.GaugeTone.Clip = CueSounds.Gauge;
         sounds.GaugeTone.Loop = true;

@@ -48,6 +48,7 @@ public static partial class GamePlaySceneBuilder
         ghost.material = new Material("ghost", new Color(150, 210, 255, 96), ShaderKind.Transparent);
         // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
         WorldPlacement.AddToGamePlay(engine, envs, table);
+        AddEffects(engine, envs, controller, animals, manager);
 
         GamePlayScene.Current = new GamePlayScene
         {
@@ -71,6 +72,28 @@ public static partial class GamePlaySceneBuilder
         _ = MusicPieces.Jungle;
         _ = MusicPieces.Snow;
         yield return 1f;
+    }
+
+    /// <summary>The effect particles: wheel dust, exhaust and sparks on the car and the bike, the flyer's rotor wash, the
+    /// rescue's sparkle and the win's confetti.</summary>
+    private static void AddEffects(Engine engine, EnvironmentRoots envs, GAME_MANAGER controller, Animals_Handler animals, MyGameManager manager)
+    {
+        var sprays = SprayFields.Create(engine);
+        sprays.City = envs.City;
+        sprays.Jungle = envs.Jungle;
+        sprays.Snow = envs.Snow;
+        var car = manager.rCC[0].AddComponent<VehicleEffects>();
+        car.Fields = sprays;
+        car.ExhaustAt = new Vector3(0.55f, 0.35f, -AmbulanceStyle.All[0].Length / 2 - 0.1f);
+        var bike = manager.bikeThings[0].AddComponent<VehicleEffects>();
+        bike.Fields = sprays;
+        bike.ExhaustAt = new Vector3(0.18f, 0.42f, -0.85f);
+        if (engine.FindFirstObjectOfType<FlyingCarController>() is { } flying) flying.MianFlyingAmbulance.AddComponent<RotorWash>().Fields = sprays;
+        var party = controller.GameObject.AddComponent<RescueCelebration>();
+        party.Fields = sprays;
+        party.Stretcher = animals.stretcher;
+        party.WinPanel = controller.GameWin;
+        party.Manager = manager;
     }
 
     private static void PlaceLight(Engine engine)

@@ -77,6 +77,8 @@ public static partial class MenuSceneBuilder
         _ = MenuArt.Families;
         yield return 0.6f;
         _ = GarageArt.CharacterSkins;
+        yield return 0.9f;
+        _ = MusicPieces.Menu;
         yield return 1f;
     }
 

@@ -68,7 +68,8 @@ public static class TrainingSceneBuilder
         var cam = engine.Create<Camera>("Main Camera");
         cam.GameObject.Tag = "MainCamera";
         cam.FieldOfView = 55f;
-        cam.GameObject.AddComponent<ChaseCamera>().target = car.Transform;
+        // The same chase camera as in the levels: close behind at every speed, never inside the car.
+        cam.GameObject.AddComponent<VehicleCamera>().Target = car.Transform;
 
         var canvas = UiFactory.Canvas(engine, "TrainingCanvas");
         var t = canvas.Transform;
