@@ -10,7 +10,8 @@ public static class OptionsScreenBuilder
 
     // Above the pause panel (30) and the menu's dialogs (40), below the fade (50).
     private const int SortOrder = 45;
-    private const float RowStep = 54f;
+    // Ten rows between the tabs and the hint line.
+    private const float RowStep = 50f;
     private const float KeyRowStep = 44f;
     private const int KeyRowsPerColumn = 11;
 
@@ -32,6 +33,8 @@ public static class OptionsScreenBuilder
             Array.IndexOf(DisplayOptions.UiScales, DisplayOptions.Default.UiScale)),
         OptionRow.Choice("GRAPHICS", OptionKeys.Quality, new[] { "low", "high" }, new[] { "LOW", "HIGH" }, 1),
         OptionRow.Toggle("FULL-SIZE TOUCH CONTROLS", OptionKeys.ShowTouchControls, false),
+        // The level's ghost shows unless switched off, as it reads the same key.
+        OptionRow.Toggle("BEST-RUN GHOST", OptionKeys.Ghost, true),
     };
 
     /// <summary>Builds the screen, hidden (open it by showing its object); <paramref name="closed"/> runs when the player goes back.</summary>

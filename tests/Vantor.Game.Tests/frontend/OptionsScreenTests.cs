@@ -43,6 +43,10 @@ public class OptionsScreenTests
         Assert.Equal(120, DisplayOptions.Read(o).FrameCap);
         Assert.Equal(0.9f, DisplayOptions.Read(o).UiScale, 3);
         Assert.Equal("low", o.GetString(OptionKeys.Quality, "?"));
+        f.Press(Key.Down);
+        f.Press(Key.Down);
+        f.Press(Key.Enter);                       // the best-run ghost, on until switched off
+        Assert.False(o.GetBool(OptionKeys.Ghost, true));
         Assert.Equal("70%", screen.rows[0].Value.Content);
         Assert.Equal(0.7f, f.Engine.Audio.Mixer.MasterVolume, 3);
         f.Press(Key.Escape);
