@@ -46,6 +46,14 @@ public sealed class OptionRow
     /// <summary>The text that shows the value.</summary>
     public Text Value = null!;
 
+    /// <summary>A switch's plate, coloured on or off; null for other rows.</summary>
+    public Image? Plate;
+
+    /// <summary>The plate's colour while on; off is a grey.</summary>
+    public Color OnColor;
+
+    private static readonly Color OffColor = new(96, 104, 124);
+
     /// <summary>A volume 0–1, reading as <paramref name="defaultVolume"/> until set (the mixer's own default).</summary>
     public static OptionRow Volume(string label, string key, float defaultVolume) =>
         new(label, OptionRowKind.Volume, key, false, Array.Empty<string>(), Array.Empty<string>(), 0, defaultVolume);
@@ -120,7 +128,9 @@ public sealed class OptionRow
                 Value.Content = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(v * 100f):0}%");
                 break;
             case OptionRowKind.Toggle:
-                Value.Content = o.GetBool(key, defaultOn) ? "ON" : "OFF";
+                var on = o.GetBool(key, defaultOn);
+                Value.Content = on ? "ON" : "OFF";
+                if (Plate is not null) Plate.Color = on ? OnColor : OffColor;
                 break;
             default:
                 Value.Content = choiceLabels[ChoiceOf(o)];

@@ -89,6 +89,11 @@ public static class OptionsScreenBuilder
         var b = MenuStyle.Button(page, "Switch" + index, "", new Vector2(0.5f, 0f), new Vector2(190, y), new Vector2(260, 46), MenuStyle.Blue, Key.None,
             () => screen.Activate(n), 24f);
         row.Control = b.Transform;
+        if (row.Kind == OptionRowKind.Toggle)
+        {
+            row.Plate = (Image)b.Target!;
+            row.OnColor = MenuStyle.Green;
+        }
         row.Value = UiFactory.Label(b.Transform, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(260, 46), 24f);
     }
 
