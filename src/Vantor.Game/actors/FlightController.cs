@@ -8,12 +8,24 @@ public sealed class FlightController : Behaviour
 {
     // At or above this height the target velocity loses its vertical part: the flyer cannot climb out of the map.
     private const float CeilingHeight = 150f;
+    // The flyer keeps 2 m over whatever is below it and comes back at 6 m/s from under that, from under the ground or from
+    // beyond the ground's edge: landing below or beside the world would drop the ambulance for ever.
+    private const float FloorClearance = 2f;
+    private const float ReturnSpeed = 6f;
+    // The ground is looked for from 2 m above the flyer, so a flyer just under the surface still finds it.
+    private const float FloorProbeUp = 2f;
+    private const float FloorProbeReach = 400f;
     private Rigidbody? body;
+    private PhysicsWorld? world;
     private Quaternion wanted = Quaternion.Identity;
     private bool resync = true;
 
     /// <summary>The flight instance of the process, set when a flight component is created.</summary>
     public static FlightController? Instance { get; private set; }
+
+    /// <summary>Half the side of the square the flyer stays over, centred on the origin (the level's ground); no limit when infinite.</summary>
+    /// <remarks>Past the ground's edge a landing would set the ambulance down over nothing.</remarks>
+    public float BoundsHalf = float.PositiveInfinity;
 
     /// <summary>Forward speed in m/s; overwritten every frame by the flight controls.</summary>
     public float ForwardSpeed = 50f;
@@ -111,6 +123,24 @@ public sealed class FlightController : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>The velocity along one ground axis with the bounds applied: nothing outward at the edge, back in from beyond it.</summary>
+    private float KeepWithin(float at, float velocity)
+    {
+        if (at > BoundsHalf) return at > BoundsHalf + 0.5f ? -ReturnSpeed : MathF.Min(velocity, 0f);
+        if (at < -BoundsHalf) return at < -BoundsHalf - 0.5f ? ReturnSpeed : MathF.Max(velocity, 0f);
+        return velocity;
+    }
+
+    /// <summary>Height over the first solid surface below (ground or roof); under the ground a large negative value; with
+    /// nothing above or below (open sky with no ground) a large positive one.</summary>
+    private float HeightAboveSurface(Vector3 p)
+    {
+        var origin = p + new Vector3(0, FloorProbeUp, 0);
+        world ??= PhysicsWorld.Of(Engine);
+        if (world.Raycast(origin, -Vector3.UnitY, out var hit, FloorProbeReach, body)) return p.Y - hit.Point.Y;
+        return world.Raycast(p, Vector3.UnitY, out _, FloorProbeReach, body) ? -FloorProbeReach : FloorProbeReach;
+    }
+
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
@@ -136,6 +166,11 @@ public sealed class FlightController : Behaviour
         t.Rotation = Quaternion.Slerp(t.Rotation, wanted, MathF.Min(1f, dt * RotationSpeed));
         var target = t.Forward * (ForwardSpeed + ExtraSpeed);
         if (t.Position.Y >= CeilingHeight) target.Y = 0f;
+        target.X = KeepWithin(t.Position.X, target.X);
+        target.Z = KeepWithin(t.Position.Z, target.Z);
+        var height = HeightAboveSurface(t.Position);
+        if (height < FloorClearance - 0.5f) target.Y = MathF.Max(target.Y, ReturnSpeed);
+        else if (height < FloorClearance) target.Y = MathF.Max(target.Y, 0f);
         TargetVelocity = target;
         if (body!.IsKinematic) return;
         body.Velocity = DirectVelocity ? target : Vector3.Lerp(body.Velocity, target, Math.Clamp(dt * VelocityDamping, 0f, 1f));

@@ -104,12 +104,14 @@ public sealed class TriggerManager : Behaviour
         else if (Name == Finish) { isGameOver = true; Gm.parkingImage.GameObject.SetActive(true); }
     }
 
-    /// <summary>Exit handler: the vehicle left the parking or finish volume.</summary>
+    /// <summary>Exit handler: the vehicle left the parking or finish volume before its gauge was full, so it is released.</summary>
+    /// <remarks>The entry froze the ground vehicle for the gauge; leaving (flying through, or lifted out by Reset) would
+    /// otherwise leave it frozen with nothing to release it.</remarks>
     public void Exit(GameObject other)
     {
         if (other.Name != Boarding) return;
-        if (Name == Parking) { checking = false; Gm.parkingImage.GameObject.SetActive(true); }
-        else if (Name == Finish) { isGameOver = false; Gm.parkingImage.GameObject.SetActive(true); }
+        if (Name == Parking) { checking = false; Gm.parkingImage.GameObject.SetActive(true); Freeze(false); }
+        else if (Name == Finish) { isGameOver = false; Gm.parkingImage.GameObject.SetActive(true); Freeze(false); }
     }
 
     /// <inheritdoc />

@@ -7,6 +7,7 @@ public static partial class GamePlaySceneBuilder
     public static void Build(Engine engine)
     {
         LevelFlags.Reset();
+        GarageChoice.Settle(engine);
         var table = LevelTable.Shipped;
         var briefing = BriefingTable.Shipped;
 
@@ -31,15 +32,28 @@ public static partial class GamePlaySceneBuilder
         var actors = CreateActors(engine, manager, hud);
         CreateLevels(engine, table, manager, hud);
         CreatePickUps(engine, manager, animals, patients);
+        CreateLevelSounds(systems, manager, controller, timer, hud, envs, animals.stretcher);
         CreatePanels(engine, controller, hud);
         var brief = CreateBriefing(engine, briefing, table, manager, hud);
         var marker = CreateObjectiveMarker(engine, hud);
+        var recorder = systems.AddComponent<LevelRecorder>();
+        recorder.controller = controller;
+        recorder.manager = manager;
+        recorder.timer = timer;
+        recorder.panel = controller.GameWin.GetComponentInChildren<WinRecordPanel>(includeInactive: true);
+        var ghost = systems.AddComponent<GhostRunner>();
+        ghost.manager = manager;
+        ghost.recorder = recorder;
+        // Pale blue and two-thirds see-through: it reads as a ghost over every landscape, by day and by night.
+        ghost.material = new Material("ghost", new Color(150, 210, 255, 96), ShaderKind.Transparent);
         // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
         WorldPlacement.AddToGamePlay(engine, envs, table);
+        AddEffects(engine, envs, controller, animals, manager);
 
         GamePlayScene.Current = new GamePlayScene
         {
             Manager = manager, Controller = controller, Timer = timer, Briefing = brief, Table = table, Marker = marker,
+            Recorder = recorder, Ghost = ghost,
         };
         _ = actors;
     }
@@ -52,7 +66,34 @@ public static partial class GamePlaySceneBuilder
         _ = BriefingTable.Shipped;
         yield return 0.5f;
         EnvironmentModels.Warm(LevelTable.Shipped);
+        yield return 0.8f;
+        // The three level loops are composed on first use; doing it here keeps the level's first frame free of it.
+        _ = MusicPieces.City;
+        _ = MusicPieces.Jungle;
+        _ = MusicPieces.Snow;
         yield return 1f;
+    }
+
+    /// <summary>The effect particles: wheel dust, exhaust and sparks on the car and the bike, the flyer's rotor wash, the
+    /// rescue's sparkle and the win's confetti.</summary>
+    private static void AddEffects(Engine engine, EnvironmentRoots envs, GAME_MANAGER controller, Animals_Handler animals, MyGameManager manager)
+    {
+        var sprays = SprayFields.Create(engine);
+        sprays.City = envs.City;
+        sprays.Jungle = envs.Jungle;
+        sprays.Snow = envs.Snow;
+        var car = manager.rCC[0].AddComponent<VehicleEffects>();
+        car.Fields = sprays;
+        car.ExhaustAt = new Vector3(0.55f, 0.35f, -AmbulanceStyle.All[0].Length / 2 - 0.1f);
+        var bike = manager.bikeThings[0].AddComponent<VehicleEffects>();
+        bike.Fields = sprays;
+        bike.ExhaustAt = new Vector3(0.18f, 0.42f, -0.85f);
+        if (engine.FindFirstObjectOfType<FlyingCarController>() is { } flying) flying.MianFlyingAmbulance.AddComponent<RotorWash>().Fields = sprays;
+        var party = controller.GameObject.AddComponent<RescueCelebration>();
+        party.Fields = sprays;
+        party.Stretcher = animals.stretcher;
+        party.WinPanel = controller.GameWin;
+        party.Manager = manager;
     }
 
     private static void PlaceLight(Engine engine)

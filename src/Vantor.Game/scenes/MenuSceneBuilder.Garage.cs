@@ -18,7 +18,7 @@ public static partial class MenuSceneBuilder
     }
 
     /// <summary>What both vehicle garages build alike: the panel, its showroom, the shared widgets, back and the loading overlay.</summary>
-    private static (GameObject Panel, GameObject Showroom, List<GameObject> Models, GarageWidgets Widgets, GameObject Loading, Slider Bar) VehicleGaragePanel(
+    private static (GameObject Panel, GameObject Showroom, List<GameObject> Models, GarageWidgets Widgets, GameObject Loading, Slider Bar, Button Back) VehicleGaragePanel(
         Engine engine, Transform root, string name, string title, Color background, string showroomName, Vector3 showroomAt, bool bikes, string buyName)
     {
         var panel = Screen(root, name, title, false, background);
@@ -26,14 +26,14 @@ public static partial class MenuSceneBuilder
         var (showroom, models, view, camera) = VehicleShowroom(engine, showroomName, showroomAt, bikes);
         panel.AddComponent<ShowroomView>().view = camera;
         var w = GarageScreen(t, view, buyName, "Selectbtn");
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
+        var back = MenuStyle.Back(t, "Back", () => panel.SetActive(false));
         var loading = GarageLoading(t, out var bar);
-        return (panel, showroom, models, w, loading, bar);
+        return (panel, showroom, models, w, loading, bar, back);
     }
 
     private static void BuildCarGarage(Engine engine, Transform root, Panels p)
     {
-        var (panel, showroom, models, w, loading, bar) = VehicleGaragePanel(engine, root, "CarGaragePanel", "AMBULANCE GARAGE",
+        var (panel, showroom, models, w, loading, bar, back) = VehicleGaragePanel(engine, root, "CarGaragePanel", "AMBULANCE GARAGE",
             new Color(16, 40, 46, 255), "CarsPrefebs", CarShowroomAt, false, "CarsBuy");
         p.CarGarage = panel;
         // The car showroom waits hidden; the garage shows it when it opens.
@@ -45,11 +45,12 @@ public static partial class MenuSceneBuilder
         g.loadingPanel = loading;
         g.load = bar;
         Wire(g, w, g.buy_Cars, g.Cars_Selected, SelectionKind.Car, GarageArt.CarNames);
+        GarageFocus(panel, w, back, loading);
     }
 
     private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
     {
-        var (panel, _, models, w, loading, bar) = VehicleGaragePanel(engine, root, "BikeGaragePanel", "BIKE GARAGE",
+        var (panel, _, models, w, loading, bar, back) = VehicleGaragePanel(engine, root, "BikeGaragePanel", "BIKE GARAGE",
             new Color(50, 26, 20, 255), "BikesPrefebs", BikeShowroomAt, true, "BikesBuy");
         p.BikeGarage = panel;
         var t = panel.Transform;
@@ -58,6 +59,7 @@ public static partial class MenuSceneBuilder
         g.BikesBuy = w.Buy.GameObject;
         g.loadingPanel = loading;
         g.load = bar;
+        GarageFocus(panel, w, back, loading);
         var temp = UiFactory.Rect(t, "TempSelectbtn", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
         temp.SetActive(false);
         g.TempSelectbtn = temp;

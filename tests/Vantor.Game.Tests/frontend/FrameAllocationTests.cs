@@ -10,10 +10,10 @@ public class FrameAllocationTests
     private static long BytesPerFrame(GameFixture f)
     {
         f.Host.Run(WarmUpFrames);
-        // Start-up work on other threads (the analytics folder check) hands its result to a frame when it is done; on a busy
-        // machine that is after the warm-up, and its file writing would be counted as a frame's. Steady state starts once it is in.
+        // The start-up's background checks (analytics' folder probe) hand their one-off results back to the main
+        // thread whenever they finish; on a busy machine that can be well past the warm-up, so let them land first.
         AdsServices.Queue(f.Engine).Settle(MainThreadQueue.SettleLimit);
-        f.Host.Run(2);
+        f.Host.Step();
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.Run(MeasuredFrames);
         return (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
