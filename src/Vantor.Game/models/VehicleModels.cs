@@ -24,6 +24,12 @@ public static class VehicleModels
     private static Mesh? duct;
     private static Mesh? ductBand;
 
+    /// <summary>Where the ambulance's exhaust pipe ends, in its axes (right, up, forward): under the back bumper.</summary>
+    public static Vector3 CarExhaust => new(0.55f, 0.35f, -AmbulanceStyle.All[0].Length / 2 - 0.1f);
+
+    /// <summary>Where the motorbike's exhaust pipe ends, in its axes.</summary>
+    public static readonly Vector3 BikeExhaust = new(0.18f, 0.42f, -0.85f);
+
     /// <summary>The display name of a car body.</summary>
     public static string CarName(int index) => AmbulanceStyle.All[Math.Clamp(index, 0, CarCount - 1)].Name;
 
