@@ -11,7 +11,7 @@ public sealed class WaterHit : Behaviour
     {
         Splash(other.Transform.Position);
         if (other.Tag != "Player") return;
-        LevelSounds.Current?.Splash();
+        LevelSounds.Current?.Splash(other.Transform.Position);
         GAME_MANAGER.isGameFail = true;
     }
 

@@ -204,8 +204,9 @@ public sealed class GAME_MANAGER : Behaviour
         Singleton<IronSourceSettingControl>.Instance.ShowRewardedAd(AdName.DoubleMoney);
     }
 
-    /// <summary>Frees what is no longer referenced.</summary>
-    public void collectUnused() => GC.Collect();
+    /// <summary>Asks the runtime to free what is no longer referenced, if it judges a collection worth it now: an optimized,
+    /// non-blocking request rather than a forced full collection, which paused play for milliseconds every 15 s.</summary>
+    public void collectUnused() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 
     private static void HideFootControls()
     {

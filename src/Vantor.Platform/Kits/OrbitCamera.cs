@@ -94,6 +94,9 @@ public sealed class OrbitCamera : Behaviour
         var looked = lookX!.Value != 0 || lookY!.Value != 0;
         Yaw += lookX.Value * StickSpeed * dt;
         Pitch -= lookY!.Value * StickSpeed * dt;
+        // The pad's right stick looks around: up tilts the view up, as on most pads.
+        Yaw += input.Pad.Axis(PadAxis.RightX) * StickSpeed * dt;
+        Pitch += input.Pad.Axis(PadAxis.RightY) * StickSpeed * dt;
         // A left drag that starts on open ground (not on a control) looks around, as a finger would. The frame a
         // button goes down only marks where the drag starts: the pointer's jump to that point is not a drag.
         var pressedNow = input.IsMousePressed(MouseButton.Left) || input.IsMousePressed(MouseButton.Right);
