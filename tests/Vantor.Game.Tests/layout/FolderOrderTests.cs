@@ -18,9 +18,7 @@ namespace Vantor.Game.Tests;
 // (the level freezes and places the vehicles; the vehicles and the dialogs report back to the level's manager).
 
 /// <summary>Fails when a folder of src/Vantor.Game uses a type declared in a folder above it.</summary>
-/// <remarks>Runs alone, after the parallel tests: binding the whole game allocates hundreds of megabytes, and run beside the
-/// frame-allocation tests it made them see a few bytes a frame now and then (1 run in 3), none when it runs apart.</remarks>
-[Collection(nameof(FolderOrderTests))]
+[Collection(RunAlone.Name)]
 public class FolderOrderTests
 {
     /// <summary>Top to bottom; "." is the project's top level.</summary>
@@ -57,7 +55,3 @@ public class FolderOrderTests
         Assert.Contains(("garage", "frontend"), edges.Keys);
     }
 }
-
-/// <summary>The folder check's own collection, run alone after the others.</summary>
-[CollectionDefinition(nameof(FolderOrderTests), DisableParallelization = true)]
-public sealed class FolderOrderCollection;
