@@ -46,6 +46,12 @@ public static partial class GamePlaySceneBuilder
         ghost.recorder = recorder;
         // Pale blue and two-thirds see-through: it reads as a ghost over every landscape, by day and by night.
         ghost.material = new Material("ghost", new Color(150, 210, 255, 96), ShaderKind.Transparent);
+        // Under the siren button; shown only in a level won before, where there is a ghost to show.
+        var ghostButton = UiFactory.Button(hud.UI.Transform, "Ghost", "Ghost on", new Vector2(0, 0), new Vector2(20, 348), new Vector2(130, 46),
+            ButtonGrey, Key.T, ghost.Toggle, 20);
+        ghostButton.Action = InputAction.Ghost;
+        ghost.toggleButton = ghostButton.GameObject;
+        ghost.toggleLabel = ghostButton.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
         WorldPlacement.AddToGamePlay(engine, envs, table);
         AddEffects(engine, envs, controller, animals, manager);
@@ -84,10 +90,10 @@ public static partial class GamePlaySceneBuilder
         sprays.Snow = envs.Snow;
         var car = manager.rCC[0].AddComponent<VehicleEffects>();
         car.Fields = sprays;
-        car.ExhaustAt = new Vector3(0.55f, 0.35f, -AmbulanceStyle.All[0].Length / 2 - 0.1f);
+        car.ExhaustAt = VehicleModels.CarExhaust;
         var bike = manager.bikeThings[0].AddComponent<VehicleEffects>();
         bike.Fields = sprays;
-        bike.ExhaustAt = new Vector3(0.18f, 0.42f, -0.85f);
+        bike.ExhaustAt = VehicleModels.BikeExhaust;
         if (engine.FindFirstObjectOfType<FlyingCarController>() is { } flying) flying.MianFlyingAmbulance.AddComponent<RotorWash>().Fields = sprays;
         var party = controller.GameObject.AddComponent<RescueCelebration>();
         party.Fields = sprays;

@@ -34,6 +34,7 @@ public sealed class ActionBindings
         new(InputAction.FollowCamera, "Follow camera", ActionContext.Always, Key.D2, Key.None, PadInput.Of(PadButton.DPadRight)),
         new(InputAction.DayNight, "Day / night", ActionContext.Always, Key.N, Key.None, PadInput.Of(PadButton.DPadUp)),
         new(InputAction.Siren, "Siren", ActionContext.Always, Key.H, Key.None, PadInput.Of(PadButton.LeftBumper)),
+        new(InputAction.Ghost, "Best-run ghost", ActionContext.Always, Key.T, Key.None, PadInput.Of(PadButton.RightStick)),
         new(InputAction.Pause, "Pause", ActionContext.Always, Key.Escape, Key.None, PadInput.Of(PadButton.Start)),
     };
 

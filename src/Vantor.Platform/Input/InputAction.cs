@@ -8,7 +8,7 @@ public enum InputAction
     Accelerate, Brake, SteerLeft, SteerRight, Handbrake,
     WalkForward, WalkBack, WalkLeft, WalkRight, Run,
     TakeOff, Land, FlyForward, TurnLeft, TurnRight,
-    Reset, OrbitCamera, FollowCamera, DayNight, Siren, Pause,
+    Reset, OrbitCamera, FollowCamera, DayNight, Siren, Pause, Ghost,
 }
 
 /// <summary>When an action is live: two actions may share a key only if they are never live together.</summary>
