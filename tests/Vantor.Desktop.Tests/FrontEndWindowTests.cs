@@ -14,7 +14,7 @@ public sealed class FrontEndWindowTests
     {
         Display.Require();
         using var run = new GameProcess(["--autoplay", "tour", "--uncapped"]);
-        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Equal(0, run.WaitForExit(TourPatience));
         Assert.Contains("20 passed, 0 failed", run.Stdout);
     }
 
