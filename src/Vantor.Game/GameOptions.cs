@@ -23,6 +23,9 @@ public sealed record GameOptions
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Window only: draw as fast as the machine can, the game clock stepping a fixed 1/60 s each frame (tests, benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Quit after this many frames, when set.</summary>
     public int? Frames { get; init; }
 

@@ -12,6 +12,7 @@ public static class GameOptionsParser
           --scene NAME|INDEX     start in this scene instead of the launch scene
           --headless             run without a window
           --frames N             quit after N frames
+          --uncapped             window: no 60 fps cap, the game clock steps 1/60 s a frame (fast-forward)
           --screenshot PATH      write a PNG of the last frame before quitting (window only)
           --record-audio PATH    write the mixed sound of the run to a 16-bit stereo WAV (headless runs too)
           --seed N               random seed, for a run that repeats exactly
@@ -43,6 +44,7 @@ public static class GameOptionsParser
                 {
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--headless": o = o with { Headless = true }; break;
+                    case "--uncapped": o = o with { Uncapped = true }; break;
                     case "--data-dir":
                         var dir = Value();
                         if (dir.Length == 0 || dir.IndexOf('\0') >= 0) throw new FormatException("--data-dir needs a folder path");

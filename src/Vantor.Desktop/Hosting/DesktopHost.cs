@@ -26,7 +26,9 @@ public sealed class DesktopHost
     private readonly DesktopApplicationServices app;
     private readonly IFrameDriver? driver;
     private readonly string dataFolder;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
+    private int appliedOptions = -1;
+    private DisplayOptions applied;
     private EngineRenderer? renderer;
     private RaylibAudioBackend? audio;
     private bool soundOpen;
@@ -41,6 +43,7 @@ public sealed class DesktopHost
         this.driver = driver;
         this.dataFolder = dataFolder;
         DataUsable = dataUsable;
+        input = new RaylibInput(log);
     }
 
     /// <summary>Quit after this many frames, when set.</summary>
@@ -51,6 +54,13 @@ public sealed class DesktopHost
 
     /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Step the game clock a fixed 1/60 s each frame instead of the frame's real time (with <see cref="Uncapped"/>,
+    /// a fast-forward run that plays exactly as headless: the window tests).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
+    public StopSignals? Stop { get; init; }
 
     /// <summary>Open the window hidden (benchmarks); it still renders and reads back.</summary>
     public bool Hidden { get; init; }
@@ -74,12 +84,15 @@ public sealed class DesktopHost
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
-    public static bool CanOpenDisplay()
+    public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
+    public static bool CanOpenDisplay(string? display)
     {
-        if (!HasDisplay()) return false;
+        if (string.IsNullOrWhiteSpace(display)) return false;
         try
         {
-            var d = X11.XOpenDisplay(IntPtr.Zero);
+            var d = X11.XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
             X11.XCloseDisplay(d);
             return true;
@@ -93,7 +106,7 @@ public sealed class DesktopHost
     private static class X11
     {
         [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-        public static extern IntPtr XOpenDisplay(IntPtr name);
+        public static extern IntPtr XOpenDisplay([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name);
 
         [System.Runtime.InteropServices.DllImport("libX11.so.6")]
         public static extern int XCloseDisplay(IntPtr display);
@@ -108,6 +121,9 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
         // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
+        // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
+        var glyphs = UiFont.RasterizeInBackground();
+        engine.Scenes.PrepareInBackground();
         var scratch = ScratchFolder();
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(scratch);
@@ -118,8 +134,9 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply(AppIcon.Picture);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
+        ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log);
+        renderer = new EngineRenderer(log, glyphs);
         soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
@@ -160,6 +177,7 @@ public sealed class DesktopHost
             Close();
         }
         log.Write(Stats.Summary());
+        log.Write(PeakMemory.Line());
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
@@ -178,12 +196,19 @@ public sealed class DesktopHost
             log.Write("window closed");
             return false;
         }
-        var dt = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
-        Stats.Add(dt);
+        if (Stop?.Received is { } signal)
+        {
+            log.Write($"stopped by {signal}");
+            return false;
+        }
+        var real = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+        var dt = FixedStep ? FirstFrameSeconds : real;
+        Stats.Add(real);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);
 
+        if (engine.Options.Version != appliedOptions) ApplyOptions();
         engine.Input.BeginFrame();
         input.Feed(engine.Input);
         HostKeys();
@@ -209,12 +234,35 @@ public sealed class DesktopHost
     private void HostKeys()
     {
         // Borderless full screen: the desktop keeps its resolution, so switching is instant and safe.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // F11 goes through the options, so the choice is kept for the next start.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) engine.Options.SetBool(OptionKeys.Fullscreen, !applied.Fullscreen);
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             if (!DataUsable) log.Write("screenshot not saved: the data folder cannot be written");
             else pendingShot = NextScreenshotName();
         }
+    }
+
+    /// <summary>Applies the window options that changed since the last time: full screen, vsync, frame cap and UI scale.</summary>
+    private void ApplyOptions()
+    {
+        var first = appliedOptions < 0;
+        appliedOptions = engine.Options.Version;
+        var o = DisplayOptions.Read(engine.Options);
+        var was = first ? new DisplayOptions(false, false, -1, -1f) : applied;
+        applied = o;
+        // A benchmark or hidden window keeps its own settings: uncapped, windowed.
+        if (Uncapped || Hidden) { engine.Ui.UserScale = o.UiScale; return; }
+        if (o.Fullscreen != was.Fullscreen && o.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (o.VSync != was.VSync)
+        {
+            if (o.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (o.FrameCap != was.FrameCap) Raylib.SetTargetFPS(o.FrameCap);
+        engine.Ui.UserScale = o.UiScale;
+        if (!first) log.Write($"display options: {(o.Fullscreen ? "full screen" : "windowed")}, vsync {(o.VSync ? "on" : "off")}, " +
+            $"frame cap {(o.FrameCap == 0 ? "none" : o.FrameCap.ToString(CultureInfo.InvariantCulture))}, UI scale {o.UiScale.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private string NextScreenshotName()

@@ -21,12 +21,15 @@ public sealed partial class EngineRenderer : IDisposable
     private Engine? attached;
 
     /// <summary>Compiles the shaders and loads the font; needs an open window.</summary>
-    public EngineRenderer(GameLog log)
+    public EngineRenderer(GameLog log) : this(log, null) { }
+
+    /// <summary>As above, with the font's glyphs already being rasterized in the background.</summary>
+    internal EngineRenderer(GameLog log, Task<UiFont.Rasterized?>? fontGlyphs)
     {
         lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
         unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
         sky = new SkyShader();
-        font = UiFont.Load(log);
+        font = UiFont.Load(log, fontGlyphs);
         flake = LoadFlake();
     }
 
@@ -52,7 +55,7 @@ public sealed partial class EngineRenderer : IDisposable
         DrawCameras(engine);
         // Layout again after the frame's behaviours ran, so the UI shows this frame's state.
         engine.Ui.Layout();
-        DrawUi(engine.Ui);
+        DrawUi(engine.Ui, engine.Input);
     }
 
     private void OnSceneLoaded(Scene _) => sweepDue = true;

@@ -19,7 +19,7 @@ internal sealed class ChaosPlayer
     private Act act;
     private int left;
     private Key[] held = [];
-    private Key tap;
+    private InputAction tap;
     private string? button;
     private Vector3 goal;
     private bool clicking;
@@ -37,8 +37,8 @@ internal sealed class ChaosPlayer
     private static readonly Key[] DriveKeySet = [Key.W, Key.S, Key.A, Key.D, Key.Space];
     private static readonly Key[] FlyKeySet = [Key.W, Key.S, Key.A, Key.D, Key.Q, Key.E, Key.Space];
     private static readonly string[] HudButtons = ["Reset", "Orbit Camera", "Follow Camera", EnvControls.ButtonName, "Fly", "Land"];
-    private static readonly (Key Key, string What)[] HudKeys =
-        [(Key.R, "Reset"), (Key.D1, "orbit camera"), (Key.D2, "follow camera"), (EnvControls.ShortcutKey, "day/night"), (Key.F, "fly"), (Key.G, "land")];
+    private static readonly InputAction[] HudKeys =
+        [InputAction.Reset, InputAction.OrbitCamera, InputAction.FollowCamera, InputAction.DayNight, InputAction.TakeOff, InputAction.Land, InputAction.Siren];
 
     /// <summary>A player for one level of <paramref name="levelSeconds"/> on the clock, drawn from <paramref name="seed"/>.</summary>
     public ChaosPlayer(int seed, int levelSeconds)
@@ -96,7 +96,8 @@ internal sealed class ChaosPlayer
                 break;
             case Act.Tap:
                 // Down for one frame, then up: one press.
-                if (!clicking) { input.SetKey(tap, true); clicking = true; left = 0; }
+                // The key the player's bindings give the action, as the button's cap shows it.
+                if (!clicking) { input.SetKey(engine.Input.Bindings.ShownKey(tap), true); clicking = true; left = 0; }
                 else clicking = false;
                 break;
             case Act.Click:
@@ -125,8 +126,8 @@ internal sealed class ChaosPlayer
         else if (roll < 24) what = StartClick();
         else if (roll < 30) what = StartIdle();
         else if (onFoot) what = roll < 60 ? StartKeys(WalkKeySet, "walk") : StartGoTo(scene, walk: true);
-        else if (flying) what = roll < 85 ? StartKeys(FlyKeySet, "fly") : StartTap(Key.G, "land");
-        else what = roll < 55 ? StartKeys(DriveKeySet, "drive") : roll < 92 ? StartGoTo(scene, walk: false) : StartTap(Key.F, "fly");
+        else if (flying) what = roll < 85 ? StartKeys(FlyKeySet, "fly") : StartTap(InputAction.Land);
+        else what = roll < 55 ? StartKeys(DriveKeySet, "drive") : roll < 92 ? StartGoTo(scene, walk: false) : StartTap(InputAction.TakeOff);
         recent[recentCount % recent.Length] = $"{time,6:0.00} s  {what}";
         recentCount++;
     }
@@ -154,19 +155,15 @@ internal sealed class ChaosPlayer
         return $"{(walk ? "walk" : "drive")} to {name} for {left / 60f:0.0} s";
     }
 
-    private string StartTap(Key key, string what)
+    private string StartTap(InputAction action)
     {
         act = Act.Tap;
-        tap = key;
+        tap = action;
         left = 1;
-        return $"press {key} ({what})";
+        return $"press {action}";
     }
 
-    private string StartHudKey()
-    {
-        var (key, what) = HudKeys[rng.Next(HudKeys.Length)];
-        return StartTap(key, what);
-    }
+    private string StartHudKey() => StartTap(HudKeys[rng.Next(HudKeys.Length)]);
 
     private string StartClick()
     {

@@ -163,7 +163,7 @@ internal sealed class LevelPilot
         {
             flyingOut = boxedIn;
             stuckRun = 0;
-            input.SetKey(fly.Shortcut, true);
+            input.SetKey(engine.Input.Bindings.ShownKey(fly.Action), true);
             return;
         }
         // Slow for the volume and for sharp turns; a turn behind the car is taken at walking pace.
@@ -262,7 +262,7 @@ internal sealed class LevelPilot
         // The finish is flown to; another goal (when someone else took off) only while it is far, then landed for and driven to.
         if (to.Length() < LandDistance || (target.Name != "Cube2" && !flyingOut && to.Length() < FlyOnDistance))
         {
-            if (engine.Ui.FindButton("Land") is { } land) input.SetKey(land.Shortcut, true);
+            if (engine.Ui.FindButton("Land") is { } land) input.SetKey(engine.Input.Bindings.ShownKey(land.Action), true);
             flyingOut = false;
             return;
         }

@@ -58,7 +58,7 @@ public sealed class SpinWheel : Behaviour
         spinning = false;
         Play(prizeSound, 0.8f, 1f);
         LastPrize = prizes[SegmentAtTop()];
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + LastPrize);
+        Balances.Add(Prefs, PrefKeys.Coins, LastPrize);
         resultText.Content = "YOU WON " + CoinText.Balance(LastPrize) + "!";
         Log("spin wheel paid " + LastPrize);
     }

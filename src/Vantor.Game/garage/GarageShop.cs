@@ -144,8 +144,12 @@ public abstract class GarageShop : Behaviour
             GarageText.Click(Engine);
             return;
         }
-        Prefs.SetInt(PrefKeys.Coins, coins - price);
-        Prefs.SetInt(OwnedKeys[i], 1);
+        // One write for both: a kill between them must not take the coins and leave the item unowned.
+        using (Prefs.Batch())
+        {
+            Prefs.SetInt(PrefKeys.Coins, coins - price);
+            Prefs.SetInt(OwnedKeys[i], 1);
+        }
         cash.Content = CoinText.Balance(Prefs.GetInt(PrefKeys.Coins));
         BuyControl.SetActive(false);
         PurchasedText.SetActive(true);

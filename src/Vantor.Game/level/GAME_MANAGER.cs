@@ -136,21 +136,25 @@ public sealed class GAME_MANAGER : Behaviour
         if (failed || won) return;
         won = true;
         TIMER.ispause = false;
-        PlayerPrefManager.Instance?.SetGameCoins(PrefKeys.LevelReward);
-        var family = Prefs.GetInt(PrefKeys.PreMode);
-        var last = PrefKeys.LastLevel - 1;
-        if (family == 1)
+        // The coins and the unlock are one write: a kill right after the win keeps both or neither.
+        using (Prefs.Batch())
         {
-            var level = Prefs.GetInt(PrefKeys.CarCurrentLevel);
-            if (level <= last && level == Prefs.GetInt(PrefKeys.CarHighestLevel)) Prefs.SetInt(PrefKeys.CarHighestLevel, level + 1);
-        }
-        else if (family == 2)
-        {
-            var level = Prefs.GetInt(PrefKeys.BikeCurrentLevel);
-            if (level <= last)
+            PlayerPrefManager.Instance?.SetGameCoins(PrefKeys.LevelReward);
+            var family = Prefs.GetInt(PrefKeys.PreMode);
+            var last = PrefKeys.LastLevel - 1;
+            if (family == 1)
             {
-                if (level == Prefs.GetInt(PrefKeys.BikeHighestLevel)) Prefs.SetInt(PrefKeys.BikeHighestLevel, level + 1);
-                Prefs.SetInt(PrefKeys.BikeCurrentLevel, level + 1);
+                var level = Prefs.GetInt(PrefKeys.CarCurrentLevel);
+                if (level <= last && level == Prefs.GetInt(PrefKeys.CarHighestLevel)) Prefs.SetInt(PrefKeys.CarHighestLevel, level + 1);
+            }
+            else if (family == 2)
+            {
+                var level = Prefs.GetInt(PrefKeys.BikeCurrentLevel);
+                if (level <= last)
+                {
+                    if (level == Prefs.GetInt(PrefKeys.BikeHighestLevel)) Prefs.SetInt(PrefKeys.BikeHighestLevel, level + 1);
+                    Prefs.SetInt(PrefKeys.BikeCurrentLevel, level + 1);
+                }
             }
         }
         HideFootControls();
@@ -200,8 +204,9 @@ public sealed class GAME_MANAGER : Behaviour
         Singleton<IronSourceSettingControl>.Instance.ShowRewardedAd(AdName.DoubleMoney);
     }
 
-    /// <summary>Frees what is no longer referenced.</summary>
-    public void collectUnused() => GC.Collect();
+    /// <summary>Asks the runtime to free what is no longer referenced, if it judges a collection worth it now: an optimized,
+    /// non-blocking request rather than a forced full collection, which paused play for milliseconds every 15 s.</summary>
+    public void collectUnused() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 
     private static void HideFootControls()
     {

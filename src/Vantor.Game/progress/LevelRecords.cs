@@ -6,8 +6,9 @@ namespace Vantor.Game;
 
 /// <summary>Every level's record, kept in records.json beside the settings: written at once and atomically on each win.</summary>
 /// <remarks>
-/// The file is one JSON object: a "version" and a "levels" object of "car:07" / "bike:12" → record. A file that cannot
-/// be read is moved aside as <c>records.json.corrupt-&lt;time&gt;</c> with one log line and play starts without records;
+/// The file is one JSON object: a "version" and a "levels" object of "car:07" / "bike:12" → record. Only a regular file
+/// of at most 4 MiB is read (see <see cref="StoreFile"/>, which also keeps a win the disk refused and writes it again at
+/// the next win or when the run ends). A file that cannot be read is moved aside as <c>records.json.corrupt-&lt;time&gt;</c> with one log line and play starts without records;
 /// one bad entry is dropped with a line of its own and the rest kept. A file written by a newer game is left untouched
 /// and records stay in memory for the run.
 /// </remarks>
@@ -20,27 +21,30 @@ public sealed class LevelRecords
     public const int FormatVersion = 1;
 
     // Sixty levels with a ghost of a few kilobytes each stay far below this.
-    private const long MaxFileBytes = 4 << 20;
+    private const int MaxFileBytes = 4 << 20;
+
+    private const string FromNothing = "starting without records";
 
     private readonly Dictionary<string, LevelRecord> records = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GhostTrack?> ghosts = new(StringComparer.Ordinal);
     private readonly GameLog log;
+    private readonly StoreFile? file;
     private bool writable;
 
     /// <summary>Records in memory only (tests, an unusable data folder).</summary>
     public LevelRecords(GameLog? log = null) => this.log = log ?? new GameLog();
 
-    /// <summary>Opens records.json in a folder; problems are logged, never thrown.</summary>
-    public LevelRecords(string folder, GameLog log)
+    /// <summary>Opens records.json in a folder (of the real disk, or of <paramref name="fs"/>); problems are logged, never thrown.</summary>
+    public LevelRecords(string folder, GameLog log, IFileSystem? fs = null)
     {
         this.log = log;
-        FilePath = Path.Combine(folder, FileName);
+        file = new StoreFile(fs ?? DiskFileSystem.Instance, Path.Combine(folder, FileName), MaxFileBytes, log, "records");
         writable = true;
         Load();
     }
 
     /// <summary>The file's path, or null in memory.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => file?.FilePath;
 
     /// <summary>The key of a level: "car:07", "bike:12".</summary>
     public static string Key(bool car, int level) => (car ? "car:" : "bike:") + level.ToString("00", CultureInfo.InvariantCulture);
@@ -80,36 +84,22 @@ public sealed class LevelRecords
             Ghost = newBest && ghost is { Count: > 1 } ? GhostCodec.Encode(ghost) : old?.Ghost,
         };
         if (newBest && ghost is { Count: > 1 }) ghosts[key] = ghost;
-        Save();
+        file?.Changed();
+        Save(force: false);
         return new WinResult(seconds, best, stars, newBest);
     }
 
+    /// <summary>Writes a win the disk refused earlier, if there is one; the host calls it when the run ends.</summary>
+    public void Flush() => Save(force: true);
+
     private void Load()
     {
-        AtomicFile.CleanStrayTemporaries(FilePath!);
-        if (!File.Exists(FilePath)) return;
-        string? problem;
-        try
-        {
-            var info = new FileInfo(FilePath);
-            problem = info.Length > MaxFileBytes ? $"larger than {MaxFileBytes} bytes" : Parse(File.ReadAllBytes(FilePath));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"unreadable ({e.Message})";
-        }
+        var bytes = file!.Load(FromNothing);
+        if (bytes is null) return;
+        var problem = Parse(bytes);
         if (problem is null) return;
         records.Clear();
-        try
-        {
-            var aside = AtomicFile.SetAside(FilePath);
-            log.Write($"records: {FilePath} is {problem}; moved aside to {Path.GetFileName(aside)}, starting without records");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            writable = false;
-            log.Write($"records: {FilePath} is {problem} and could not be moved aside ({e.Message}); records are kept in memory this run");
-        }
+        file.SetAside(problem, FromNothing);
     }
 
     private string? Parse(byte[] bytes)
@@ -160,36 +150,29 @@ public sealed class LevelRecords
     private static double? Number(JsonNode? n) =>
         n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) && double.IsFinite(d) ? d : null;
 
-    private void Save()
+    private void Save(bool force)
     {
-        if (!writable || FilePath is null) return;
-        try
+        if (!writable || file is null || !file.RetryDue(force)) return;
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
+        // Ghosts are base64: the relaxed encoder keeps their "+" and "/" as they are in a file no page ever shows.
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
-            var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
-            // Ghosts are base64: the relaxed encoder keeps their "+" and "/" as they are in a file no page ever shows.
-            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            w.WriteStartObject();
+            w.WriteNumber("version", FormatVersion);
+            w.WriteStartObject("levels");
+            foreach (var (key, r) in records.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                w.WriteStartObject();
-                w.WriteNumber("version", FormatVersion);
-                w.WriteStartObject("levels");
-                foreach (var (key, r) in records.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartObject(key);
-                    w.WriteNumber("best", Math.Round(r.BestSeconds, 2));
-                    w.WriteNumber("last", Math.Round(r.LastSeconds, 2));
-                    w.WriteNumber("stars", r.Stars);
-                    w.WriteNumber("wins", r.Wins);
-                    if (r.Ghost is not null) w.WriteString("ghost", r.Ghost);
-                    w.WriteEndObject();
-                }
-                w.WriteEndObject();
+                w.WriteStartObject(key);
+                w.WriteNumber("best", Math.Round(r.BestSeconds, 2));
+                w.WriteNumber("last", Math.Round(r.LastSeconds, 2));
+                w.WriteNumber("stars", r.Stars);
+                w.WriteNumber("wins", r.Wins);
+                if (r.Ghost is not null) w.WriteString("ghost", r.Ghost);
                 w.WriteEndObject();
             }
-            AtomicFile.Write(FilePath, buffer.WrittenSpan);
+            w.WriteEndObject();
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"records: cannot write {FilePath} ({e.Message}); this win's record is kept for this run");
-        }
+        file.Write(buffer.WrittenSpan);
     }
 }

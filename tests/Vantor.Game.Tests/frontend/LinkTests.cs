@@ -14,6 +14,9 @@ public class LinkTests
     [InlineData("/relative/path", false)]
     [InlineData("", false)]
     [InlineData("; rm -rf ~", false)]
+    [InlineData("http://x/\u0000after-nul", false)]
+    [InlineData("https://vantor.games/\r\nprivacy", false)]
+    [InlineData("https://vantor.games/\u007f", false)]
     public void OnlyHttpAndHttps_AreOpened_AnythingElseLogsOneLine(string url, bool opened)
     {
         var f = new GameFixture(SceneNames.Menu);

@@ -96,6 +96,31 @@ public class LevelRecordsTests
     }
 
     [Fact]
+    public void AWinTheDiskRefused_IsWrittenWithTheNextOne_AndADeviceInPlaceOfTheFileIsSetAsideUnread()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, LevelRecords.FileName);
+        var fs = new FailingFileSystem { DiskFull = true };
+        var lines = new List<string>();
+        var log = new GameLog();
+        log.AddSink(lines.Add);
+        var records = new LevelRecords(dir.Path, log, fs);
+        records.RecordWin(true, 0, 20f, 50f, null);
+        Assert.False(File.Exists(path));
+        fs.DiskFull = false;
+        records.RecordWin(true, 1, 20f, 50f, null);
+        Assert.Equal(6, new LevelRecords(dir.Path, new GameLog()).TotalStars);
+        Assert.Contains("cannot write", lines[0]);
+
+        if (!OperatingSystem.IsLinux()) return;
+        File.Delete(path);
+        File.CreateSymbolicLink(path, "/dev/zero");
+        lines.Clear();
+        Assert.Equal(0, new LevelRecords(dir.Path, log).TotalStars);
+        Assert.Contains("not a regular file", Assert.Single(lines));
+    }
+
+    [Fact]
     public void AFileFromANewerGame_IsLeftUntouched()
     {
         using var dir = new TempDir();
