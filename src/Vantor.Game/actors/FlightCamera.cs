@@ -6,6 +6,7 @@ public sealed class FlightCamera : Behaviour
 {
     private Camera? lens;
     private Rigidbody? body;
+    private PhysicsWorld? world;
     private Transform? bodyOf;
     private float baseFieldOfView;
     private float yaw;
@@ -75,6 +76,13 @@ public sealed class FlightCamera : Behaviour
         height = Math.Clamp(height, target.Position.Y + Height - 3f, target.Position.Y + Height + 6f);
         var pos = target.Position - new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * Distance;
         pos.Y = height;
+        // Keep to the near side of a building between the flyer and the camera.
+        var from = target.Position + new Vector3(0, 1f, 0);
+        var toCam = pos - from;
+        var len = toCam.Length();
+        world ??= PhysicsWorld.Of(Engine);
+        if (len > 0.01f && world.Raycast(from, toCam / len, out var hit, len, body))
+            pos = from + toCam / len * MathF.Max(1.5f, hit.Distance - 0.4f);
         var ahead = velocity * LookAhead;
         if (ahead.LengthSquared() > 400f) ahead = Vector3.Normalize(ahead) * 20f;
         Transform.Position = pos;

@@ -21,6 +21,14 @@ public static class VehicleModels
     private static Mesh? bikeLamps;
     private static Mesh? bikeWheel;
     private static Mesh? rotor;
+    private static Mesh? duct;
+    private static Mesh? ductBand;
+
+    /// <summary>Where the ambulance's exhaust pipe ends, in its axes (right, up, forward): under the back bumper.</summary>
+    public static Vector3 CarExhaust => new(0.55f, 0.35f, -AmbulanceStyle.All[0].Length / 2 - 0.1f);
+
+    /// <summary>Where the motorbike's exhaust pipe ends, in its axes.</summary>
+    public static readonly Vector3 BikeExhaust = new(0.18f, 0.42f, -0.85f);
 
     /// <summary>The display name of a car body.</summary>
     public static string CarName(int index) => AmbulanceStyle.All[Math.Clamp(index, 0, CarCount - 1)].Name;
@@ -185,9 +193,13 @@ public static class VehicleModels
                     var mid = (from + to) / 2;
                     var len = Vector3.Distance(from, to);
                     var yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
-                    Box(b, mid, new Vector3(0.14f, 0.1f, len), Dark, new Vector3(0, yaw, 0));
+                    Bevel(b, mid, new Vector3(0.16f, 0.12f, len), White, 0.04f, new Vector3(0, yaw, 0));
                     Cyl(b, to, 0.16f, 0.26f, Dark);
-                    Cyl(b, to + new Vector3(0, -0.02f, 0), 0.95f, 0.04f, new Color(70, 74, 82, 255));
+                    // A ducted fan: a white ring with a red band round each rotor, open so the blades show through.
+                    b.Add(duct ??= MeshBuilder.Tube(0.98f, 0.9f, 0.22f, 24, "duct"), to + new Vector3(0, 0.04f, 0), White);
+                    b.Add(ductBand ??= MeshBuilder.Tube(0.985f, 0.97f, 0.07f, 24, "duct band"), to + new Vector3(0, 0.04f, 0), AmbulanceRed);
+                    // Two struts across the duct hold the motor.
+                    Box(b, to + new Vector3(0, -0.05f, 0), new Vector3(1.8f, 0.04f, 0.06f), Dark);
                 }
             foreach (var sx in new[] { -1f, 1f })
                 foreach (var sz in new[] { -1f, 1f })

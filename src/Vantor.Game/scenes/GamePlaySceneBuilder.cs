@@ -90,10 +90,10 @@ public static partial class GamePlaySceneBuilder
         sprays.Snow = envs.Snow;
         var car = manager.rCC[0].AddComponent<VehicleEffects>();
         car.Fields = sprays;
-        car.ExhaustAt = new Vector3(0.55f, 0.35f, -AmbulanceStyle.All[0].Length / 2 - 0.1f);
+        car.ExhaustAt = VehicleModels.CarExhaust;
         var bike = manager.bikeThings[0].AddComponent<VehicleEffects>();
         bike.Fields = sprays;
-        bike.ExhaustAt = new Vector3(0.18f, 0.42f, -0.85f);
+        bike.ExhaustAt = VehicleModels.BikeExhaust;
         if (engine.FindFirstObjectOfType<FlyingCarController>() is { } flying) flying.MianFlyingAmbulance.AddComponent<RotorWash>().Fields = sprays;
         var party = controller.GameObject.AddComponent<RescueCelebration>();
         party.Fields = sprays;

@@ -70,6 +70,10 @@ public static class TrainingSceneBuilder
         cam.FieldOfView = 55f;
         // The same chase camera as in the levels: close behind at every speed, never inside the car.
         cam.GameObject.AddComponent<VehicleCamera>().Target = car.Transform;
+        // Dust, exhaust and sparks as in the levels, so a handbrake slide shows here too.
+        var effects = car.AddComponent<VehicleEffects>();
+        effects.Fields = SprayFields.Create(engine);
+        effects.ExhaustAt = VehicleModels.CarExhaust;
 
         var canvas = UiFactory.Canvas(engine, "TrainingCanvas");
         var t = canvas.Transform;

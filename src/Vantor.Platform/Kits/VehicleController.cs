@@ -377,18 +377,19 @@ public sealed class VehicleController : Behaviour
     {
         var forwardAccel = dt > 0 ? (Speed - lastSpeed) / dt : 0f;
         lastSpeed = Speed;
+        // Springy body: rolls out of the corner, squats under throttle and dives under the brakes.
+        var k = Math.Clamp(5f * dt, 0f, 1f);
+        roll += (Math.Clamp(LateralAcceleration * RollPerG, -MaxSway, MaxSway) - roll) * k;
+        pitch += (Math.Clamp(-forwardAccel * PitchPerG, -MaxSway, MaxSway) - pitch) * k;
         if (LeanPart is not null)
         {
-            // A rider leans so that gravity balances the corner: tan(lean) = sideways acceleration / g.
+            // A rider leans so that gravity balances the corner: tan(lean) = sideways acceleration / g; the bike
+            // pitches on its forks like the car's body.
             var lean = -Math.Clamp(MathF.Atan2(LateralAcceleration, 9.81f) * 180f / MathF.PI, -MaxLean, MaxLean);
-            LeanPart.LocalRotation = Quaternion.Slerp(LeanPart.LocalRotation, Euler.ToQuaternion(0, 0, lean), Math.Clamp(6f * dt, 0f, 1f));
+            LeanPart.LocalRotation = Quaternion.Slerp(LeanPart.LocalRotation, Euler.ToQuaternion(pitch, 0, lean), Math.Clamp(6f * dt, 0f, 1f));
         }
         if (SwayParts.Count > 0)
         {
-            // Springy body: rolls out of the corner, squats under throttle and dives under the brakes.
-            var k = Math.Clamp(5f * dt, 0f, 1f);
-            roll += (Math.Clamp(LateralAcceleration * RollPerG, -MaxSway, MaxSway) - roll) * k;
-            pitch += (Math.Clamp(-forwardAccel * PitchPerG, -MaxSway, MaxSway) - pitch) * k;
             var sway = Euler.ToQuaternion(pitch, 0, roll);
             for (var i = 0; i < SwayParts.Count; i++) SwayParts[i].LocalRotation = sway;
         }

@@ -245,11 +245,13 @@ public sealed class MeshBuilder
             p.Add(dir * bottomRadius + new Vector3(0, -hh, 0)); n.Add(normal); uv.Add(new((float)s / segments, 1));
             p.Add(dir * topRadius + new Vector3(0, hh, 0)); n.Add(normal); uv.Add(new((float)s / segments, 0));
         }
+        // Wound like the box's faces, so the renderer's back-face culling keeps the near side (it used to draw the
+        // far inside of every cylinder and cone).
         for (var s = 0; s < segments; s++)
         {
             var a = (ushort)(s * 2);
-            idx.Add(a); idx.Add((ushort)(a + 3)); idx.Add((ushort)(a + 1));
-            idx.Add(a); idx.Add((ushort)(a + 2)); idx.Add((ushort)(a + 3));
+            idx.Add(a); idx.Add((ushort)(a + 1)); idx.Add((ushort)(a + 3));
+            idx.Add(a); idx.Add((ushort)(a + 3)); idx.Add((ushort)(a + 2));
         }
         void Cap(float y, float radius, Vector3 normal)
         {
@@ -264,12 +266,48 @@ public sealed class MeshBuilder
             for (var s = 0; s < segments; s++)
             {
                 var a = (ushort)(centre + 1 + s);
-                if (normal.Y > 0) { idx.Add(centre); idx.Add(a); idx.Add((ushort)(a + 1)); }
-                else { idx.Add(centre); idx.Add((ushort)(a + 1)); idx.Add(a); }
+                if (normal.Y > 0) { idx.Add(centre); idx.Add((ushort)(a + 1)); idx.Add(a); }
+                else { idx.Add(centre); idx.Add(a); idx.Add((ushort)(a + 1)); }
             }
         }
         Cap(hh, topRadius, Vector3.UnitY);
         Cap(-hh, bottomRadius, -Vector3.UnitY);
+        return Finish(name, p, n, uv, idx);
+    }
+
+    /// <summary>A ring along Y centred on the origin: a tube between two radii with flat top and bottom, open in the
+    /// middle (a rotor's duct, a tyre seen edge-on).</summary>
+    public static Mesh Tube(float outerRadius, float innerRadius, float height, int segments = 24, string name = "tube")
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        var hh = height / 2f;
+        var inner = Math.Clamp(innerRadius, 0f, outerRadius * 0.999f);
+        // Four bands round the ring: outer wall, top, inner wall, bottom; each quad wound like the other shapes here.
+        void Band(Func<Vector3, (Vector3 A, Vector3 B, Vector3 Normal)> edge)
+        {
+            var first = (ushort)p.Count;
+            for (var i = 0; i <= segments; i++)
+            {
+                var t = 2 * MathF.PI * i / segments;
+                var dir = new Vector3(MathF.Sin(t), 0, MathF.Cos(t));
+                var (a, b, normal) = edge(dir);
+                p.Add(a); n.Add(normal); uv.Add(new((float)i / segments, 1));
+                p.Add(b); n.Add(normal); uv.Add(new((float)i / segments, 0));
+            }
+            for (var i = 0; i < segments; i++)
+            {
+                var a = (ushort)(first + i * 2);
+                idx.Add(a); idx.Add((ushort)(a + 1)); idx.Add((ushort)(a + 3));
+                idx.Add(a); idx.Add((ushort)(a + 3)); idx.Add((ushort)(a + 2));
+            }
+        }
+        Band(d => (d * outerRadius - Vector3.UnitY * hh, d * outerRadius + Vector3.UnitY * hh, d));
+        Band(d => (d * outerRadius + Vector3.UnitY * hh, d * inner + Vector3.UnitY * hh, Vector3.UnitY));
+        Band(d => (d * inner + Vector3.UnitY * hh, d * inner - Vector3.UnitY * hh, -d));
+        Band(d => (d * inner - Vector3.UnitY * hh, d * outerRadius - Vector3.UnitY * hh, -Vector3.UnitY));
         return Finish(name, p, n, uv, idx);
     }
 
