@@ -5,12 +5,16 @@ public sealed class FrontEndWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    // The tour plays two levels and waits out the garage's 8 s load: about 3,300 frames, over a minute at 60 fps
+    // alone, and longer while the other window tests share the machine.
+    private static readonly TimeSpan TourPatience = TimeSpan.FromSeconds(180);
+
     [SkippableFact]
     public void TheTour_PassesInTheWindow()
     {
         Display.Require();
         using var run = new GameProcess(["--autoplay", "tour", "--uncapped"]);
-        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Equal(0, run.WaitForExit(TourPatience));
         Assert.Contains("20 passed, 0 failed", run.Stdout);
     }
 

@@ -59,6 +59,9 @@ public sealed class DesktopHost
     /// a fast-forward run that plays exactly as headless: the window tests).</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
+    public StopSignals? Stop { get; init; }
+
     /// <summary>Open the window hidden (benchmarks); it still renders and reads back.</summary>
     public bool Hidden { get; init; }
 
@@ -191,6 +194,11 @@ public sealed class DesktopHost
         {
             ClosedByUser = true;
             log.Write("window closed");
+            return false;
+        }
+        if (Stop?.Received is { } signal)
+        {
+            log.Write($"stopped by {signal}");
             return false;
         }
         var real = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();

@@ -14,6 +14,8 @@ public sealed class MenuFocus : Behaviour
     public GameObject[] blockers = Array.Empty<GameObject>();
     /// <summary>Take every button under the panel, in layout order, when first shown (panels whose buttons come and go).</summary>
     public bool autoCollect;
+    /// <summary>The item highlighted when the panel shows (the safe answer of a question).</summary>
+    public int first;
 
     private int index = -1;
     private Canvas? canvas;
@@ -31,7 +33,7 @@ public sealed class MenuFocus : Behaviour
             GameObject.GetComponentsInChildren(found, includeInactive: true);
             items = found.ToArray();
         }
-        index = -1;
+        index = Math.Clamp(first, 0, Math.Max(0, items.Length - 1)) - 1;
         Move(1);
     }
 

@@ -49,7 +49,6 @@ public static partial class GamePlaySceneBuilder
 
         // Arrows and the pad's D-pad browse every panel's buttons; A clicks the highlighted one.
         foreach (var p in new[] { pause, win, fail }) MenuStyle.Focus(p.GameObject);
-        MenuStyle.Focus(exit);
         foreach (var p in new[] { pause, win, fail }) p.Parent!.GameObject.SetActive(false);
     }
 

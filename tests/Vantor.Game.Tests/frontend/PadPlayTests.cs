@@ -81,4 +81,20 @@ public class PadPlayTests
         Assert.True(input.Button("Forward").IsDown);
         Assert.Empty(f.Failures());
     }
+
+    [Fact]
+    public void TheQuitQuestion_StartsOnNo_SoAStrayAStays_LeftThenAQuits()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        f.Engine.Input.Pad.SetConnected(true, "scripted");
+        Press(f.Host, PadButton.B);               // the menu's EXIT is Esc: B asks
+        Assert.True(f.Shown("ExitPanel"));
+        Press(f.Host, PadButton.A);
+        Assert.False(f.Shown("ExitPanel"));
+        Assert.False(f.App.QuitRequested);
+        Press(f.Host, PadButton.B);
+        Press(f.Host, PadButton.DPadLeft);
+        Press(f.Host, PadButton.A);
+        Assert.True(f.App.QuitRequested);
+    }
 }
