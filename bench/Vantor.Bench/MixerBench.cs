@@ -3,7 +3,8 @@ using Vantor.Game;
 
 namespace Vantor.Bench;
 
-/// <summary>The mixer's cost per frame: 32 voices (the cap) plus a music deck, 48 kHz stereo, one 60 fps frame (800 frames) per call.</summary>
+/// <summary>The mixer's cost per frame as the game runs it: 32 voices (the cap) plus a music deck and the output high cut, 48 kHz stereo,
+/// one 60 fps frame (800 frames) per call.</summary>
 [MemoryDiagnoser]
 public class MixerBench
 {
@@ -16,7 +17,7 @@ public class MixerBench
     [GlobalSetup]
     public void Setup()
     {
-        mixer = new AudioMixer();
+        mixer = new AudioMixer { HighCutHz = SoundSynth.OutputHighCut };
         AudioClip[] clips = { EngineSounds.Car.Low, EngineSounds.Car.High, EngineSounds.Bike.Low, VehicleSounds.Squeal, VehicleSounds.Rotor, VehicleSounds.Wind, VehicleSounds.Siren };
         handles = new VoiceHandle[mixer.MaxVoices];
         for (var i = 0; i < handles.Length; i++)

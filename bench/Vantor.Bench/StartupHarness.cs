@@ -116,14 +116,17 @@ public static class StartupHarness
     {
         var root = AppContext.BaseDirectory;
         while (root is not null && !File.Exists(Path.Combine(root, "Vantor.slnx"))) root = Path.GetDirectoryName(root.TrimEnd('/'));
-        var output = Path.Combine(Path.GetTempPath(), "vantor-bench-published");
-        game = Path.Combine(output, "game", "vantor-rescue.dll");
-        bare = Path.Combine(output, "bare", "Vantor.BareWindow.dll");
+        game = bare = "";
         if (root is null)
         {
             Console.Error.WriteLine("cannot find the checkout (Vantor.slnx) above the bench's folder");
             return false;
         }
+        // One scratch folder per checkout, so two checkouts measured in turn never mix their builds.
+        var tag = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(root)))[..12];
+        var output = Path.Combine(Path.GetTempPath(), "vantor-bench-published-" + tag);
+        game = Path.Combine(output, "game", "vantor-rescue.dll");
+        bare = Path.Combine(output, "bare", "Vantor.BareWindow.dll");
         foreach (var (project, into) in new[] { ("src/Vantor.Desktop", "game"), ("bench/Vantor.BareWindow", "bare") })
         {
             Console.Error.WriteLine($"publishing {project} ...");

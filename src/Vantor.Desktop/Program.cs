@@ -59,15 +59,17 @@ public static class Program
             stderr.WriteLine($"vantor-rescue: {error}");
             return 2;
         }
+        using var stop = StopSignals.Listen();
         try
         {
-            if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);
+            if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver, stop);
             var host = new DesktopHost(engine, desktopApp!, driver, data.Path, data.Writable)
             {
                 FrameLimit = options.Frames,
                 Uncapped = options.Uncapped,
                 FixedStep = options.Uncapped,
                 ScreenshotPath = options.ScreenshotPath,
+                Stop = stop,
             };
             return host.Run();
         }

@@ -5,13 +5,17 @@ public sealed class FrontEndWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    // The tour plays two levels and waits out the garage's 8 s load: about 3,300 frames, over a minute at 60 fps
+    // alone, and longer while the other window tests share the machine.
+    private static readonly TimeSpan TourPatience = TimeSpan.FromSeconds(180);
+
     [SkippableFact]
     public void TheTour_PassesInTheWindow()
     {
         Display.Require();
         using var run = new GameProcess(["--autoplay", "tour", "--uncapped"]);
-        Assert.Equal(0, run.WaitForExit(Patience));
-        Assert.Contains("17 passed, 0 failed", run.Stdout);
+        Assert.Equal(0, run.WaitForExit(TourPatience));
+        Assert.Contains("20 passed, 0 failed", run.Stdout);
     }
 
     [SkippableFact]
@@ -43,6 +47,32 @@ public sealed class FrontEndWindowTests
         Assert.Equal("1", Stored(settings, "ConsentAd"));
         Assert.Equal("1", Stored(settings, "sound"));
         Assert.Equal("1", Stored(settings, "PreMode"));
+    }
+
+    [SkippableFact]
+    public void RealInput_RebindsAKeyOnTheOptionsScreen_AndF11IsRemembered()
+    {
+        Display.Require();
+        using var run = new GameProcess(["--ads", "off", "--scene", "VantorMenu", "--frames", "100000"]);
+        Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
+        // OPTIONS sits in the left column under the stars; Tab shows the keys, Enter waits for the gas's new key.
+        RealInput.Click(140, 220);
+        RealInput.Key("Tab");
+        RealInput.Key("Return");
+        RealInput.Key("s");
+        // S is the brake's: the screen asks, Enter moves it.
+        RealInput.Key("Return");
+        RealInput.Key("F11");
+        RealInput.Key("Escape");
+        RealInput.Key("Escape");
+        RealInput.Key("y");
+        Assert.Equal(0, run.WaitForExit(Patience));
+        using var options = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataDir, OptionsStore.FileName)));
+        var root = options.RootElement;
+        Assert.Equal("S Up", root.GetProperty("key.Accelerate").GetString());
+        Assert.Equal("Down", root.GetProperty("key.Brake").GetString());
+        Assert.True(root.GetProperty(OptionKeys.Fullscreen).GetBoolean());
+        Assert.Contains("display options: full screen", run.Stderr);
     }
 
     /// <summary>A stored integer in the text of the data folder's files.</summary>

@@ -51,6 +51,14 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>Sends the process a signal by name ("TERM", "INT"), as a terminal or a session manager would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
     private void OnLine(StringBuilder into, string? line)
     {
         if (line is null) return;

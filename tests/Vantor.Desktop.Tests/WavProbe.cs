@@ -37,7 +37,7 @@ internal sealed class WavProbe
     /// <summary>How a clip sounds in the mix at a pitch: rendered alone through a mixer, so the same resampling is compared.</summary>
     public static float[] Template(AudioClip clip, float pitch, float seconds, float skip = 0f)
     {
-        var mixer = new AudioMixer();
+        var mixer = new AudioMixer { HighCutHz = SoundSynth.OutputHighCut };
         mixer.Play(clip, new VoiceSettings { Pitch = pitch, Loop = true });
         var frames = (int)((skip + seconds) * AudioMixer.SampleRate);
         var buffer = new float[frames * 2];

@@ -36,7 +36,10 @@ public sealed class AudioRecording : IDisposable
     {
         if (ReferenceEquals(engine.Audio.Recorder, recorder)) engine.Audio.Recorder = null;
         recorder.Dispose();
-        engine.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"sound recorded: {recorder.Path} ({recorder.Frames / (double)AudioMixer.SampleRate:0.0} s)"));
+        var seconds = recorder.Frames / (double)AudioMixer.SampleRate;
+        var kept = seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        engine.Log.Write(recorder.Problem is null
+            ? $"sound recorded: {recorder.Path} ({kept} s)"
+            : $"sound recording stopped early: {recorder.Path} ({kept} s kept): {recorder.Problem}");
     }
 }

@@ -26,7 +26,9 @@ public sealed class DesktopHost
     private readonly DesktopApplicationServices app;
     private readonly IFrameDriver? driver;
     private readonly string dataFolder;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
+    private int appliedOptions = -1;
+    private DisplayOptions applied;
     private EngineRenderer? renderer;
     private RaylibAudioBackend? audio;
     private bool soundOpen;
@@ -41,6 +43,7 @@ public sealed class DesktopHost
         this.driver = driver;
         this.dataFolder = dataFolder;
         DataUsable = dataUsable;
+        input = new RaylibInput(log);
     }
 
     /// <summary>Quit after this many frames, when set.</summary>
@@ -60,6 +63,9 @@ public sealed class DesktopHost
     // Every 4th frame: 15 pictures a game second still shows every screen a tour passes, at a quarter of the drawing.
     private const int FastForwardDrawInterval = 4;
     private readonly Stopwatch frameClock = new();
+
+    /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
+    public StopSignals? Stop { get; init; }
 
     /// <summary>Open the window hidden (benchmarks); it still renders and reads back.</summary>
     public bool Hidden { get; init; }
@@ -133,6 +139,7 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply(AppIcon.Picture);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
+        ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer = new EngineRenderer(log, glyphs);
         soundOpen = SoundDevice.Open(scratch);
@@ -194,6 +201,11 @@ public sealed class DesktopHost
             log.Write("window closed");
             return false;
         }
+        if (Stop?.Received is { } signal)
+        {
+            log.Write($"stopped by {signal}");
+            return false;
+        }
         var real = Frames == 0 ? FirstFrameSeconds : FixedStep ? (float)frameClock.Elapsed.TotalSeconds : Raylib.GetFrameTime();
         frameClock.Restart();
         var dt = FixedStep ? FirstFrameSeconds : real;
@@ -202,6 +214,7 @@ public sealed class DesktopHost
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);
 
+        if (engine.Options.Version != appliedOptions) ApplyOptions();
         engine.Input.BeginFrame();
         input.Feed(engine.Input);
         HostKeys();
@@ -228,12 +241,35 @@ public sealed class DesktopHost
     private void HostKeys()
     {
         // Borderless full screen: the desktop keeps its resolution, so switching is instant and safe.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // F11 goes through the options, so the choice is kept for the next start.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) engine.Options.SetBool(OptionKeys.Fullscreen, !applied.Fullscreen);
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             if (!DataUsable) log.Write("screenshot not saved: the data folder cannot be written");
             else pendingShot = NextScreenshotName();
         }
+    }
+
+    /// <summary>Applies the window options that changed since the last time: full screen, vsync, frame cap and UI scale.</summary>
+    private void ApplyOptions()
+    {
+        var first = appliedOptions < 0;
+        appliedOptions = engine.Options.Version;
+        var o = DisplayOptions.Read(engine.Options);
+        var was = first ? new DisplayOptions(false, false, -1, -1f) : applied;
+        applied = o;
+        // A benchmark or hidden window keeps its own settings: uncapped, windowed.
+        if (Uncapped || Hidden) { engine.Ui.UserScale = o.UiScale; return; }
+        if (o.Fullscreen != was.Fullscreen && o.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (o.VSync != was.VSync)
+        {
+            if (o.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (o.FrameCap != was.FrameCap) Raylib.SetTargetFPS(o.FrameCap);
+        engine.Ui.UserScale = o.UiScale;
+        if (!first) log.Write($"display options: {(o.Fullscreen ? "full screen" : "windowed")}, vsync {(o.VSync ? "on" : "off")}, " +
+            $"frame cap {(o.FrameCap == 0 ? "none" : o.FrameCap.ToString(CultureInfo.InvariantCulture))}, UI scale {o.UiScale.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private string NextScreenshotName()

@@ -6,14 +6,19 @@ public static class HeadlessRun
     /// <summary>Frames run after the autopilot is done while the sound is recorded: 3 s, so the win fanfare or the fail sting is heard out.</summary>
     public const int RingOutFrames = 180;
 
-    /// <summary>Runs until the game quits, the frame limit is reached or the autopilot is done; returns the exit code.</summary>
-    public static int Run(Engine engine, int? frameLimit, IFrameDriver? driver)
+    /// <summary>Runs until the game quits, the frame limit is reached, the autopilot is done or a stop signal comes; returns the exit code.</summary>
+    public static int Run(Engine engine, int? frameLimit, IFrameDriver? driver, StopSignals? stop = null)
     {
         var host = new HeadlessHost(engine);
         if (driver is not null) host.BeforeFrame = driver.BeforeFrame;
         var frames = 0;
         while (!engine.QuitRequested && (frameLimit is not { } limit || frames < limit) && driver?.Finished != true)
         {
+            if (stop?.Received is { } signal)
+            {
+                engine.Log.Write($"stopped by {signal}");
+                break;
+            }
             host.Step();
             frames++;
         }

@@ -29,6 +29,6 @@ public sealed partial class EngineRenderer
     internal void DrawUiPass(Engine engine)
     {
         engine.Ui.Layout();
-        DrawUi(engine.Ui);
+        DrawUi(engine.Ui, engine.Input);
     }
 }

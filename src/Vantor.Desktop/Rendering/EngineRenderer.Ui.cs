@@ -13,14 +13,18 @@ namespace Vantor.Desktop;
 public sealed partial class EngineRenderer
 {
     private readonly Dictionary<Text, TextLayout> textLayouts = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Key, TextLayout> keyCaps = new();
+    // Key caps by what they show: a key's code, or PadCapBase plus the pad input's code.
+    private readonly Dictionary<int, TextLayout> keyCaps = new();
+    private const int PadCapBase = 100_000;
+    private InputState? capInput;
     private readonly List<Text> staleTexts = new();
 
     // Radial fills are drawn as a fan of this many slices per full turn: smooth at the sizes the HUD uses.
     private const int RadialSlices = 64;
 
-    private void DrawUi(UiSystem ui)
+    private void DrawUi(UiSystem ui, InputState input)
     {
+        capInput = input;
         var list = ui.DrawList;
         for (var i = 0; i < list.Count; i++)
         {
@@ -202,17 +206,28 @@ public sealed partial class EngineRenderer
         }
     }
 
+    /// <summary>The cache code of what a button's cap shows now (<see cref="KeyNames.CapOf"/>); 0 for no cap.</summary>
+    private int CapCode(Button b, out Key key, out PadInput pad)
+    {
+        KeyNames.CapOf(b, capInput!, out key, out pad);
+        if (key != Key.None) return (int)key;
+        if (pad.IsAxis) return PadCapBase + 1000 + (int)pad.Axis * 2 + (pad.Sign > 0 ? 1 : 0);
+        return pad.Button == PadButton.None ? 0 : PadCapBase + (int)pad.Button;
+    }
+
     private void DrawKeyCap(Button? b, UiBox box, float scale)
     {
-        if (b is null || b.Shortcut == Key.None || !b.ShowShortcut || !b.IsActiveAndEnabled) return;
+        if (b is null || !b.ShowShortcut || !b.IsActiveAndEnabled) return;
+        var code = CapCode(b, out var key, out var pad);
+        if (code == 0) return;
         // Key caps are 15 canvas units tall: legible next to a 26-unit label without covering it.
         var px = MathF.Max(8f, MathF.Round(15f * scale));
-        if (!keyCaps.TryGetValue(b.Shortcut, out var layout))
+        if (!keyCaps.TryGetValue(code, out var layout))
         {
             layout = new TextLayout();
-            keyCaps[b.Shortcut] = layout;
+            keyCaps[code] = layout;
         }
-        if (layout.Px != px || layout.Source is null) layout.Build(font, KeyNames.Label(b.Shortcut), px, 0);
+        if (layout.Px != px || layout.Source is null) layout.Build(font, key != Key.None ? KeyNames.Label(key) : KeyNames.Label(pad), px, 0);
         var w = MathF.Max(layout.LineWidth[0] + px * 0.8f, px * 1.6f);
         var h = px * 1.45f;
         // The cap sits on the button's top-right corner, half outside, like a badge.

@@ -55,7 +55,7 @@ public sealed partial class EngineRenderer : IDisposable
         DrawCameras(engine);
         // Layout again after the frame's behaviours ran, so the UI shows this frame's state.
         engine.Ui.Layout();
-        DrawUi(engine.Ui);
+        DrawUi(engine.Ui, engine.Input);
     }
 
     private void OnSceneLoaded(Scene _) => sweepDue = true;

@@ -80,6 +80,8 @@ public abstract class FlyingControls : Behaviour
         var from = MianFlyingAmbulance.Transform;
         MianGroundAmbulance.Transform.Position = from.Position;
         MianGroundAmbulance.Transform.Rotation = from.Rotation;
+        // Set down gently from the air rather than dropped.
+        MianGroundAmbulance.GetComponent<VehicleController>()?.BeginSoftLanding();
         var ground = GroundBodyIndex;
         if (ground >= 0) ambulance[ground].SetActive(true);
         Follow(MianGroundAmbulance);

@@ -202,18 +202,18 @@ internal sealed class ChaosPlayer
     {
         var gm = scene.Manager;
         var root = gm.LevelRoot.Transform;
-        var water = root.Find("Hazards");
-        var pools = water?.ChildCount ?? 0;
+        var water = root.Slot(LevelSlot.Hazards);
+        var pools = water.ChildCount;
         var pick = rng.Next(6 + pools);
         return pick switch
         {
             0 => ("the vehicle", gm.rCC[0].Transform.Position),
-            1 => ("the start", root.GetChild(0).Position),
-            2 => ("the vehicle start or parking", root.GetChild(1).Position),
-            3 => ("the finish", root.GetChild(2).Position),
-            4 => ("the rescue spot", root.GetChild(4).Position),
-            5 => ("the robot position", root.Find("Robot Position")!.Position),
-            _ => ($"water {pick - 5}", water!.GetChild(pick - 6).Position),
+            1 => ("the start", root.Slot(LevelSlot.PlayerStart).Position),
+            2 => ("the vehicle start or parking", root.Slot(LevelSlot.VehicleStartOrParking).Position),
+            3 => ("the finish", root.Slot(LevelSlot.Finish).Position),
+            4 => ("the rescue spot", root.Slot(LevelSlot.RescueSpot).Position),
+            5 => ("the robot position", root.Slot(LevelSlot.RobotPosition).Position),
+            _ => ($"water {pick - 5}", water.GetChild(pick - 6).Position),
         };
     }
 

@@ -9,6 +9,8 @@ public static class FrameDrivers
     {
         error = null;
         if (autoplay is null) return null;
+        // The autopilot presses the game's default keys: the player's own bindings stay in the file, unused this run.
+        engine.Input.Bindings.UseDefaultsForThisRun();
         if (autoplay == "tour") return FrontEndTour.Create(engine, print, out error);
         return LevelAutoplay.Create(engine, autoplay, print, out error, seed);
     }

@@ -157,7 +157,7 @@ internal sealed class LevelPilot
         if (profile.Flies && target.Name == "Cube2" && dist > TakeOffDistance && MathF.Abs(angle) < 20f && speed > 5f &&
             engine.Ui.FindButton("Fly") is { } fly && !fly.IsPressed)
         {
-            input.SetKey(fly.Shortcut, true);
+            input.SetKey(engine.Input.Bindings.ShownKey(fly.Action), true);
             return;
         }
         // Slow for the volume and for sharp turns; a turn behind the car is taken at walking pace.
@@ -245,7 +245,7 @@ internal sealed class LevelPilot
         // Only the long run to the finish is flown; any other goal (after someone else took off) is landed for and driven to.
         if (to.Length() < LandDistance || target.Name != "Cube2")
         {
-            if (engine.Ui.FindButton("Land") is { } land) input.SetKey(land.Shortcut, true);
+            if (engine.Ui.FindButton("Land") is { } land) input.SetKey(engine.Input.Bindings.ShownKey(land.Action), true);
             return;
         }
         var heading = MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;

@@ -3,8 +3,11 @@ namespace Vantor.Game;
 /// <summary>Dresses a character model in the texture of the chosen character, once, when its object first becomes active.</summary>
 public sealed class AssignMaterial : Behaviour
 {
-    // Character 3 is the dark robot: black main and emission colours.
+    // Character 3 is the dark robot: a near-black shell whose skin pattern glows through, so it reads as dark, not as
+    // a black cut-out.
     private const int DarkCharacter = 3;
+    private static readonly Color DarkShell = new(44, 46, 54);
+    private static readonly Color DarkGlow = new(120, 125, 150);
 
     /// <summary>One texture per character index.</summary>
     public Texture[] materials = Array.Empty<Texture>();
@@ -21,8 +24,8 @@ public sealed class AssignMaterial : Behaviour
         mat.SetTexture("_EmissionMap", texture);
         if (Charactor_Selection.c_no == DarkCharacter)
         {
-            mat.Color = Color.Black;
-            mat.SetColor("_EmissionColor", Color.Black);
+            mat.Color = DarkShell;
+            mat.SetColor("_EmissionColor", DarkGlow);
         }
     }
 }

@@ -6,7 +6,7 @@ public sealed class Charactor_Selection : GarageShop
     // The backward wrap lands on the fourth character whatever the list holds.
     private const int WrapIndex = 3;
 
-    /// <summary>The chosen character, process-wide, never stored; 0 (the free robot) at app start.</summary>
+    /// <summary>The chosen character, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free robot) on a fresh install.</summary>
     public static int c_no { get => GarageChoice.Character; set => GarageChoice.Character = value; }
 
     /// <summary>The car garage's panel, opened for the car family.</summary>
@@ -84,6 +84,7 @@ public sealed class Charactor_Selection : GarageShop
     public void Charactors_Selected()
     {
         ChosenLayout();
+        GarageChoice.Remember(Engine, SelectionKind.Character, c_no);
         var family = Prefs.GetInt(PrefKeys.PreMode);
         if (family == 1) ambulanceSelection.SetActive(true);
         else if (family == 2) bikeSelection.SetActive(true);

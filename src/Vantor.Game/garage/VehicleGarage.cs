@@ -15,6 +15,9 @@ public abstract class VehicleGarage : GarageShop
     /// <summary>The progress bar on the loading overlay.</summary>
     public Slider load = null!;
 
+    /// <summary>Which choice this garage sets.</summary>
+    protected abstract SelectionKind Kind { get; }
+
     /// <summary>The display models in index order.</summary>
     protected abstract List<GameObject> Models { get; }
 
@@ -56,6 +59,7 @@ public abstract class VehicleGarage : GarageShop
     protected void StartLevel()
     {
         ChosenLayout();
+        GarageChoice.Remember(Engine, Kind, Index);
         loadingPanel.SetActive(true);
         Invoke(nameof(LoadScene), LoadDelaySeconds);
         InvokeRepeating(nameof(LoadingFill), FillRateSeconds, FillRateSeconds);

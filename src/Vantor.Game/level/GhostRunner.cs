@@ -13,6 +13,12 @@ public sealed class GhostRunner : Behaviour
     /// <summary>The ghost's see-through material.</summary>
     public Material material = null!;
 
+    /// <summary>The HUD's ghost button, hidden when the level has no ghost.</summary>
+    public GameObject? toggleButton;
+
+    /// <summary>The button's label: "Ghost on" / "Ghost off".</summary>
+    public Text? toggleLabel;
+
     // The ghost lingers at the finish for two seconds, then goes.
     private const float LingerSeconds = 2f;
 
@@ -35,9 +41,11 @@ public sealed class GhostRunner : Behaviour
     protected override void Start()
     {
         track = LevelRecordsService.Of(Engine).GhostFor(manager.IsCarFamily, manager.currentLevel);
+        toggleButton?.SetActive(track is not null);
         if (track is null) return;
         vehicle = GhostLook.Copy(Engine, manager.rCC[0], "Ghost Vehicle", material);
-        robot = GhostLook.Copy(Engine, manager.robot[0], "Ghost Robot", material);
+        // The robot chosen in the garage (the manager points its slot at it only in its own start step).
+        robot = GhostLook.Copy(Engine, manager.robots_player[LevelKit.CharacterIndex], "Ghost Robot", material);
     }
 
     /// <summary>Shows or hides the ghost, and remembers the choice in the options.</summary>
@@ -51,6 +59,7 @@ public sealed class GhostRunner : Behaviour
         {
             optionsVersion = Engine.Options.Version;
             wanted = Engine.Options.GetBool(OptionKeys.Ghost, true);
+            if (toggleLabel is not null) toggleLabel.Content = wanted ? "Ghost on" : "Ghost off";
         }
         var show = wanted && recorder.Started && recorder.Elapsed <= track.Duration + LingerSeconds;
         if (!show)

@@ -10,7 +10,7 @@ public static class LevelCheck
     public static string? Fault(MyGameManager gm)
     {
         var seated = gm.currentLevel <= 9 ? gm.bikeAnimals : gm.bikeCivilians;
-        var accident = gm.LevelRoot.Transform.GetChild(3).GameObject;
+        var accident = gm.LevelRoot.Slot(LevelSlot.Accident);
         if (seated.Count > 1 && seated[0].ActiveSelf && accident.ActiveSelf) return "the rescued sit in the vehicle while the accident still shows them";
         if (gm.robot[0].ActiveSelf && (gm.rCC[1].ActiveSelf || gm.rCC[2].ActiveSelf)) return "the robot walks while the vehicle's camera or controls are on";
         if (gm.robot[0].ActiveSelf && gm.robot[0].Transform.Position.Y < BelowGround) return "the robot fell through the ground";

@@ -37,6 +37,9 @@ public sealed class LevelSounds : Behaviour
     /// <summary>Plays the cues, centred.</summary>
     public AudioSource Cues = null!;
 
+    /// <summary>Plays the cues that come from a place (doors, rotors, the pick-up, the water): moved there first, heard from there.</summary>
+    public AudioSource PlacedCues = null!;
+
     /// <summary>The gauge's rising tone, looped.</summary>
     public AudioSource GaugeTone = null!;
 
@@ -90,6 +93,14 @@ public sealed class LevelSounds : Behaviour
     private bool won;
     private bool failed;
     private int lastSecond = int.MinValue;
+    private double duckUntil = -1;
+    // The music steps back to 40% under the win fanfare and the fail sting, for 2.5 s, easing down and up over about a fifth of a second.
+    private const float DuckLevel = 0.4f;
+    private const float DuckSeconds = 2.5f;
+    private const float DuckRate = 5f;
+    private float sirenTime;
+    private AudioClip? sirenClip;
+    private int sirenHeardAt = -10;
 
     /// <summary>Switches the siren: off if it sounds, else on; the choice holds for the rest of the level.</summary>
     public void ToggleSiren() => SirenChoice = !SirenSounding;
@@ -97,8 +108,8 @@ public sealed class LevelSounds : Behaviour
     /// <summary>The warning spot's alarm.</summary>
     public void Hazard() => Cue(Clips.Hazard, 0.55f);
 
-    /// <summary>The player went into the water.</summary>
-    public void Splash() => Cue(Clips.Splash, 0.9f);
+    /// <summary>The player went into the water at <paramref name="where"/>.</summary>
+    public void Splash(Vector3 where) => CueAt(where, Clips.Splash, 0.9f);
 
     /// <inheritdoc />
     protected override void Awake() => Current = this;
@@ -119,16 +130,41 @@ public sealed class LevelSounds : Behaviour
         Countdown();
         Result();
         Siren();
+        Duck();
     }
 
-    private void Cue(AudioClip clip, float volume, float pitch = 1f)
+    /// <inheritdoc />
+    protected override void OnDisable() => Engine.Audio.Mixer.MusicDuck = 1f;
+
+    private void Duck()
     {
-        Cues.Volume = volume;
-        Cues.Pitch = pitch;
-        Cues.PlayOneShot(clip);
+        var mixer = Engine.Audio.Mixer;
+        var wanted = Time.UnscaledTime < duckUntil ? DuckLevel : 1f;
+        var now = mixer.MusicDuck;
+        if (now == wanted) return;
+        var step = DuckRate * Time.UnscaledDeltaTime;
+        mixer.MusicDuck = now < wanted ? MathF.Min(wanted, now + step) : MathF.Max(wanted, now - step);
+    }
+
+    private void Cue(AudioClip clip, float volume) => Play(Cues, clip, volume);
+
+    private void CueAt(Vector3 where, AudioClip clip, float volume)
+    {
+        PlacedCues.Transform.Position = where;
+        Play(PlacedCues, clip, volume);
+    }
+
+    private void Play(AudioSource through, AudioClip clip, float volume)
+    {
+        through.Volume = volume;
+        through.PlayOneShot(clip);
         LastCue = clip;
         CuesPlayed++;
     }
+
+    private Vector3 VehicleAt => (Heard == Role.Flying || FlyerRoot.ActiveInHierarchy ? FlyerRoot : Manager.rCC[0]).Transform.Position;
+
+    private Vector3 RobotAt => Manager.robot[0].Transform.Position;
 
     private void ChooseMusic()
     {
@@ -159,20 +195,20 @@ public sealed class LevelSounds : Behaviour
         switch (was, now)
         {
             case (Role.OnFoot, Role.Driving):
-                Cue(Clips.DoorShut, CueVolume);
+                CueAt(VehicleAt, Clips.DoorShut, CueVolume);
                 break;
             case (Role.Driving, Role.Flying):
-                Cue(Clips.TakeOff, 0.7f);
+                CueAt(VehicleAt, Clips.TakeOff, 0.7f);
                 break;
             case (Role.Flying, Role.Driving):
-                Cue(Clips.Landing, 0.7f);
+                CueAt(VehicleAt, Clips.Landing, 0.7f);
                 break;
             case (Role.Flying, Role.OnFoot):
-                Cue(Clips.Landing, 0.7f);
-                Cue(Clips.DoorOpen, CueVolume);
+                CueAt(RobotAt, Clips.Landing, 0.7f);
+                CueAt(RobotAt, Clips.DoorOpen, CueVolume);
                 break;
             case (Role.Driving, Role.OnFoot):
-                Cue(Clips.DoorOpen, CueVolume);
+                CueAt(RobotAt, Clips.DoorOpen, CueVolume);
                 break;
         }
     }
@@ -183,7 +219,7 @@ public sealed class LevelSounds : Behaviour
         if (shown && !stretcherShown)
         {
             Rescued = true;
-            Cue(Clips.PickUp, 0.7f);
+            CueAt(RobotAt, Clips.PickUp, 0.7f);
         }
         stretcherShown = shown;
     }
@@ -219,11 +255,13 @@ public sealed class LevelSounds : Behaviour
         {
             won = true;
             Cue(Clips.Fanfare, 0.9f);
+            duckUntil = Time.UnscaledTime + DuckSeconds;
         }
         if (Controller.failed && !failed)
         {
             failed = true;
             Cue(Clips.Fail, 0.85f);
+            duckUntil = Time.UnscaledTime + DuckSeconds;
         }
     }
 
@@ -234,6 +272,10 @@ public sealed class LevelSounds : Behaviour
         var vehicle = Heard == Role.Flying ? FlyerRoot : Manager.rCC.Count > 0 ? Manager.rCC[0] : null;
         var was = SirenSounding;
         SirenSounding = false;
+        // Where in its wail the siren was last frame: on take-off or landing the next vehicle's siren carries on from there.
+        var at = 0f;
+        if (sirenClip is not null && sirenHeardAt == Time.FrameCount - 1)
+            at = (sirenTime + Time.UnscaledDeltaTime) % MathF.Max(sirenClip.Length, 1e-3f);
         for (var i = 0; i < Sirens.Count; i++)
         {
             var (root, siren) = Sirens[i];
@@ -242,7 +284,10 @@ public sealed class LevelSounds : Behaviour
             {
                 SirenSounding = true;
                 siren.Volume = SirenVolume;
-                if (!siren.IsPlaying) siren.Play();
+                if (!siren.IsPlaying) siren.Play(at);
+                sirenTime = siren.Time;
+                sirenClip = siren.Clip;
+                sirenHeardAt = Time.FrameCount;
             }
             else if (siren.IsPlaying) siren.Stop();
         }

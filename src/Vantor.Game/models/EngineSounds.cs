@@ -17,8 +17,9 @@ public static class EngineSounds
 
     private static EngineSoundProfile MakeCar() => new()
     {
-        // A round exhaust: partials falling as 1/n with resonances of the pipe near 180 Hz and 650 Hz.
-        Low = Stack("car engine low", 30f, 1.4f, 0.22f, 0.35f, 900f, hz => 1.4f + 2.2f * Bump(hz, 180f, 90f) + 0.8f * Bump(hz, 650f, 200f)),
+        // A round exhaust: partials falling as 1/n with resonances of the pipe near 180 Hz and 600 Hz and a little valve-train
+        // rattle near 1.2 kHz, so the idle is still heard on small speakers that give nothing under 200 Hz.
+        Low = Stack("car engine low", 30f, 1.05f, 0.22f, 0.35f, 900f, hz => 1f + 2f * Bump(hz, 180f, 90f) + 2.5f * Bump(hz, 600f, 250f) + 1.2f * Bump(hz, 1200f, 300f)),
         High = Stack("car engine high", 90f, 1.1f, 0.12f, 0.25f, 1800f, hz => 1f + 1.6f * Bump(hz, 350f, 160f) + 0.9f * Bump(hz, 1100f, 300f)),
         LowHz = 30f,
         HighHz = 90f,

@@ -170,12 +170,12 @@ public static class Instruments
     /// <summary>A shaker: a soft swell of mid-high noise.</summary>
     public static float[] Shaker(float loud = 1f, uint seed = 409)
     {
-        var x = Noise((int)(Rate * 0.1f), seed);
-        BandPass(x, 5000f, 1.5f);
+        var x = Noise((int)(Rate * 0.07f), seed);
+        BandPass(x, 4500f, 2f);
         for (var i = 0; i < x.Length; i++)
         {
             var t = T(i);
-            x[i] *= MathF.Sin(MathF.PI * MathF.Min(1f, t / 0.1f)) * loud;
+            x[i] *= MathF.Sin(MathF.PI * MathF.Min(1f, t / 0.07f)) * loud;
         }
         return Edges(x, 0.5f, 5f);
     }

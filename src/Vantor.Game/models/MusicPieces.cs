@@ -111,10 +111,11 @@ public static class MusicPieces
             foreach (var beat in new[] { 0f, 0.75f, 1.5f }) s.Add(b0 + beat, Conga(180f), 0.28f);
             foreach (var beat in new[] { 2.5f, 3f, 3.5f }) s.Add(b0 + beat, Conga(260f, 0.8f), 0.24f);
             s.Add(b0 + 2f, Conga(180f), 0.3f);
-            for (var k = 0; k < 16; k++) s.Add(b0 + k * 0.25f, Shaker(1f, (uint)(409 + k)), k % 2 == 0 ? 0.06f : 0.035f);
+            // The shaker leans on the off-beats and stays light: sixteen a bar would otherwise become a steady hiss.
+            for (var k = 0; k < 16; k++) s.Add(b0 + k * 0.25f, Shaker(1f, (uint)(409 + k)), k % 4 == 2 ? 0.045f : 0.018f);
             Chord(s, b0, new[] { r + 12, r + 12 + third, r + 19 }, 4f, 0.045f, 900f);
         }
-        return s.Finish("jungle music", 6500f);
+        return s.Finish("jungle music", 5500f);
     }
 
     private static AudioClip MakeSnow()

@@ -7,6 +7,9 @@ public static class SoundSynth
     /// <summary>Samples per second of every synthesized clip: 24 kHz keeps content up to 12 kHz, plenty for game sounds, at half the memory.</summary>
     public const int Rate = 24000;
 
+    /// <summary>Where the mix is cut off, Hz: just under half of <see cref="Rate"/>, above everything the clips hold.</summary>
+    public const float OutputHighCut = Rate * 0.46f;
+
     /// <summary>A buffer of <paramref name="seconds"/>.</summary>
     public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * Rate))];
 

@@ -27,6 +27,7 @@ public static class VehicleRigs
             var body = VehicleModels.CreateAmbulance(engine, i, root.Transform);
             body.SetActive(i == 0);
             bodies.Add(body);
+            car.SwayParts.Add(body.Transform);
         }
         TyreRig.Link(engine, car, root.Transform, bodies, "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR");
         SoundRigs.Vehicle(root, car, EngineSounds.Car);

@@ -7,8 +7,9 @@ public sealed class SoundOptions : IEngineSystem
     /// <summary>Master volume when the player never set one: 0.8 leaves the limiter headroom when many sounds pile up.</summary>
     public const float DefaultMaster = 0.8f;
 
-    /// <summary>Music volume by default: 0.45 keeps the music under the engines and cues, where it can play for an hour without tiring.</summary>
-    public const float DefaultMusic = 0.45f;
+    /// <summary>Music volume by default: 0.6 puts the music alone near −26 dB RMS (the menu) and some 10 dB under a drive, where it
+    /// can play for an hour without tiring.</summary>
+    public const float DefaultMusic = 0.6f;
 
     /// <summary>Effects volume by default: 0.85, the game's sounds carry the action.</summary>
     public const float DefaultEffects = 0.85f;

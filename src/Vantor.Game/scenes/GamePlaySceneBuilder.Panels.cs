@@ -7,9 +7,12 @@ public static partial class GamePlaySceneBuilder
     {
         _ = hud;
         var screen = LoadingScreenLayout.Build(engine);
-        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), TwoRowHeight);
+        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), ThreeRowHeight);
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
         CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
+        var options = OptionsScreenBuilder.Build(engine);
+        UiFactory.Button(pause, "Options", "Options", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
+            () => options.GameObject.SetActive(true), 28);
         controller.pausePanal = pause.Parent!.GameObject;
 
         // The win panel: title, the stars, this run's and the best time, the reward, then the commands.
@@ -44,11 +47,14 @@ public static partial class GamePlaySceneBuilder
         var check = exit.AddComponent<CheckForPanels>();
         check.gm = controller;
 
+        // Arrows and the pad's D-pad browse every panel's buttons; A clicks the highlighted one.
+        foreach (var p in new[] { pause, win, fail }) MenuStyle.Focus(p.GameObject);
         foreach (var p in new[] { pause, win, fail }) p.Parent!.GameObject.SetActive(false);
     }
 
     // Two rows of command buttons end 360 units below the box top; 420 leaves a margin like the title's.
     private const float TwoRowHeight = 420;
+    private const float ThreeRowHeight = TwoRowHeight + 78;
 
     // The win panel holds the record lines above its three rows of commands and the bottom pair.
     private const float WinHeight = 660;

@@ -24,6 +24,7 @@ public static partial class GamePlaySceneBuilder
             Fanfare = CueSounds.Fanfare, Fail = CueSounds.Fail,
         };
         sounds.Cues = systems.AddComponent<AudioSource>();
+        sounds.PlacedCues = SoundRigs.Source(systems.Engine.CreateObject("Sound Spot"));
         sounds.GaugeTone = systems.AddComponent<AudioSource>();
         sounds.GaugeTone.Clip = CueSounds.Gauge;
         sounds.GaugeTone.Loop = true;
@@ -31,6 +32,8 @@ public static partial class GamePlaySceneBuilder
             sounds.Sirens.Add((vehicle, SoundRigs.Siren(vehicle)));
         var button = UiFactory.Button(hud.UI.Transform, SirenControls.ButtonName, "Siren off", new Vector2(0, 0), new Vector2(20, 292), new Vector2(130, 46),
             ButtonRed, SirenControls.DefaultKey, sounds.ToggleSiren, 20);
+        // The key the player bound (H by default) and the pad's LB work it, and its key cap shows that binding.
+        button.Action = InputAction.Siren;
         sounds.SirenLabel = button.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         return sounds;
     }

@@ -30,7 +30,6 @@ public static class LaunchSceneBuilder
     public static void Build(Engine engine)
     {
         AdsSceneContent.Place(engine);
-        engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
 
         var controller = engine.Create<AdsConsentFirstController>("AdsConsent");
         controller.UserSplash = Splash(engine, out var privacy);

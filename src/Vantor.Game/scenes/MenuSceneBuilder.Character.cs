@@ -9,12 +9,22 @@ public static partial class MenuSceneBuilder
         public Button Next = null!;
         public Button Buy = null!;
         public Button Select = null!;
+        public Button MoreCoins = null!;
         public GameObject LockImage = null!;
         public GameObject Purchased = null!;
         public GameObject LowCash = null!;
         public Text Cash = null!;
         public Text Price = null!;
         public Text Name = null!;
+    }
+
+    /// <summary>Arrow and pad browsing of a garage screen: buy or select first (A clicks whichever shows), then the coins and back;
+    /// left and right stay the browse arrows' own keys.</summary>
+    private static MenuFocus GarageFocus(GameObject panel, GarageWidgets w, Button back, params GameObject[] blockers)
+    {
+        var focus = MenuStyle.Focus(panel, blockers);
+        focus.items = new[] { w.Buy, w.Select, w.MoreCoins, back };
+        return focus;
     }
 
     private static GarageWidgets GarageScreen(Transform t, RenderTarget view, string buyName, string selectName)
@@ -38,7 +48,7 @@ public static partial class MenuSceneBuilder
         coinIcon.RaycastTarget = false;
         w.Cash = UiFactory.Label(coins.Transform, "Cash", "$ 0", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 60), 38f, MenuStyle.TitleColor, TextAlign.Right);
         // Short of coins: the lucky wheel is one press away.
-        var more = MenuStyle.Button(t, "MoreCoins", "+ COINS", new Vector2(1f, 0f), new Vector2(-30, 108), new Vector2(170, 52), MenuStyle.Purple, Key.W, null, 24f);
+        var more = w.MoreCoins = MenuStyle.Button(t, "MoreCoins", "+ COINS", new Vector2(1f, 0f), new Vector2(-30, 108), new Vector2(170, 52), MenuStyle.Purple, Key.W, null, 24f);
         var panelName = t.GameObject.Name;
         more.OnClick.AddListener(() => SpinWheelReturn.Panel = panelName);
         more.OnClick.AddListener(more.GameObject.AddComponent<spinloader>().loadspin);
@@ -107,11 +117,12 @@ public static partial class MenuSceneBuilder
         c.values = angles;
         c.CharactorsBuy = w.Buy.GameObject;
         Wire(c, w, c.buy_Charactors, c.Charactors_Selected, SelectionKind.Character, GarageArt.CharacterNames);
-        MenuStyle.Back(t, "Back", () =>
+        var back = MenuStyle.Back(t, "Back", () =>
         {
             panel.SetActive(false);
             // The fourth mode came here straight from the mode panel.
             (engine.Settings.GetInt(PrefKeys.Mode) == 4 ? p.Mode : p.Level).SetActive(true);
         });
+        GarageFocus(panel, w, back);
     }
 }

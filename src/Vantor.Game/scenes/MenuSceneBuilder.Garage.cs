@@ -17,17 +17,27 @@ public static partial class MenuSceneBuilder
         return loading;
     }
 
+    /// <summary>What both vehicle garages build alike: the panel, its showroom, the shared widgets, back and the loading overlay.</summary>
+    private static (GameObject Panel, GameObject Showroom, List<GameObject> Models, GarageWidgets Widgets, GameObject Loading, Slider Bar, Button Back) VehicleGaragePanel(
+        Engine engine, Transform root, string name, string title, Color background, string showroomName, Vector3 showroomAt, bool bikes, string buyName)
+    {
+        var panel = Screen(root, name, title, false, background);
+        var t = panel.Transform;
+        var (showroom, models, view, camera) = VehicleShowroom(engine, showroomName, showroomAt, bikes);
+        panel.AddComponent<ShowroomView>().view = camera;
+        var w = GarageScreen(t, view, buyName, "Selectbtn");
+        var back = MenuStyle.Back(t, "Back", () => panel.SetActive(false));
+        var loading = GarageLoading(t, out var bar);
+        return (panel, showroom, models, w, loading, bar, back);
+    }
+
     private static void BuildCarGarage(Engine engine, Transform root, Panels p)
     {
-        var panel = Screen(root, "CarGaragePanel", "AMBULANCE GARAGE", false, new Color(16, 40, 46, 255));
+        var (panel, showroom, models, w, loading, bar, back) = VehicleGaragePanel(engine, root, "CarGaragePanel", "AMBULANCE GARAGE",
+            new Color(16, 40, 46, 255), "CarsPrefebs", CarShowroomAt, false, "CarsBuy");
         p.CarGarage = panel;
-        var t = panel.Transform;
-        var (showroom, models, view, camera) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
-        panel.AddComponent<ShowroomView>().view = camera;
+        // The car showroom waits hidden; the garage shows it when it opens.
         showroom.SetActive(false);
-        var w = GarageScreen(t, view, "CarsBuy", "Selectbtn");
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
-        var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Cars_Selection>();
         g.CarsPrefebs = showroom;
         g.Cars_Model = models;
@@ -35,23 +45,21 @@ public static partial class MenuSceneBuilder
         g.loadingPanel = loading;
         g.load = bar;
         Wire(g, w, g.buy_Cars, g.Cars_Selected, SelectionKind.Car, GarageArt.CarNames);
+        GarageFocus(panel, w, back, loading);
     }
 
     private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
     {
-        var panel = Screen(root, "BikeGaragePanel", "BIKE GARAGE", false, new Color(50, 26, 20, 255));
+        var (panel, _, models, w, loading, bar, back) = VehicleGaragePanel(engine, root, "BikeGaragePanel", "BIKE GARAGE",
+            new Color(50, 26, 20, 255), "BikesPrefebs", BikeShowroomAt, true, "BikesBuy");
         p.BikeGarage = panel;
         var t = panel.Transform;
-        var (showroom, models, view, camera) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
-        panel.AddComponent<ShowroomView>().view = camera;
-        var w = GarageScreen(t, view, "BikesBuy", "Selectbtn");
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
-        var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Bike_Selection>();
         g.Bikes_Model = models;
         g.BikesBuy = w.Buy.GameObject;
         g.loadingPanel = loading;
         g.load = bar;
+        GarageFocus(panel, w, back, loading);
         var temp = UiFactory.Rect(t, "TempSelectbtn", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
         temp.SetActive(false);
         g.TempSelectbtn = temp;

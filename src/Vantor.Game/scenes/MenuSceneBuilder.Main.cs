@@ -47,6 +47,11 @@ public static partial class MenuSceneBuilder
         starIcon.RaycastTarget = false;
         var total = stars.GameObject.AddComponent<TotalStars>();
         total.count = UiFactory.Label(stars.Transform, "Count", "", new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(150, 50), 32f, MenuStyle.TitleColor, TextAlign.Right);
+        // In the left column under the sound switch and the stars, clear of the row of buttons.
+        var options = OptionsScreenBuilder.Build(engine);
+        p.Options = options.GameObject;
+        var optionsButton = MenuStyle.Button(t, "Options", "OPTIONS", new Vector2(0f, 0f), new Vector2(30, 188), new Vector2(220, 64), MenuStyle.Purple, Key.O,
+            () => options.GameObject.SetActive(true), 26f);
         manager.soundOn = soundOn;
         manager.soundOff = soundOff;
         MenuStyle.Button(t, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(170, 70), MenuStyle.Red, Key.Escape, () => manager.OnButtunClick("EXIT"), 30f);
@@ -65,7 +70,7 @@ public static partial class MenuSceneBuilder
         consent.OnClick.AddListener(consent.GameObject.AddComponent<MiniGameIndex>().LoadScene);
 
         var focus = main.AddComponent<MenuFocus>();
-        focus.items = new[] { play, spin, reward, rate, moreApps };
+        focus.items = new[] { play, spin, reward, rate, moreApps, optionsButton };
         focus.columns = 1;
         focus.highlight = MenuStyle.FocusFrame(play.Transform);
     }
@@ -74,7 +79,7 @@ public static partial class MenuSceneBuilder
     {
         var exit = QuitDialogLayout.Build(root.GameObject.Engine, "ExitPanel", 40, () => p.Menu.OnButtunClick("YES"), () => p.Menu.OnButtunClick("NO"));
         p.Menu.exitPanal = exit;
-        p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit };
+        p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit, p.Options };
         p.LevelSelection.exitPanal = exit;
     }
 }

@@ -13,6 +13,7 @@ public static partial class MenuSceneBuilder
     private sealed class Panels
     {
         public GameObject Main = null!;
+        public GameObject Options = null!;
         public GameObject PreMode = null!;
         public GameObject Mode = null!;
         public GameObject Level = null!;
@@ -57,6 +58,8 @@ public static partial class MenuSceneBuilder
         BuildCharacter(engine, root, p);
         BuildCarGarage(engine, root, p);
         BuildBikeGarage(engine, root, p);
+        // The garages open over the character screen, which stays shown beneath them.
+        p.Character.GetComponent<MenuFocus>()!.blockers = new[] { p.CarGarage, p.BikeGarage };
         BuildBikeMode(root, p);
         BuildExit(root, p);
         var back = canvas.GameObject.AddComponent<PanelReturn>();
@@ -74,6 +77,8 @@ public static partial class MenuSceneBuilder
         _ = MenuArt.Families;
         yield return 0.6f;
         _ = GarageArt.CharacterSkins;
+        yield return 0.9f;
+        _ = MusicPieces.Menu;
         yield return 1f;
     }
 

@@ -60,6 +60,8 @@ public static class SpinWheelSceneBuilder
         button.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
         spin.spinButton = button;
         MenuStyle.Back(t, "Back", spin.Back);
+        // On the pad the highlight starts on SPIN: A spins, B goes back.
+        MenuStyle.Focus(canvas.GameObject);
         var legend = UiFactory.Image(t, "Prizes", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(230, 440), MenuStyle.Panel);
         legend.CornerRadius = 24;
         for (var i = 0; i < Prizes.Length; i++)

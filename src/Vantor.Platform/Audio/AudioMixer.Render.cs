@@ -113,6 +113,11 @@ public sealed partial class AudioMixer
         {
             var l = buffer[2 * i] * g;
             var r = buffer[2 * i + 1] * g;
+            if (cutOn)
+            {
+                l = cutLeft.Run(l);
+                r = cutRight.Run(r);
+            }
             // Instant attack at the sample that would pass the ceiling (the wave is at its crest there, so no step is heard),
             // then a slow release back to unity.
             var a = MathF.Max(MathF.Abs(l), MathF.Abs(r));

@@ -25,8 +25,11 @@ public sealed partial class AudioMixer
     private const float LimiterCeiling = 0.97f;
 
     private readonly MixerVoice[] voices;
-    private float master = 1f, music = 1f, effects = 1f, output = 1f;
+    private float master = 1f, music = 1f, effects = 1f, output = 1f, duck = 1f;
     private float outputGain = 1f;
+    private float highCutHz;
+    private bool cutOn;
+    private HighCut cutLeft, cutRight;
     private float limiterGain = 1f;
 
     /// <summary>A mixer with <paramref name="maxVoices"/> pooled effect voices.</summary>
@@ -53,6 +56,22 @@ public sealed partial class AudioMixer
     /// <summary>The listener's volume on top of the master (0 mutes everything: the stored mute, a full-screen ad).</summary>
     public float OutputVolume { get => output; set => output = Clean(value); }
 
+    /// <summary>How far the music is turned down under a cue that must stand out (1 none, 0.4 well under); eased by the caller.</summary>
+    public float MusicDuck { get => duck; set => duck = Clean(value); }
+
+    /// <summary>Cut-off in Hz of a steep low-pass on the output, 0 for none: set it just under half the clips' sample rate so
+    /// nothing above their own bandwidth (resampling images) reaches the ear.</summary>
+    public float HighCutHz
+    {
+        get => highCutHz;
+        set
+        {
+            highCutHz = float.IsFinite(value) ? value : 0f;
+            cutLeft.Set(highCutHz, out cutOn);
+            cutRight.Set(highCutHz, out _);
+        }
+    }
+
     /// <summary>While true the effects bus is silent (a paused game); the music plays on.</summary>
     public bool EffectsHeld { get; set; }
 
@@ -78,9 +97,9 @@ public sealed partial class AudioMixer
 
     private static float Clean(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
-    /// <summary>Starts a clip on a free voice, or on the quietest one when all are busy and the new sound is louder; otherwise returns
+    /// <summary>Starts a clip (from <c>startSeconds</c> in) on a free voice, or on the quietest one when all are busy and the new sound is louder; otherwise returns
     /// <see cref="VoiceHandle.None"/>.</summary>
-    public VoiceHandle Play(AudioClip clip, in VoiceSettings settings)
+    public VoiceHandle Play(AudioClip clip, in VoiceSettings settings, float startSeconds = 0f)
     {
         var loudness = LoudnessOf(settings);
         MixerVoice? pick = null;
@@ -102,6 +121,7 @@ public sealed partial class AudioMixer
         }
         pick.Start(clip, settings);
         if (!pick.Active) return VoiceHandle.None;
+        if (startSeconds > 0f) pick.Position = Math.Min(startSeconds * (double)clip.SampleRate, clip.Samples.Length - 1);
         Target(pick);
         return new VoiceHandle(slot, pick.Generation);
     }
@@ -159,7 +179,7 @@ public sealed partial class AudioMixer
             return;
         }
         var s = v.Settings;
-        var g = s.Volume * (s.Bus == AudioBus.Music ? music : EffectsHeld ? 0f : effects);
+        var g = s.Volume * (s.Bus == AudioBus.Music ? music * duck : EffectsHeld ? 0f : effects);
         if (!s.Spatial)
         {
             v.TargetL = v.TargetR = g;

@@ -39,10 +39,13 @@ public sealed class AudioSource : Component
     public float Time { get; internal set; }
 
     /// <summary>Plays the clip from the start.</summary>
-    public void Play()
+    public void Play() => Play(0f);
+
+    /// <summary>Plays the clip from <paramref name="seconds"/> in (a sound handed on from one source to another carries on where it was).</summary>
+    public void Play(float seconds)
     {
         if (Clip is null || !IsActiveAndEnabled) return;
-        Time = 0;
+        Time = float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, Clip.Length) : 0f;
         IsPlaying = true;
         Engine.Audio.Started(this);
     }

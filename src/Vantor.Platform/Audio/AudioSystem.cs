@@ -41,7 +41,7 @@ public sealed class AudioSystem
     {
         PlayCount++;
         Mixer.Stop(s.Voice);
-        s.Voice = Mixer.Play(s.Clip!, SettingsOf(s, s.Loop));
+        s.Voice = Mixer.Play(s.Clip!, SettingsOf(s, s.Loop), s.Time);
     }
 
     internal void Stopped(AudioSource s)

@@ -3,7 +3,8 @@ using System.Buffers.Binary;
 namespace Vantor.Platform;
 
 /// <summary>Writes the mix to a 16-bit stereo WAV file as it is made; the sizes in the header are filled in on <see cref="Dispose"/>.</summary>
-/// <remarks>Samples go through a 1 MiB file buffer, so the disk sees one write every few seconds of sound, not one per frame.</remarks>
+/// <remarks>Samples go through a 1 MiB file buffer, so the disk sees one write every few seconds of sound, not one per frame.
+/// A disk that refuses a write (full, removed) ends the recording, never the game: <see cref="Problem"/> says why.</remarks>
 public sealed class WavRecorder : IAudioSink, IDisposable
 {
     private const int HeaderBytes = 44;
@@ -24,11 +25,27 @@ public sealed class WavRecorder : IAudioSink, IDisposable
     /// <summary>The file being written.</summary>
     public string Path { get; }
 
+    /// <summary>Why the recording stopped early, or null while all is well.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Stereo frames written so far.</summary>
     public long Frames => dataBytes / 4;
 
     /// <inheritdoc />
     public void Write(ReadOnlySpan<float> interleaved)
+    {
+        if (Problem is not null) return;
+        try
+        {
+            Append(interleaved);
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException)
+        {
+            Problem = e.Message;
+        }
+    }
+
+    private void Append(ReadOnlySpan<float> interleaved)
     {
         while (interleaved.Length > 0)
         {
@@ -67,9 +84,20 @@ public sealed class WavRecorder : IAudioSink, IDisposable
     public void Dispose()
     {
         if (!file.CanWrite) return;
-        file.Flush();
-        file.Position = 0;
-        WriteHeader();
-        file.Dispose();
+        try
+        {
+            file.Flush();
+            file.Position = 0;
+            WriteHeader();
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException)
+        {
+            Problem ??= e.Message;
+        }
+        finally
+        {
+            try { file.Dispose(); }
+            catch (IOException e) { Problem ??= e.Message; }
+        }
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class Engine
     private void RunFrame(float realSeconds)
     {
         var steps = Clock.BeginFrame(realSeconds);
+        Input.SettleDevice();
         Ui.ProcessInput();
         RunStarts();
         for (var s = 0; s < steps; s++)

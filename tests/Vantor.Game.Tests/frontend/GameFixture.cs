@@ -3,7 +3,7 @@ namespace Vantor.Game.Tests;
 /// <summary>The real game engine (scene list, systems) on a memory store, headless, with the log recorded; the selection indices reset.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(string? scene = null, Action<ISettingsStore>? seed = null, ISettingsStore? store = null)
+    public GameFixture(string? scene = null, Action<ISettingsStore>? seed = null, ISettingsStore? store = null, OptionsStore? options = null)
     {
         Store = store ?? new MemorySettingsStore();
         Cars_Selection.c_no = 0;
@@ -13,7 +13,7 @@ internal sealed class GameFixture
         seed?.Invoke(Store);
         Log.AddSink(Lines.Add);
         App.Log = Log;
-        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1, DataDir = TestDataFolder.Path }, Log, Store, App);
+        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1, DataDir = TestDataFolder.Path }, Log, Store, App, options);
         Host = new HeadlessHost(Engine);
         // The launch scene places the run-wide ad objects, as every real run begins there.
         Engine.Scenes.LoadScene(0);

@@ -38,7 +38,7 @@ public class PaintTests
     [InlineData(0, false)]
     [InlineData(3, true)]
     [InlineData(4, false)]
-    public void AssignMaterial_DressesTheChosenCharacter_Character3EndsBlack(int character, bool black)
+    public void AssignMaterial_DressesTheChosenCharacter_Character3EndsDarkAndGlowing(int character, bool dark)
     {
         var (f, r, shared) = Model();
         r.GameObject.AddComponent<AssignMaterial>().materials = GarageArt.CharacterSkins;
@@ -49,8 +49,18 @@ public class PaintTests
         Assert.Same(GarageArt.CharacterSkins[character], m.Texture);
         Assert.Same(GarageArt.CharacterSkins[character], m.GetTexture("_EmissionMap"));
         Assert.True(m.IsKeywordEnabled("_EMISSION"));
-        Assert.Equal(black ? Color.Black : new Color(10, 20, 30), m.Color);
-        Assert.Equal(black, m.GetColor("_EmissionColor", Color.White) == Color.Black);
+        if (dark)
+        {
+            // Dark, not black: a shell under a quarter bright with its pattern glowing through.
+            Assert.True(m.Color.R < 64 && m.Color.G < 64 && m.Color.B < 64 && m.Color != Color.Black, $"shell {m.Color}");
+            var glow = m.GetColor("_EmissionColor", Color.Black);
+            Assert.True(glow.R + glow.G + glow.B > 150, $"glow {glow}");
+        }
+        else
+        {
+            Assert.Equal(new Color(10, 20, 30), m.Color);
+            Assert.False(m.HasProperty("_EmissionColor"));
+        }
         Assert.Null(shared.Texture);
         Assert.Contains("c_no" + character, f.Lines);
     }

@@ -52,11 +52,21 @@ public class GhostTests
         Assert.True(ghost.Vehicle.Transform.Position.Z > 5f, "the ghost did not move");
         Assert.Equal(0, bytes);
 
-        // The ghost key's choice is kept in the options and hides it at once.
-        ghost.Toggle();
-        f.Host.Step();
+        // The ghost key (T) hides it at once, and the choice is kept in the options.
+        f.Host.PressKey(Key.T);
         Assert.False(ghost.Vehicle.ActiveSelf);
         Assert.False(f.Engine.Options.GetBool(OptionKeys.Ghost, true));
+        Assert.Equal("Ghost off", f.Engine.Ui.FindButton("Ghost")!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void ALevelNeverWon_HasNoGhostAndNoGhostButton()
+    {
+        var f = new GamePlayFixture().Play(true, 14);
+        f.CloseBriefing();
+        f.Host.Run(30);
+        Assert.False(f.Scene.Ghost.HasGhost);
+        Assert.Null(f.Engine.Ui.FindButton("Ghost"));
     }
 
     private static LevelRecorder PlayToTheWin(string folder, Action<LevelRecorder, GhostRunner> eachFrame)

@@ -71,6 +71,10 @@ public class LevelSoundsTests
         StayIn(f, finish, 2.2f);
         Assert.True(f.Scene.Controller.won);
         Assert.False(siren.IsPlaying, "the siren plays on over the win");
+        f.Seconds(0.5f);
+        Assert.Equal(0.4f, f.Engine.Audio.Mixer.MusicDuck, 3);
+        f.Seconds(2.5f);
+        Assert.Equal(1f, f.Engine.Audio.Mixer.MusicDuck);
         Assert.Equal(new[] { "door shut", "door open", "pick-up", "door shut", "fanfare" }, heard);
         Assert.Empty(f.Failures());
     }
@@ -84,14 +88,19 @@ public class LevelSoundsTests
         f.Volume("CAR").Enter(f.Manager.robot[0]);
         f.Seconds(5.5f);
         sounds.ToggleSiren();
+        f.Seconds(1.3f);
+        var carSiren = sounds.Sirens.Single(s => s.Vehicle == f.Manager.rCC[0]).Siren;
+        var wail = carSiren.Time;
         f.Host.PressKey(Key.F);
-        f.Host.Step();
         Assert.Equal(LevelSounds.Role.Flying, sounds.Heard);
         Assert.Equal("take-off", sounds.LastCue?.Name);
         var flight = sounds.FlyerRoot.GetComponent<FlightAudio>()!;
         Assert.True(flight.Rotor.IsPlaying && flight.Wind.IsPlaying);
-        Assert.True(sounds.Sirens.Single(s => s.Vehicle == sounds.FlyerRoot).Siren.IsPlaying, "the siren stayed on the car below");
-        Assert.False(sounds.Sirens.Single(s => s.Vehicle == f.Manager.rCC[0]).Siren.IsPlaying);
+        var flyerSiren = sounds.Sirens.Single(s => s.Vehicle == sounds.FlyerRoot).Siren;
+        Assert.True(flyerSiren.IsPlaying, "the siren stayed on the car below");
+        Assert.False(carSiren.IsPlaying);
+        // The wail goes on from where it was (two frames later), not from its start.
+        Assert.InRange(flyerSiren.Time - wail, 0.02f, 0.06f);
         f.Host.PressKey(Key.G);
         f.Host.Step();
         Assert.Equal(LevelSounds.Role.Driving, sounds.Heard);

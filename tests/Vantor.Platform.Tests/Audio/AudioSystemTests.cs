@@ -130,4 +130,22 @@ public sealed class AudioSystemTests
         for (var i = 44 + 4800 * 4; i < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
         Assert.InRange(peak, 0.38 * short.MaxValue, 0.41 * short.MaxValue);
     }
+
+    [Fact]
+    public void ADiskThatRefusesTheRecording_EndsTheRecording_NotTheGame()
+    {
+        // /dev/full takes the file open and refuses every write with "no space left", as a full disk does.
+        Assert.True(File.Exists("/dev/full"));
+        var engine = new Engine();
+        engine.Scenes.Add(new SceneDefinition("S", _ => { }));
+        engine.Scenes.LoadScene(0);
+        var wav = new WavRecorder("/dev/full");
+        engine.Audio.Recorder = wav;
+        engine.Audio.PlayMusic(Tone(440), 0f);
+        // Twelve seconds overflow the recorder's 1 MiB buffer, so the device is written to (and refuses) during play.
+        new HeadlessHost(engine).Run(720);
+        wav.Dispose();
+        Assert.NotNull(wav.Problem);
+        Assert.Equal(720, engine.Clock.FrameCount);
+    }
 }

@@ -99,6 +99,22 @@ public sealed class MixerTests
         else Assert.Equal(0f, c.Peak(Block));
     }
 
+    [Theory]
+    [InlineData(2000f, 0.9f, 1.01f)]
+    [InlineData(9000f, 0.75f, 1.01f)]
+    [InlineData(16000f, 0f, 0.08f)]
+    [InlineData(20000f, 0f, 0.02f)]
+    public void TheHighCut_PassesWhatClipsHold_AndRemovesWhatLiesAbove(float hz, float min, float max)
+    {
+        float Level(float cut)
+        {
+            var mixer = new AudioMixer { HighCutHz = cut };
+            mixer.Play(Tone(hz, 0.5f, 1f, AudioMixer.SampleRate), new VoiceSettings { Loop = true });
+            return Render(mixer, 12).Rms(0, Block * 4);
+        }
+        Assert.InRange(Level(11040f) / Level(0f), min, max);
+    }
+
     [Fact]
     public void StoppingALoop_FadesItOut_WithoutAClick()
     {
