@@ -250,6 +250,8 @@ internal sealed class LevelPilot
     private const float LandDistance = 28f;
     // Already in the air and more than 150 m from a goal that is not the finish: flying on beats landing and driving.
     private const float FlyOnDistance = 150f;
+    // The flight's ceiling (150 m) less a margin: at it the target velocity loses its vertical part.
+    private const float NoDiveHeight = 148f;
     // Cruise height in the air: over the cars and trees beside the road, below most of the city's roofs.
     private const float FlightHeight = 9f;
 
@@ -260,7 +262,18 @@ internal sealed class LevelPilot
         var t = gm.ActiveVehicle.Transform;
         var to = Flat(target.Transform.Position - t.Position);
         // The finish is flown to; another goal (when someone else took off) only while it is far, then landed for and driven to.
-        if (to.Length() < LandDistance || (target.Name != "Cube2" && !flyingOut && to.Length() < FlyOnDistance))
+        var landing = to.Length() < LandDistance || (target.Name != "Cube2" && !flyingOut && to.Length() < FlyOnDistance);
+        // High up (someone else climbed), come down first: landed from there the vehicle sinks for a long while. At the
+        // ceiling the flyer cannot dive, so there it lands at once.
+        if (landing && t.Position.Y > FlightHeight + 4f && t.Position.Y < NoDiveHeight)
+        {
+            doing = "coming down to land near";
+            pitch!.SetHeld(-1f);
+            // The flyer sinks only while it moves: forward, nose down.
+            input.SetKey(Key.Space, true);
+            return;
+        }
+        if (landing)
         {
             if (engine.Ui.FindButton("Land") is { } land) input.SetKey(engine.Input.Bindings.ShownKey(land.Action), true);
             flyingOut = false;
