@@ -18,7 +18,8 @@ public static class GameOptionsParser
           --seed N               random seed, for a run that repeats exactly
           --ads on|off|fail      ad network behaviour (default on)
           --remote-config URL    http(s) address of the remote settings
-          --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29
+          --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29,
+                                 optionally led by cautious: or chaos: (the randomized player, drawn from --seed)
           --write-icon PATH      write the game's icon as a PNG and exit (for packaging)
           --help                 show this text
         """;
