@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Vantor.Game;
 
 namespace Vantor.Bench;
 
@@ -13,6 +14,7 @@ public static class Program
           startup [RUNS]                       process start to first frame of the game executable
           gameplay-headless [LIST]             gameplay scene under the autopilot: frame cost and bytes per frame, no window
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
+          shots [DIR] [low|high]               screenshots of each landscape by day and night, chase camera and from the air
         """;
 
     /// <summary>Runs the chosen benchmark.</summary>
@@ -37,6 +39,8 @@ public static class Program
             case "gameplay-window":
                 return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
                     rest.Length > 1 ? rest[1] : "car:12-29");
+            case "shots":
+                return ScreenshotTour.Run(rest.Length > 0 ? rest[0] : "shots", rest.Length > 1 ? GraphicsQualityNames.Parse(rest[1]) ?? GraphicsQualityNames.Default : GraphicsQualityNames.Default);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -39,6 +39,7 @@ public static class Program
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            QualityOverride = options.Quality,
         };
         return host.Run();
     }

@@ -41,6 +41,9 @@ public sealed record GameOptions
     /// <summary>What the autopilot plays: "tour", or a list such as "car:0-29,bike:0-29".</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Graphics quality for this run, overriding the stored option; null keeps the stored one.</summary>
+    public GraphicsQuality? Quality { get; init; }
+
     /// <summary>Show the usage and exit.</summary>
     public bool Help { get; init; }
 

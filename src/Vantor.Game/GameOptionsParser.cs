@@ -17,6 +17,7 @@ public static class GameOptionsParser
           --ads on|off|fail      ad network behaviour (default on)
           --remote-config URL    http(s) address of the remote settings
           --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29
+          --quality low|high     graphics quality for this run (default: the stored option, else high)
           --help                 show this text
         """;
 
@@ -84,6 +85,10 @@ public static class GameOptionsParser
                         var list = Value();
                         if (list.Length == 0) throw new FormatException("--autoplay needs tour or a level list such as car:0-29");
                         o = o with { Autoplay = list };
+                        break;
+                    case "--quality":
+                        var q = Value();
+                        o = o with { Quality = GraphicsQualityNames.Parse(q) ?? throw new FormatException($"--quality takes low or high, not \"{q}\"") };
                         break;
                     default:
                         throw new FormatException($"unknown option \"{arg}\"");

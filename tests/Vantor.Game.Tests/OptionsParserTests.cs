@@ -10,6 +10,7 @@ public class OptionsParserTests
     [InlineData("--frames ten", "--frames takes a whole number above 0, not \"ten\"")]
     [InlineData("--ads maybe", "--ads takes on, off or fail, not \"maybe\"")]
     [InlineData("--remote-config file:///etc/passwd", "--remote-config takes an http(s) address, not \"file:///etc/passwd\"")]
+    [InlineData("--quality ultra", "--quality takes low or high, not \"ultra\"")]
     [InlineData("--screenshot out.jpg", "--screenshot takes a .png path, not \"out.jpg\"")]
     public void BadFlags_GiveOneClearLine(string line, string expected)
     {
@@ -21,7 +22,7 @@ public class OptionsParserTests
     public void GoodFlags_AreAllRead()
     {
         var o = GameOptionsParser.Parse(new[] { "--headless", "--frames", "30", "--seed", "-4", "--scene", "VantorMenu",
-            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v" }, out var error);
+            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v", "--quality", "LOW" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -31,5 +32,19 @@ public class OptionsParserTests
         Assert.Equal(AdsMode.Fail, o.Ads);
         Assert.Equal("car:0-2", o.Autoplay);
         Assert.Equal("/tmp/v", o.DataDir);
+        Assert.Equal(GraphicsQuality.Low, o.Quality);
+    }
+
+    [Theory]
+    [InlineData(null, null, GraphicsQuality.High)]
+    [InlineData(null, "low", GraphicsQuality.Low)]
+    [InlineData(null, "blurry", GraphicsQuality.High)]
+    [InlineData(GraphicsQuality.High, "low", GraphicsQuality.High)]
+    [InlineData(GraphicsQuality.Low, "high", GraphicsQuality.Low)]
+    public void Quality_CommandLineBeatsStoredOption_BadStoredValueIsTheDefault(GraphicsQuality? flag, string? stored, GraphicsQuality expected)
+    {
+        var options = new OptionsStore();
+        if (stored is not null) options.SetString(OptionKeys.Quality, stored);
+        Assert.Equal(expected, GraphicsQualityNames.Effective(flag, options));
     }
 }

@@ -31,6 +31,7 @@ public sealed class DesktopHost
     private RaylibAudioBackend? audio;
     private bool soundOpen;
     private string? pendingShot;
+    private int seenOptions;
 
     /// <summary>Prepares a host for an engine; nothing opens until <see cref="Open"/>.</summary>
     public DesktopHost(Engine engine, DesktopApplicationServices app, IFrameDriver? driver, string dataFolder, bool dataUsable)
@@ -48,6 +49,12 @@ public sealed class DesktopHost
 
     /// <summary>Where to write a PNG of the last frame, when set.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The graphics quality from the command line, overriding the options file for this run; null follows the file.</summary>
+    public GraphicsQuality? QualityOverride { get; init; }
+
+    /// <summary>Whether the window got multisampled edges (set when it opens).</summary>
+    public bool Antialiased { get; private set; }
 
     /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
     public bool Uncapped { get; init; }
@@ -105,20 +112,32 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
+        var quality = GraphicsQualityNames.Effective(QualityOverride, engine.Options);
+        seenOptions = engine.Options.Version;
         // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
         // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
         var scratch = ScratchFolder();
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(scratch);
+        // "high" asks for 4× multisampling; a driver that cannot give it still opens a window, without it.
+        Raylib.SetConfigFlags(quality == GraphicsQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(1280, 720, Title);
+        if (!Raylib.IsWindowReady() && quality == GraphicsQuality.High)
+        {
+            log.Write("graphics: no window with 4x anti-aliasing; opening one without");
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(1280, 720, Title);
+        }
         if (moved) TrySetCurrentDirectory(cwd);
+        Gl.glGetIntegerv(Gl.Samples, out var samples);
+        Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log);
+        renderer = new EngineRenderer(log) { Quality = quality };
+        log.Write($"graphics: quality {GraphicsQualityNames.Name(quality)}, shadows {(renderer.DrawsShadows ? "on" : "off")}, anti-aliasing {(Antialiased ? $"{samples}x" : "off")}");
         soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
@@ -182,6 +201,12 @@ public sealed class DesktopHost
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);
 
+        // A quality chosen in the options applies at once (shadows); anti-aliasing waits for the next start.
+        if (QualityOverride is null && engine.Options.Version != seenOptions)
+        {
+            seenOptions = engine.Options.Version;
+            renderer!.Quality = GraphicsQualityNames.Effective(null, engine.Options);
+        }
         engine.Input.BeginFrame();
         input.Feed(engine.Input);
         HostKeys();
@@ -203,6 +228,9 @@ public sealed class DesktopHost
         if (Frames == 1) LogFirstFrame();
         return !last;
     }
+
+    /// <summary>Saves a PNG of the next frame drawn, as F12 does (harnesses and tours).</summary>
+    public void RequestScreenshot(string path) => pendingShot = path;
 
     private void HostKeys()
     {
