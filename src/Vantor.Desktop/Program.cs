@@ -12,6 +12,12 @@ public static class Program
         var options = GameOptionsParser.Parse(args, out var error);
         if (options is null) return Usage(error!);
         if (options.Help) { Console.WriteLine(GameOptionsParser.Usage); return 0; }
+        if (options.IconPath is not null)
+        {
+            if (WindowIcon.Export(AppIcon.Picture, options.IconPath)) return 0;
+            Console.Error.WriteLine($"vantor-rescue: could not write the icon to {options.IconPath}");
+            return 1;
+        }
         if (options.Headless && options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine("vantor-rescue: --screenshot needs the window; it cannot be used with --headless");
@@ -31,7 +37,7 @@ public static class Program
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
         DemoScenes.Register(engine);
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(error!);
-        var driver = FrameDrivers.Create(options, engine, Console.WriteLine, out error);
+        var driver = FrameDrivers.Create(options.Autoplay, engine, Console.WriteLine, out error);
         if (error is not null) return Usage(error);
 
         if (options.Headless) return HeadlessRun.Run(engine, options.Frames, driver);

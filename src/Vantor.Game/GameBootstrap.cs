@@ -1,7 +1,7 @@
 namespace Vantor.Game;
 
 /// <summary>Creates the engine for a run: settings store, log, scene list, services and systems. Both hosts start here.</summary>
-public static partial class GameBootstrap
+public static class GameBootstrap
 {
     /// <summary>Builds an engine from the options; <paramref name="log"/> already has its sinks.</summary>
     public static Engine CreateEngine(GameOptions options, GameLog log, ISettingsStore settings, IApplicationServices app, OptionsStore? playerOptions = null)
@@ -9,10 +9,14 @@ public static partial class GameBootstrap
         LevelKeyCheck.Apply(settings, log);
         var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Options = playerOptions, Seed = options.Seed, App = app });
         GameScenes.Register(engine);
-        AddPhysics(engine, options);
+        // Created up front so the physics step runs before systems added later (animation poses, cameras).
+        PhysicsWorld.Of(engine);
         AddAds(engine, options);
-        AddWorld(engine, options);
-        AddFrontEnd(engine, options);
+        // The riders' IK pass comes after physics and animation, so the limbs are solved on this frame's pose.
+        IkSystem.For(engine);
+        var tweens = new TweenSystem();
+        engine.AddSystem(tweens);
+        engine.Services.Add(tweens);
         return engine;
     }
 
@@ -36,15 +40,16 @@ public static partial class GameBootstrap
         return true;
     }
 
-    /// <summary>Physics, animation and the driving kits (level play).</summary>
-    static partial void AddPhysics(Engine engine, GameOptions options);
-
-    /// <summary>Ad network, analytics and remote settings.</summary>
-    static partial void AddAds(Engine engine, GameOptions options);
-
-    /// <summary>Skies, weather, wandering characters and props.</summary>
-    static partial void AddWorld(Engine engine, GameOptions options);
-
-    /// <summary>Tweens and front-end services.</summary>
-    static partial void AddFrontEnd(Engine engine, GameOptions options);
+    /// <summary>The ad network, analytics and remote settings of a run, from content/ads.json and the options.</summary>
+    static void AddAds(Engine engine, GameOptions options)
+    {
+        var content = AdsContent.Load(AdsContent.DefaultPath, engine.Log);
+        var mode = options.Ads switch
+        {
+            AdsMode.Off => AdNetworkMode.Off,
+            AdsMode.Fail => AdNetworkMode.Fail,
+            _ => AdNetworkMode.On,
+        };
+        AdsServices.Register(engine, content, mode, options.DataDir, options.RemoteConfigUrl, options.Headless);
+    }
 }

@@ -44,6 +44,9 @@ public sealed record GameOptions
     /// <summary>Graphics quality for this run, overriding the stored option; null keeps the stored one.</summary>
     public GraphicsQuality? Quality { get; init; }
 
+    /// <summary>Write the game's icon to this PNG and exit (for packaging).</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Show the usage and exit.</summary>
     public bool Help { get; init; }
 

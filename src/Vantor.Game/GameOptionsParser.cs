@@ -18,6 +18,7 @@ public static class GameOptionsParser
           --remote-config URL    http(s) address of the remote settings
           --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29
           --quality low|high     graphics quality for this run (default: the stored option, else high)
+          --write-icon PATH      write the game's icon as a PNG and exit (for packaging)
           --help                 show this text
         """;
 
@@ -80,6 +81,11 @@ public static class GameOptionsParser
                         var url = Value();
                         if (!Vantor.Platform.LinkCheck.IsWebLink(url)) throw new FormatException($"--remote-config takes an http(s) address, not \"{url}\"");
                         o = o with { RemoteConfigUrl = url };
+                        break;
+                    case "--write-icon":
+                        var icon = Value();
+                        if (!icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"--write-icon takes a .png path, not \"{icon}\"");
+                        o = o with { IconPath = Path.GetFullPath(icon) };
                         break;
                     case "--autoplay":
                         var list = Value();

@@ -1,22 +1,22 @@
 namespace Vantor.Desktop.Tests;
 
-/// <summary>The house ad in a real window: an interstitial drawn over the menu.</summary>
+/// <summary>The house ad in a real window: a full-screen ad drawn over the menu, and Esc closing only the ad.</summary>
 public sealed class AdWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     [SkippableFact]
-    public void Interstitial_IsDrawnOverTheGame()
+    public void FullScreenAd_IsDrawnOverTheGame_AndEscClosesOnlyTheAd()
     {
         Display.Require();
         Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
         using var run = new GameProcess(["--ads", "on", "--frames", "100000"]);
         Assert.True(run.WaitForLine("scene loaded: VantorMenu (index 1)", Patience), run.Stderr);
-        Assert.True(run.WaitForLine("Interstitial Video Is Ready", Patience), run.Stderr);
+        Assert.True(run.WaitForLine("Rewarded Video Status Is True", Patience), run.Stderr);
         var menu = Screenshot(run, 1);
-        // PLAY asks the ad service for an interstitial before the family panel.
-        RealInput.Click(640, 400);
-        Assert.True(run.WaitForLine("Interstitial Video Is Showing", Patience), run.Stderr);
+        // Interstitials wait for the first level, so the menu's WATCH VIDEO button (V) brings up the full-screen ad.
+        RealInput.Key("v");
+        Assert.True(run.WaitForLine("Rewarded Video Is Open", Patience), run.Stderr);
         var ad = Screenshot(run, 2);
         Assert.True(ad.DistinctColours() > 50, "the ad screenshot is nearly flat");
         var changed = 0;
@@ -31,6 +31,13 @@ public sealed class AdWindowTests
             }
         // The full-screen ad covers the menu: most of the middle of the window looks different.
         Assert.True(changed > total * 6 / 10, $"only {changed} of {total} sampled pixels changed under the ad");
+
+        // Esc is both the ad's Close and the menu's EXIT: one press closes the ad and nothing else.
+        RealInput.Key("Escape");
+        Assert.True(run.WaitForLine("Rewarded Video Is Close", Patience), run.Stderr);
+        RealInput.Key("F12");
+        Assert.True(run.WaitForCount("screenshot saved: ", 3, Patience), run.Stderr);
+        Assert.DoesNotContain(run.StderrLines, l => l.Contains("quit question", StringComparison.Ordinal));
     }
 
     private static Png Screenshot(GameProcess run, int count)

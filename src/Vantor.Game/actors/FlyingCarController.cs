@@ -11,10 +11,10 @@ public sealed class FlyingCarController : FlyingControls
     public FlyingController2 obj = null!;
 
     /// <inheritdoc />
-    protected override int FlyingBodyIndex => Cars_Selection.c_no;
+    protected override int FlyingBodyIndex => GarageChoice.Car;
 
     /// <inheritdoc />
-    protected override int GroundBodyIndex => Cars_Selection.c_no;
+    protected override int GroundBodyIndex => GarageChoice.Car;
 
     /// <inheritdoc />
     protected override void Start() => instance = this;

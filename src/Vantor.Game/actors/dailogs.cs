@@ -18,6 +18,9 @@ public sealed class dailogs : Behaviour
     /// <summary>The continue control.</summary>
     public Button next = null!;
 
+    /// <summary>The next-tip control: shown only while a press would move to another sentence.</summary>
+    public GameObject? skipButton;
+
     /// <summary>The chat panel.</summary>
     public GameObject chatting = null!;
 
@@ -132,6 +135,8 @@ public sealed class dailogs : Behaviour
     {
         if (index >= 0 && index < sentences1.Count && !next.GameObject.ActiveSelf && dailog.Content == sentences1[index])
             next.GameObject.SetActive(true);
+        // The counter rule lets a skip act only on an even count; a control that would do nothing stays out of sight.
+        if (skipButton is not null) skipButton.SetActive(i % 2 == 0 && index < sentences1.Count - 1);
     }
 
     /// <summary>Moves on to the next sentence, or clears the text after the last one; acts only on an even counter.</summary>

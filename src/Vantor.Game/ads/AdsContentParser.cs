@@ -9,7 +9,8 @@ internal sealed class AdsContentParser(string fileName)
     private const int MaxNameLength = 64;
 
     private static readonly string[] TopFields =
-        { "appKey", "remoteConfigUrl", "network", "loadLatencySeconds", "rewardedVideoSeconds", "clickUrl", "units", "placements" };
+        { "appKey", "remoteConfigUrl", "network", "loadLatencySeconds", "rewardedVideoSeconds", "interstitialPacingSeconds",
+          "holdInterstitialsUntilFirstLevel", "clickUrl", "units", "placements" };
 
     public List<string> Errors { get; } = new();
 
@@ -31,6 +32,9 @@ internal sealed class AdsContentParser(string fileName)
                 NetworkName = Name(root, "(root)", "network", n.NetworkName),
                 LoadLatencySeconds = (float)Number(root, "(root)", "loadLatencySeconds", n.LoadLatencySeconds, 0, 30),
                 RewardedVideoSeconds = (float)Number(root, "(root)", "rewardedVideoSeconds", n.RewardedVideoSeconds, 1, 120),
+                // Up to an hour between interstitials; 0 turns pacing off.
+                InterstitialPacingSeconds = (float)Number(root, "(root)", "interstitialPacingSeconds", n.InterstitialPacingSeconds, 0, 3600),
+                HoldInterstitialsUntilReleased = Flag(root, "(root)", "holdInterstitialsUntilFirstLevel", n.HoldInterstitialsUntilReleased),
                 ClickUrl = Link(root, "(root)", "clickUrl", n.ClickUrl),
                 Banner = Unit(root, "banner", n.Banner),
                 Interstitial = Unit(root, "interstitial", n.Interstitial),
@@ -129,6 +133,14 @@ internal sealed class AdsContentParser(string fileName)
         if (x < min || x > max) { Error(entry, field, $"must be from {min} to {max}, not {x}"); return fallback; }
         if (whole && x != Math.Floor(x)) { Error(entry, field, $"must be a whole number, not {x}"); return fallback; }
         return x;
+    }
+
+    private bool Flag(JsonElement obj, string entry, string field, bool fallback)
+    {
+        if (!obj.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        Error(entry, field, "must be true or false");
+        return fallback;
     }
 
     private void Error(string entry, string field, string problem) =>

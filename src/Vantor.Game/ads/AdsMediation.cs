@@ -122,16 +122,29 @@ public sealed class AdsMediation : Behaviour
         new AnalyticsParameter("value", revenue),
     };
 
+    // What was in force before a full-screen ad froze the game: a pause keeps its time scale 0, a mute stays muted.
+    private bool frozen;
+    private float timeScaleBeforeAd = 1f;
+    private float volumeBeforeAd = 1f;
+
     private void Freeze()
     {
+        if (!frozen)
+        {
+            frozen = true;
+            timeScaleBeforeAd = Time.TimeScale;
+            volumeBeforeAd = Engine.Audio.ListenerVolume;
+        }
         Time.TimeScale = 0f;
         Engine.Audio.ListenerVolume = 0f;
     }
 
     private void Resume()
     {
-        Time.TimeScale = 1f;
-        Engine.Audio.ListenerVolume = 1f;
+        if (!frozen) return;
+        frozen = false;
+        Time.TimeScale = timeScaleBeforeAd;
+        Engine.Audio.ListenerVolume = volumeBeforeAd;
     }
 
     private void InterstitialOpened() => Freeze();

@@ -42,7 +42,7 @@ public sealed class BriefingTable
                     throw new ContentError($"{name}: sentences entry {list.Count}: must be a text of 1 to 200 characters");
                 list.Add(text1);
             }
-            if (list.Count != PrefKeys.LevelsPerFamily) throw new ContentError($"{name}: field \"sentences\" holds {list.Count} entries, not {PrefKeys.LevelsPerFamily}");
+            if (list.Count != LevelTable.LevelsPerFamily) throw new ContentError($"{name}: field \"sentences\" holds {list.Count} entries, not {LevelTable.LevelsPerFamily}");
             return new BriefingTable { Sentences = list, TypingSeconds = typing };
         }
     }

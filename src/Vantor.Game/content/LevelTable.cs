@@ -5,8 +5,14 @@ namespace Vantor.Game;
 /// <summary>The 60 level layouts and the level times, loaded from content/levels.json and checked.</summary>
 public sealed class LevelTable
 {
-    /// <summary>Level roots in the scene's list.</summary>
-    public const int RootCount = 60;
+    /// <summary>Levels per family: every per-level list in the content holds this many entries.</summary>
+    public const int LevelsPerFamily = 30;
+
+    /// <summary>The highest level index.</summary>
+    public const int LastLevel = LevelsPerFamily - 1;
+
+    /// <summary>Level roots in the scene's list: the car family's, then the bike family's.</summary>
+    public const int RootCount = 2 * LevelsPerFamily;
 
     /// <summary>Half the side of the playable ground: every point of a level lies inside.</summary>
     public const float GroundHalf = 300f;
@@ -20,7 +26,7 @@ public sealed class LevelTable
     public IReadOnlyList<LevelLayout> Levels { get; private init; } = System.Array.Empty<LevelLayout>();
 
     /// <summary>The layout of a family's level.</summary>
-    public LevelLayout For(bool car, int level) => Levels[car ? level : level + 30];
+    public LevelLayout For(bool car, int level) => Levels[car ? level : level + LevelsPerFamily];
 
     /// <summary>The shipped table, loaded once per process.</summary>
     public static LevelTable Shipped => cached ??= Load(ContentFiles.PathOf("levels.json"));
@@ -54,7 +60,7 @@ public sealed class LevelTable
                 times.Add(s);
                 n++;
             }
-            if (times.Count != PrefKeys.LevelsPerFamily) throw new ContentError($"{name}: field \"playTime\" holds {times.Count} entries, not {PrefKeys.LevelsPerFamily}");
+            if (times.Count != LevelsPerFamily) throw new ContentError($"{name}: field \"playTime\" holds {times.Count} entries, not {LevelsPerFamily}");
             var byRoot = new LevelLayout?[RootCount];
             var i = 0;
             foreach (var e in top.Array("levels"))
@@ -76,7 +82,7 @@ public sealed class LevelTable
         var family = f.String("family", 8);
         if (family is not ("car" or "bike")) throw new ContentError($"{f.Where}: field \"family\" must be \"car\" or \"bike\"");
         var car = family == "car";
-        var level = f.Int("level", 0, PrefKeys.LastLevel);
+        var level = f.Int("level", 0, LastLevel);
         if (root != (car ? level : level + 30)) throw new ContentError($"{f.Where}: field \"root\" is {root}, but {family} level {level} sits at root {(car ? level : level + 30)}");
         var env = f.String("environment", 8);
         var expected = EnvironmentFor(car, level);

@@ -75,6 +75,7 @@ public sealed class MENU_MANAGER : Behaviour
                 break;
             case "EXIT":
                 exitPanal.SetActive(true);
+                Log("menu: quit question shown");
                 break;
             case "YES":
                 Engine.Quit();

@@ -47,7 +47,7 @@ public sealed class SpinWheel : Behaviour
         spinning = false;
         LastPrize = prizes[SegmentAtTop()];
         Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + LastPrize);
-        resultText.Content = "YOU WON " + GarageText.Balance(LastPrize) + "!";
+        resultText.Content = "YOU WON " + CoinText.Balance(LastPrize) + "!";
         Log("spin wheel paid " + LastPrize);
     }
 

@@ -4,7 +4,7 @@ namespace Vantor.Game;
 public sealed class Bike_Selection : VehicleGarage
 {
     /// <summary>The chosen bike, process-wide, never stored; 0 (the free bike) at app start.</summary>
-    public static int b_no;
+    public static int b_no { get => GarageChoice.Bike; set => GarageChoice.Bike = value; }
 
     /// <summary>The buy control.</summary>
     public GameObject BikesBuy = null!;

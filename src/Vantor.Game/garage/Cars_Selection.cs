@@ -4,7 +4,7 @@ namespace Vantor.Game;
 public sealed class Cars_Selection : VehicleGarage
 {
     /// <summary>The chosen car, process-wide, never stored; 0 (the free car) at app start.</summary>
-    public static int c_no;
+    public static int c_no { get => GarageChoice.Car; set => GarageChoice.Car = value; }
 
     /// <summary>The showroom root, activated when the garage is enabled.</summary>
     public GameObject CarsPrefebs = null!;

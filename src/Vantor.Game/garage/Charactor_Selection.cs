@@ -13,7 +13,7 @@ public sealed class Charactor_Selection : Behaviour
     private string[] priceTexts = Array.Empty<string>();
 
     /// <summary>The chosen character, process-wide, never stored; 0 (the free robot) at app start.</summary>
-    public static int c_no;
+    public static int c_no { get => GarageChoice.Character; set => GarageChoice.Character = value; }
 
     /// <summary>The car garage's panel, opened for the car family.</summary>
     public GameObject ambulanceSelection = null!;
@@ -47,7 +47,7 @@ public sealed class Charactor_Selection : Behaviour
     public Text CashRequired = null!;
 
     /// <inheritdoc />
-    protected override void Awake() => priceTexts = GarageText.Prices(PrefKeys.CharacterPrices);
+    protected override void Awake() => priceTexts = CoinText.Prices(PrefKeys.CharacterPrices);
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -62,7 +62,7 @@ public sealed class Charactor_Selection : Behaviour
     {
         if (Prefs.GetInt(PrefKeys.Reward) == 0) Prefs.SetInt(PrefKeys.Reward, 1);
         CharactorsPrefebs.SetActive(true);
-        cash.Content = GarageText.Balance(Prefs.GetInt(PrefKeys.Coins));
+        cash.Content = CoinText.Balance(Prefs.GetInt(PrefKeys.Coins));
     }
 
     /// <inheritdoc />
@@ -156,7 +156,7 @@ public sealed class Charactor_Selection : Behaviour
         }
         Prefs.SetInt(PrefKeys.Coins, coins - price);
         Prefs.SetInt(PrefKeys.CharacterOwned[i], 1);
-        cash.Content = GarageText.Balance(Prefs.GetInt(PrefKeys.Coins));
+        cash.Content = CoinText.Balance(Prefs.GetInt(PrefKeys.Coins));
         CharactorsBuy.SetActive(false);
         PurchasedText.SetActive(true);
         Selectbtn.SetActive(true);

@@ -1,26 +1,10 @@
-using System.Globalization;
-
 namespace Vantor.Game;
 
-/// <summary>The garage's shared texts and sounds: price labels, the coin balance and the click sound.</summary>
+/// <summary>The garage's shared click sound and the everything-owned check (coin amounts read through <see cref="CoinText"/>).</summary>
 public static class GarageText
 {
     /// <summary>Name of the scene object whose audio source clicks.</summary>
     public const string ClickSoundObject = "ButtonClickSound";
-
-    /// <summary>The price label of a price in coins: "$15,000"; empty for a free item.</summary>
-    public static string Price(int coins) => coins <= 0 ? "" : "$" + coins.ToString("N0", CultureInfo.InvariantCulture);
-
-    /// <summary>The coin balance as shown: "$ " and the plain digits.</summary>
-    public static string Balance(int coins) => "$ " + coins.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Price labels for a price table, made once per component.</summary>
-    public static string[] Prices(int[] table)
-    {
-        var a = new string[table.Length];
-        for (var i = 0; i < a.Length; i++) a[i] = Price(table[i]);
-        return a;
-    }
 
     /// <summary>Plays the click sound once: looks up "ButtonClickSound" and plays its audio source.</summary>
     public static void Click(Engine engine) =>

@@ -58,7 +58,7 @@ public abstract class VehicleGarage : Behaviour
     protected virtual bool ShowModelAtFirstStart => false;
 
     /// <inheritdoc />
-    protected override void Awake() => priceTexts = GarageText.Prices(Prices);
+    protected override void Awake() => priceTexts = CoinText.Prices(Prices);
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -72,7 +72,7 @@ public abstract class VehicleGarage : Behaviour
     protected override void Start()
     {
         if (Prefs.GetInt(PrefKeys.Reward) == 0) Prefs.SetInt(PrefKeys.Reward, 1);
-        cash.Content = GarageText.Balance(Prefs.GetInt(PrefKeys.Coins));
+        cash.Content = CoinText.Balance(Prefs.GetInt(PrefKeys.Coins));
         if (ShowModelAtFirstStart) SetModel(Index, true);
     }
 
@@ -163,7 +163,7 @@ public abstract class VehicleGarage : Behaviour
         }
         Prefs.SetInt(PrefKeys.Coins, coins - price);
         Prefs.SetInt(OwnedKeys[i], 1);
-        cash.Content = GarageText.Balance(Prefs.GetInt(PrefKeys.Coins));
+        cash.Content = CoinText.Balance(Prefs.GetInt(PrefKeys.Coins));
         BuyControl.SetActive(false);
         PurchasedText.SetActive(true);
         if (MayShowSelect) Selectbtn.SetActive(true);

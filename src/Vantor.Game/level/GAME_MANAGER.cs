@@ -56,6 +56,8 @@ public sealed class GAME_MANAGER : Behaviour
     protected override void Start()
     {
         currentLevel = IsCarFamily ? Prefs.GetInt(PrefKeys.CarCurrentLevel) : Prefs.GetInt(PrefKeys.BikeCurrentLevel);
+        // A player sees the first level before the first interstitial.
+        Engine.Services.Get<AdNetwork>()?.ReleaseInterstitials();
     }
 
     /// <inheritdoc />

@@ -4,10 +4,10 @@ namespace Vantor.Game;
 internal static class LevelKit
 {
     /// <summary>The chosen character (garage selection, in memory).</summary>
-    public static int CharacterIndex => Charactor_Selection.c_no;
+    public static int CharacterIndex => GarageChoice.Character;
 
     /// <summary>The chosen car (garage selection, in memory).</summary>
-    public static int CarIndex => Cars_Selection.c_no;
+    public static int CarIndex => GarageChoice.Car;
 
     /// <summary>Freezes (kinematic) or releases a vehicle body.</summary>
     public static void Freeze(GameObject vehicle, bool frozen) => vehicle.GetComponent<VehicleController>()?.SetFrozen(frozen);

@@ -146,6 +146,9 @@ public sealed partial class MyGameManager : Behaviour
             levels[L + 30].SetActive(true);
             CopyPose(root.GetChild(0), activePlayer.Transform);
             CopyPose(root.Find("Car Position")!, vehicle.Transform);
+            // In levels 0–9 every boarding loads the rescued, so the zone opens only with the pick-up, as in the car family:
+            // boarding first would seat figures never picked up and open the finish with the rescue spot still shown.
+            if (L <= 9) PickUpCarCollider.SetActive(false);
         }
         vehicle.SetActive(true);
         LevelKit.AimRig(robot[1], activePlayer);

@@ -51,11 +51,11 @@ public static class PrefKeys
     /// <summary>Coins paid for every completed level.</summary>
     public const int LevelReward = 500;
 
-    /// <summary>Levels per family.</summary>
-    public const int LevelsPerFamily = 30;
+    /// <summary>Levels per family (the content's count).</summary>
+    public const int LevelsPerFamily = LevelTable.LevelsPerFamily;
 
     /// <summary>The highest level index.</summary>
-    public const int LastLevel = LevelsPerFamily - 1;
+    public const int LastLevel = LevelTable.LastLevel;
 
     /// <summary>"PreMode" value of the car family.</summary>
     public const int CarFamily = 1;

@@ -28,6 +28,7 @@ public static partial class GamePlaySceneBuilder
         d.TimerBar = hud.TimerBar;
         next.OnClick.AddListener(d.offPanal);
         skip.OnClick.AddListener(d.skip);
+        d.skipButton = skip.GameObject;
         chat.GameObject.SetActive(false);
 
         d.StartCamera = IntroCamera(engine, "Start Camera");

@@ -9,6 +9,15 @@ public static partial class GamePlaySceneBuilder
     private static readonly Color ButtonGrey = new(70, 80, 95, 230);
     private static readonly Color PanelColor = new(20, 28, 40, 235);
 
+    /// <summary>The hazard alerts' layer: above the HUD, below the fade and every panel.</summary>
+    public const int AlertsSortOrder = 20;
+
+    /// <summary>The "Hold on..." fade's layer: below the panels (<see cref="PanelSortOrder"/>).</summary>
+    public const int FadeSortOrder = 28;
+
+    /// <summary>The pause, win, fail and exit panels' layer.</summary>
+    public const int PanelSortOrder = 30;
+
     private static GamePlayHud CreateHud(Engine engine, GAME_MANAGER controller, TIMER timer, MyGameManager manager)
     {
         var hud = new GamePlayHud { Canvas = UiFactory.Canvas(engine, "HUD", 0) };
@@ -32,10 +41,19 @@ public static partial class GamePlaySceneBuilder
         hud.TaskText = UiFactory.Label(task.Transform, "Task Text", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(540, 36), 28);
         hud.DistanceText = UiFactory.Label(task.Transform, "Distance", "", new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(540, 28), 22, new Color(255, 220, 90));
 
-        hud.Gauge = UiFactory.Image(ui, "Parking Gauge", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(130, 130), new Color(60, 230, 90));
+        // The hold-still gauge: a green ring that sweeps round while the vehicle stays in the zone, over a faint track,
+        // with what to do written under it. Its children show and hide with it.
+        hud.Gauge = UiFactory.Image(ui, "Parking Gauge", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(150, 150), new Color(70, 235, 100), GaugeArt.Ring);
         hud.Gauge.Fill = FillMethod.Radial;
         hud.Gauge.FillAmount = 0;
         hud.Gauge.RaycastTarget = false;
+        var track = UiFactory.Image(hud.Gauge.Transform, "Track", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150), new Color(255, 255, 255, 60), GaugeArt.Ring);
+        track.RaycastTarget = false;
+        UiFactory.Label(hud.Gauge.Transform, "Stop", "STOP", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 40), 28, Color.White);
+        var caption = UiFactory.Image(hud.Gauge.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, 52), new Vector2(260, 40), new Color(10, 20, 35, 190));
+        caption.CornerRadius = 12;
+        caption.RaycastTarget = false;
+        UiFactory.Label(caption.Transform, "Text", "HOLD STILL HERE", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 36), 24, new Color(255, 220, 90));
         hud.Gauge.GameObject.SetActive(false);
 
         hud.FootControls = UiFactory.Rect(ui, "Foot Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
@@ -51,10 +69,12 @@ public static partial class GamePlaySceneBuilder
         timer.timetext = hud.TimeText;
         hud.TimerBar.SetActive(false);
 
-        var alerts = UiFactory.Canvas(engine, "Alerts", 40);
+        // Layers: HUD 0, alerts 20, the fade 28, then the pause/win/fail/exit panels at 30 and the briefing at 35,
+        // so a fade never hides a panel the player must answer.
+        var alerts = UiFactory.Canvas(engine, "Alerts", AlertsSortOrder);
         hud.AlertLayer = alerts.Transform;
 
-        var fadeCanvas = UiFactory.Canvas(engine, "Fade", 50);
+        var fadeCanvas = UiFactory.Canvas(engine, "Fade", FadeSortOrder);
         var fade = UiFactory.Panel(fadeCanvas.Transform, "Fade Panel", new Color(0, 0, 0, 215));
         fade.RaycastTarget = false;
         UiFactory.Label(fade.Transform, "Text", "Hold on...", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), 40);

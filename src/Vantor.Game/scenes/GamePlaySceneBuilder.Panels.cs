@@ -28,14 +28,12 @@ public static partial class GamePlaySceneBuilder
         CommandButton(fail, controller, "Home", "HOME", Key.Escape, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         controller.GameFail = fail.Parent!.GameObject;
 
-        var exit = Panel(engine, "Exit Panel", "Quit the game?", Color.White, TwoRowHeight);
-        CommandButton(exit, controller, "Yes", "YES", Key.Y, 0, ButtonRed);
-        CommandButton(exit, controller, "No", "NO", Key.Escape, 1, ButtonGreen);
-        controller.ExitPanal = exit.Parent!.GameObject;
-        var check = exit.Parent!.GameObject.AddComponent<CheckForPanels>();
+        var exit = QuitDialogLayout.Build(engine, "Exit Panel", PanelSortOrder, () => controller.OnButtunClick("YES"), () => controller.OnButtunClick("NO"));
+        controller.ExitPanal = exit;
+        var check = exit.AddComponent<CheckForPanels>();
         check.gm = controller;
 
-        foreach (var p in new[] { pause, win, fail, exit }) p.Parent!.GameObject.SetActive(false);
+        foreach (var p in new[] { pause, win, fail }) p.Parent!.GameObject.SetActive(false);
     }
 
     // Two rows of command buttons end 360 units below the box top; 420 leaves a margin like the title's.
@@ -43,7 +41,7 @@ public static partial class GamePlaySceneBuilder
 
     private static Transform Panel(Engine engine, string name, string title, Color titleColor, float height = 590)
     {
-        var canvas = UiFactory.Canvas(engine, name, 30);
+        var canvas = UiFactory.Canvas(engine, name, PanelSortOrder);
         canvas.Modal = true;
         UiFactory.Panel(canvas.Transform, "Dim", new Color(0, 0, 0, 140));
         var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, height), PanelColor);

@@ -34,7 +34,8 @@ public static partial class GamePlaySceneBuilder
         CreatePanels(engine, controller, hud);
         var brief = CreateBriefing(engine, briefing, table, manager, hud);
         var marker = CreateObjectiveMarker(engine, hud);
-        CreateWorldContent(engine, envs);
+        // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
+        WorldPlacement.AddToGamePlay(engine, envs, table);
 
         GamePlayScene.Current = new GamePlayScene
         {
@@ -62,9 +63,4 @@ public static partial class GamePlaySceneBuilder
         sun.AddComponent<Light>().Intensity = 1.1f;
         engine.Rendering.Settings.Ambient = new Color(110, 115, 125);
     }
-
-    /// <summary>Placement point for skies, weather, wandering characters and props of the environments.</summary>
-    static partial void AddWorldContent(Engine engine, EnvironmentRoots roots);
-
-    private static void CreateWorldContent(Engine engine, EnvironmentRoots roots) => AddWorldContent(engine, roots);
 }

@@ -39,6 +39,8 @@ public static partial class MenuSceneBuilder
         w.Cash = UiFactory.Label(coins.Transform, "Cash", "$ 0", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 60), 38f, MenuStyle.TitleColor, TextAlign.Right);
         // Short of coins: the lucky wheel is one press away.
         var more = MenuStyle.Button(t, "MoreCoins", "+ COINS", new Vector2(1f, 0f), new Vector2(-30, 108), new Vector2(170, 52), MenuStyle.Purple, Key.W, null, 24f);
+        var panelName = t.GameObject.Name;
+        more.OnClick.AddListener(() => SpinWheelReturn.Panel = panelName);
         more.OnClick.AddListener(more.GameObject.AddComponent<spinloader>().loadspin);
 
         var badge = UiFactory.Image(frame.Transform, "LockImage", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(300, 84), new Color(10, 10, 20, 200));

@@ -65,18 +65,7 @@ public static partial class MenuSceneBuilder
 
     private static void BuildExit(Transform root, Panels p)
     {
-        // The question sits on a modal canvas of its own: while it shows, no key or click reaches the menu below.
-        var canvas = UiFactory.Canvas(root.GameObject.Engine, "ExitPanel", 40);
-        canvas.Modal = true;
-        var exit = canvas.GameObject;
-        var dim = Screen(canvas.Transform, "Dim", "", true, new Color(0, 0, 0, 170));
-        exit.SetActive(false);
-        var box = UiFactory.Image(dim.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 330), MenuStyle.Panel);
-        box.CornerRadius = 36;
-        UiFactory.Label(box.Transform, "Question", "QUIT THE GAME?", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(600, 80), 52f, MenuStyle.TitleColor);
-        UiFactory.Label(box.Transform, "Hint", "Your progress is saved.", new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(600, 40), 28f);
-        MenuStyle.Button(box.Transform, "Yes", "YES", new Vector2(0.5f, 1f), new Vector2(-140, -40), new Vector2(220, 84), MenuStyle.Red, Key.Y, () => p.Menu.OnButtunClick("YES"), 36f);
-        MenuStyle.Button(box.Transform, "No", "NO", new Vector2(0.5f, 1f), new Vector2(140, -40), new Vector2(220, 84), MenuStyle.Green, Key.Escape, () => p.Menu.OnButtunClick("NO"), 36f);
+        var exit = QuitDialogLayout.Build(root.GameObject.Engine, "ExitPanel", 40, () => p.Menu.OnButtunClick("YES"), () => p.Menu.OnButtunClick("NO"));
         p.Menu.exitPanal = exit;
         p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit };
         p.LevelSelection.exitPanal = exit;

@@ -58,6 +58,9 @@ public static partial class MenuSceneBuilder
         BuildBikeGarage(engine, root, p);
         BuildBikeMode(root, p);
         BuildExit(root, p);
+        var back = canvas.GameObject.AddComponent<PanelReturn>();
+        back.main = p.Main;
+        back.panels = new[] { p.Character, p.CarGarage, p.BikeGarage };
     }
 
     /// <summary>Work done before activation during a background load: paint the pictures, build the models.</summary>

@@ -62,7 +62,7 @@ public static class SpinWheelSceneBuilder
         {
             var chip = UiFactory.Image(legend.Transform, "Chip" + i, new Vector2(0f, 0f), new Vector2(20, 22 + i * 51), new Vector2(34, 34), SegmentColors[i]);
             chip.CornerRadius = 17;
-            UiFactory.Label(legend.Transform, "Prize" + i, GarageText.Balance(Prizes[i]), new Vector2(0f, 0f), new Vector2(70, 20 + i * 51), new Vector2(150, 40), 30f, Color.White, TextAlign.Left);
+            UiFactory.Label(legend.Transform, "Prize" + i, CoinText.Balance(Prizes[i]), new Vector2(0f, 0f), new Vector2(70, 20 + i * 51), new Vector2(150, 40), 30f, Color.White, TextAlign.Left);
         }
     }
 

@@ -59,13 +59,14 @@ public class BriefingTests
     }
 
     [Fact]
-    public void Skip_ActsOnlyOnAnEvenCounter()
+    public void Skip_ActsOnlyOnAnEvenCounter_AndItsControlShowsOnlyThen()
     {
         dailogs.i = 0;
         var first = new GamePlayFixture().Play(true, 3);
         var d = first.Scene.Briefing;
         first.Host.RunUntil(() => d.next.GameObject.ActiveSelf, 60 * 20);
         Assert.Equal(1, dailogs.i);
+        Assert.Null(first.Engine.Ui.FindButton("Skip")); // a press would do nothing, so "Next tip" is not offered
         d.skip();
         Assert.Equal(3, d.Index);
         Assert.Equal(1, dailogs.i);
@@ -74,7 +75,7 @@ public class BriefingTests
         var second = new GamePlayFixture().Play(true, 3);
         d = second.Scene.Briefing;
         second.Host.RunUntil(() => d.next.GameObject.ActiveSelf, 60 * 20);
-        d.skip();
+        Assert.True(second.Engine.Ui.FindButton("Skip")!.Click());
         Assert.Equal(4, d.Index);
         Assert.Equal(3, dailogs.i);
         second.Host.RunUntil(() => d.dailog.Content == d.sentences1[4], 60 * 20);

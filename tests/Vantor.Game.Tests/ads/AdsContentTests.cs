@@ -8,6 +8,9 @@ public class AdsContentTests
         var content = AdsContent.Parse(File.ReadAllText(AdsContent.DefaultPath), out var errors);
         Assert.Empty(errors);
         Assert.True(AppKeyCheck.IsValid(content.AppKey));
+        // Two minutes between interstitials, and none before the first level starts.
+        Assert.Equal(120f, content.Network.InterstitialPacingSeconds);
+        Assert.True(content.Network.HoldInterstitialsUntilReleased);
         Assert.Equal(new[] { ("DefaultRewardedVideo", "Coins"), ("ReviveAd", "Revive"), ("DoubleMoney", "Double") },
             content.Network.Placements.Select(p => (p.PlacementName, p.RewardName)));
     }
@@ -22,6 +25,8 @@ public class AdsContentTests
     [InlineData("{\"appKey\": 12345}", "(root)", "appKey")]
     [InlineData("{\"latency\": 1}", "(root)", "latency")]
     [InlineData("[1, 2]", "(file)", "(root)")]
+    [InlineData("{\"interstitialPacingSeconds\": -5}", "(root)", "interstitialPacingSeconds")]
+    [InlineData("{\"holdInterstitialsUntilFirstLevel\": 1}", "(root)", "holdInterstitialsUntilFirstLevel")]
     public void AProblem_NamesTheFileTheEntryAndTheField(string json, string entry, string field)
     {
         AdsContent.Parse(json, out var errors);

@@ -38,7 +38,7 @@ public class AdsMediationTests
     [Theory]
     [InlineData(AdUnit.Interstitial, "interstitial closed")]
     [InlineData(AdUnit.RewardedVideo, "reward video was closed")]
-    public void AFullScreenAd_FreezesAndMutesTheGame_AndClosingItSetsOneAndOne(AdUnit unit, string closedLine)
+    public void AFullScreenAd_FreezesAndMutesTheGame_AndClosingItRestoresWhatWasInForce(AdUnit unit, string closedLine)
     {
         var rig = new AdsRig();
         rig.Seconds(1.2f);
@@ -55,15 +55,16 @@ public class AdsMediationTests
         rig.Seconds(3.1f);
         rig.CloseAd();
 
-        Assert.Equal(1f, rig.Engine.Clock.TimeScale);
-        Assert.Equal(1f, rig.Engine.Audio.ListenerVolume);
+        // The pause panel's time scale and the player's volume come back, not a running, unmuted game.
+        Assert.Equal(0f, rig.Engine.Clock.TimeScale);
+        Assert.Equal(0.7f, rig.Engine.Audio.ListenerVolume);
         Assert.Equal(1, rig.Count(closedLine));
     }
 
     [Theory]
     [InlineData(AdUnit.Interstitial, "failed to show interstition")]
     [InlineData(AdUnit.RewardedVideo, "Failed to show reward video")]
-    public void AFailedShow_SetsOneAndOne_AndRequestsANewLoad(AdUnit unit, string line)
+    public void AFailedShow_LeavesTimeAndSoundAsTheyWere_AndRequestsANewLoad(AdUnit unit, string line)
     {
         var rig = new AdsRig(AdNetworkMode.Fail);
         rig.Seconds(0.5f);
@@ -74,8 +75,8 @@ public class AdsMediationTests
         else rig.Network.ShowRewardedVideo();
         rig.Host.Step();
 
-        Assert.Equal(1f, rig.Engine.Clock.TimeScale);
-        Assert.Equal(1f, rig.Engine.Audio.ListenerVolume);
+        Assert.Equal(0f, rig.Engine.Clock.TimeScale);
+        Assert.Equal(0f, rig.Engine.Audio.ListenerVolume);
         Assert.Equal(1, rig.Count(line));
         Assert.Equal(loads + 1, rig.Network.LoadRequestCount(unit));
     }

@@ -13,6 +13,8 @@ internal sealed class AdsRig
         Banner = new AdUnitSettings("UnitU", "InstI", 1234.0),
         Interstitial = new AdUnitSettings("inter", "inter_i", null),
         ClickUrl = "https://www.example.com/ad",
+        // No pacing: these tests show ads back to back; pacing has tests of its own.
+        InterstitialPacingSeconds = 0,
     };
 
     public AdsRig(AdNetworkMode mode = AdNetworkMode.On, bool place = true, string? remoteUrl = null, AdNetworkSettings? network = null,

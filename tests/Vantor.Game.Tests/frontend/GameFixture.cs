@@ -8,6 +8,7 @@ internal sealed class GameFixture
         Cars_Selection.c_no = 0;
         Bike_Selection.b_no = 0;
         Charactor_Selection.c_no = 0;
+        SpinWheelReturn.Panel = null;
         seed?.Invoke(Store);
         Log.AddSink(Lines.Add);
         App.Log = Log;

@@ -90,10 +90,28 @@ public class NavigationTests
         Assert.False(wheel.IsSpinning);
         f.Press(Key.Escape);
         Assert.Equal(SceneNames.Menu, f.SceneName);
-        // The garage screens' "+" beside the coins opens the wheel too.
-        var g = GarageFixture.Open(GarageFixture.Characters);
+        Assert.True(f.Object("MenuCanvas/MainMenu").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GarageFixture.Characters)]
+    [InlineData(GarageFixture.Cars)]
+    [InlineData(GarageFixture.Bikes)]
+    public void SpinWheel_OpenedFromAGarage_GoesBackToThatGarage(string panel)
+    {
+        // The garage screens' "+ COINS" beside the balance opens the wheel too; Back returns there, not to the main menu.
+        var g = GarageFixture.Open(panel);
         g.Press(Key.W);
         Assert.Equal(SceneNames.SpinWheel, g.SceneName);
+        g.Press(Key.Escape);
+        Assert.Equal(SceneNames.Menu, g.SceneName);
+        Assert.True(g.Object(panel).ActiveSelf, panel + " is shown again");
+        Assert.False(g.Object("MenuCanvas/MainMenu").ActiveSelf);
+
+        // Once only: the next visit of the menu starts at the main menu.
+        g.Engine.Scenes.LoadScene(SceneNames.Menu);
+        g.Host.Step();
+        Assert.True(g.Object("MenuCanvas/MainMenu").ActiveSelf);
     }
 
     [Fact]

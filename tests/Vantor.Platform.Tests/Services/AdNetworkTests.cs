@@ -160,6 +160,62 @@ public class AdNetworkTests
     }
 
     [Theory]
+    [InlineData(30f, 29f, false)]
+    [InlineData(30f, 31f, true)]
+    [InlineData(0f, 3.5f, true)]
+    public void Interstitial_IsNotReadyInsideThePacingWindow_EvenWhenLoaded(float pacing, float after, bool ready)
+    {
+        var rig = new Rig(settings: new AdNetworkSettings { LoadLatencySeconds = 0.05f, InterstitialPacingSeconds = pacing });
+        rig.Network.LoadInterstitial();
+        rig.Seconds(0.1f);
+        Assert.True(rig.Network.IsInterstitialReady()); // the first one needs no wait
+        rig.Network.ShowInterstitial();
+        rig.Seconds(3.2f);
+        rig.Fixture.Host.PressKey(Platform.Key.Escape);
+        rig.Network.LoadInterstitial();
+        rig.Seconds(after - 3.2f - 2f / 60);
+
+        Assert.Equal(ready, rig.Network.IsInterstitialReady());
+        rig.Events.Clear();
+        rig.Network.ShowInterstitial();
+        rig.Fixture.Host.Step();
+        Assert.Equal(ready, rig.Network.IsFullScreenAdOpen);
+    }
+
+    [Fact]
+    public void HeldInterstitials_WaitForTheRelease()
+    {
+        var rig = new Rig(settings: new AdNetworkSettings { LoadLatencySeconds = 0.05f, HoldInterstitialsUntilReleased = true });
+        rig.Network.LoadInterstitial();
+        rig.Seconds(0.5f);
+        Assert.False(rig.Network.IsInterstitialReady());
+        rig.Network.ReleaseInterstitials();
+        Assert.True(rig.Network.IsInterstitialReady());
+    }
+
+    [Fact]
+    public void Esc_ClosesTheAdOnly_NotThePanelBelowIt()
+    {
+        var rig = new Rig();
+        var below = UiFactory.Canvas(rig.Engine, "Win Panel", 30);
+        below.Modal = true;
+        var quits = 0;
+        UiFactory.Button(below.Transform, "Exit", "Quit", new(0.5f, 0.5f), Vector2.Zero, new(200, 60), Color.Black, Platform.Key.Escape, () => quits++);
+        rig.Network.LoadInterstitial();
+        rig.Seconds(1.1f);
+        rig.Network.ShowInterstitial("DefaultInterstitial");
+        rig.Engine.Clock.TimeScale = 0;
+        rig.Seconds(3.2f);
+
+        rig.Fixture.Host.PressKey(Platform.Key.Escape);
+
+        Assert.False(rig.Network.IsFullScreenAdOpen);
+        Assert.Equal(0, quits);
+        rig.Fixture.Host.PressKey(Platform.Key.Escape);
+        Assert.Equal(1, quits);
+    }
+
+    [Theory]
     [InlineData("DoubleMoney", true, "Double")]
     [InlineData("ReviveAd", true, "Revive")]
     [InlineData("DefaultRewardedVideo", true, "Coins")]

@@ -7,7 +7,15 @@ public sealed partial class AdNetwork
     public void LoadInterstitial() => StartLoad(interstitial);
 
     /// <summary>True when an interstitial can be shown now.</summary>
-    public bool IsInterstitialReady() => Serving && interstitial.State == SlotState.Ready;
+    /// <remarks>False while interstitials are held or inside the pacing window after the last one, even when one is loaded.</remarks>
+    public bool IsInterstitialReady() => Serving && interstitial.State == SlotState.Ready && !InterstitialsHeld
+        && secondsSinceInterstitial >= Settings.InterstitialPacingSeconds;
+
+    /// <summary>True while interstitials are held back (from start until <see cref="ReleaseInterstitials"/> when the settings ask for it).</summary>
+    public bool InterstitialsHeld { get; private set; }
+
+    /// <summary>Lets interstitials be shown from now on (the game calls it when the first level starts).</summary>
+    public void ReleaseInterstitials() => InterstitialsHeld = false;
 
     /// <summary>Requests a rewarded video.</summary>
     public void LoadRewardedVideo() => StartLoad(rewarded);

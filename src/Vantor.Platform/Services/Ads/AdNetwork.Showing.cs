@@ -9,6 +9,7 @@ public sealed partial class AdNetwork
         if (overlay.IsOpen) { Raise(() => Deliver(InterstitialShowFailed, AlreadyShowingError())); return; }
         if (!IsInterstitialReady()) { Raise(() => Deliver(InterstitialShowFailed, NotReadyError(AdUnit.Interstitial))); return; }
         interstitial.State = SlotState.Empty;
+        secondsSinceInterstitial = 0;
         OpenPlacement = placementName ?? DefaultInterstitialPlacement;
         overlay.Open(AdUnit.Interstitial, null);
         Raise(() => Deliver(InterstitialOpened));

@@ -28,6 +28,7 @@ public sealed partial class AdNetwork : IEngineSystem
     private readonly AdBanner bannerView;
     private string? appKey;
     private bool rejectedKeyLogged;
+    private float secondsSinceInterstitial = float.PositiveInfinity;
 
     /// <summary>Creates the network for an engine; nothing serves until <see cref="Init"/> gets a valid key.</summary>
     public AdNetwork(Engine engine, AdNetworkSettings? settings = null, AdNetworkMode mode = AdNetworkMode.On)
@@ -35,6 +36,7 @@ public sealed partial class AdNetwork : IEngineSystem
         this.engine = engine;
         Settings = settings ?? new AdNetworkSettings();
         Mode = mode;
+        InterstitialsHeld = Settings.HoldInterstitialsUntilReleased;
         overlay = new AdOverlay(this, engine);
         bannerView = new AdBanner(this, engine);
     }
@@ -137,6 +139,7 @@ public sealed partial class AdNetwork : IEngineSystem
         {
             var dt = e.Clock.UnscaledDeltaTime;
             Advance(interstitial, dt);
+            secondsSinceInterstitial += dt;
             Advance(rewarded, dt);
             Advance(banner, dt);
             overlay.Tick(dt);

@@ -12,6 +12,13 @@ public sealed record AdNetworkSettings
     /// <summary>Real seconds a rewarded video runs before its reward is earned: five, short enough not to annoy.</summary>
     public float RewardedVideoSeconds { get; init; } = 5f;
 
+    /// <summary>Real seconds that must pass after an interstitial opens before the next one is ready: two minutes, so ads
+    /// fall between levels instead of on every pause and panel (a request inside the window finds nothing ready).</summary>
+    public float InterstitialPacingSeconds { get; init; } = 120f;
+
+    /// <summary>True to hold every interstitial until the game releases them (it does when the first level starts).</summary>
+    public bool HoldInterstitialsUntilReleased { get; init; }
+
     /// <summary>Where a click on a house ad leads (http or https), or none.</summary>
     public string? ClickUrl { get; init; }
 
