@@ -112,7 +112,7 @@ public static class DemoScenes
         robot.Transform.Position = ProbeRobotAt;
         var parts = new List<MeshRenderer>();
         robot.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var r in parts) AssignMaterial.Dress(MaterialSlots.Instances(r)[0], 3, GarageArt.CharacterSkins);
+        foreach (var r in parts) AssignMaterial.Dress(MaterialSlots.Instances(r)[0], 3, GarageArt.CharacterSkins, GarageArt.DarkRobotGlow);
     }
 
     private static void BuildShowcase(Engine engine)

@@ -15,16 +15,19 @@ public sealed class AssignMaterial : Behaviour
     /// <summary>One texture per character index.</summary>
     public Texture[] materials = Array.Empty<Texture>();
 
+    /// <summary>The dark robot's glow map (its lit seams); without one its whole skin glows faintly.</summary>
+    public Texture? darkGlow;
+
     /// <inheritdoc />
     protected override void Start()
     {
         var renderer = GetComponent<MeshRenderer>()!;
         Log("c_no" + Charactor_Selection.c_no);
-        Dress(MaterialSlots.Instances(renderer)[0], Charactor_Selection.c_no, materials);
+        Dress(MaterialSlots.Instances(renderer)[0], Charactor_Selection.c_no, materials, darkGlow);
     }
 
     /// <summary>Gives a material a character's skin; the dark robot gets its dark plates and glowing seams.</summary>
-    public static void Dress(Material mat, int character, Texture[] skins)
+    public static void Dress(Material mat, int character, Texture[] skins, Texture? darkGlow)
     {
         mat.EnableKeyword("_EMISSION");
         var texture = skins[character];
@@ -33,8 +36,8 @@ public sealed class AssignMaterial : Behaviour
         if (character == DarkCharacter)
         {
             mat.Color = DarkPlate;
-            mat.SetTexture("_EmissionMap", GarageArt.DarkRobotGlow);
-            mat.SetColor("_EmissionColor", DarkGlow);
+            if (darkGlow is not null) mat.SetTexture("_EmissionMap", darkGlow);
+            mat.SetColor("_EmissionColor", darkGlow is not null ? DarkGlow : DarkGlow.Scaled(0.25f));
         }
     }
 }

@@ -64,7 +64,7 @@ public static partial class MenuSceneBuilder
     {
         var parts = new List<MeshRenderer>();
         robot.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var r in parts) AssignMaterial.Dress(MaterialSlots.Instances(r)[0], character, GarageArt.CharacterSkins);
+        foreach (var r in parts) AssignMaterial.Dress(MaterialSlots.Instances(r)[0], character, GarageArt.CharacterSkins, GarageArt.DarkRobotGlow);
     }
 
     /// <summary>A vehicle showroom: three models on a slowly turning platform; only the selected one is shown.</summary>
