@@ -129,6 +129,8 @@ public sealed class DesktopHost
             Raylib.InitWindow(1280, 720, Title);
         }
         if (moved) TrySetCurrentDirectory(cwd);
+        // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
+        if (!Raylib.IsWindowReady()) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
         Gl.glGetIntegerv(Gl.Samples, out var samples);
         Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.
@@ -167,7 +169,15 @@ public sealed class DesktopHost
     /// <summary>Runs the window until the game quits, the frame limit is reached, the autopilot is done or the player closes it.</summary>
     public int Run()
     {
-        Open();
+        try
+        {
+            Open();
+        }
+        catch (WindowNotOpenedException e)
+        {
+            log.Write(e.Message);
+            return 1;
+        }
         try
         {
             while (Step()) { }

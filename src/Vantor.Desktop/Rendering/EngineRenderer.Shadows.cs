@@ -8,16 +8,8 @@ namespace Vantor.Desktop;
 /// <summary>The sun's shadow pass, the materials' glow and the horizon haze.</summary>
 public sealed partial class EngineRenderer
 {
-    // Shadows reach 55 m from a camera on the ground: past the vehicle, the road ahead and the nearest buildings; beyond
-    // that a shadow is a few pixels and its texels would be wasted. A camera in the air needs them farther off, where it
-    // looks: 3 m more per metre of height, up to 450 m (most of the town from the flying ambulance, in coarser texels).
-    private const float ShadowNear = 55f;
-    private const float ShadowPerHeight = 3f;
-    private const float ShadowFar = 450f;
     // The last fifth of the shadow distance fades shadows out, so their end is never a line on the ground.
     private const float ShadowFadeFrom = 0.8f;
-    // Casters up to 60 m behind the fitted box toward the sun still shadow into it: a tower's shadow across the road.
-    private const float CasterReach = 60f;
     private const float HazeStart = 0.35f;
     private const float HazeEnd = 0.97f;
 
@@ -40,17 +32,10 @@ public sealed partial class EngineRenderer
         // A light from below the horizon casts nothing on the ground.
         if (dir.Y > -0.05f) return false;
         var t = cam.Transform;
-        var eye = t.Position;
-        var d = Math.Clamp(ShadowNear + ShadowPerHeight * MathF.Max(0f, eye.Y), ShadowNear, Math.Min(ShadowFar, cam.FarClip));
-        shadowDistance = d;
-        // The smallest sphere through the eye and the four corners of the view at distance d.
-        var tanX = tanY * aspect;
-        var k2 = tanX * tanX + tanY * tanY;
-        var along = MathF.Min(d * (1 + k2) / 2, d);
-        var radius = MathF.Max(along, MathF.Sqrt((d - along) * (d - along) + d * d * k2));
-        var centre = eye + t.Forward * along;
         var map = shadow!;
-        map.Fit(RaylibFrame.Point(centre), radius, RaylibFrame.Point(dir), CasterReach);
+        var (centre, radius, distance) = ShadowMap.ViewSphere(t.Position, t.Forward, tanY, aspect, cam.FarClip);
+        shadowDistance = distance;
+        map.Fit(RaylibFrame.Point(centre), radius, RaylibFrame.Point(dir), ShadowMap.CasterReach);
 
         var lightVolume = new ViewVolume(RaylibFrame.Point(map.LightEye), dir, RaylibFrame.Point(map.Right), RaylibFrame.Point(map.Up),
             0.5f, map.Depth, ortho: true, radius, 1f);
@@ -63,7 +48,9 @@ public sealed partial class EngineRenderer
             var r = renderers[i];
             if (r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled || r.Mesh.Indices.Length == 0) continue;
             var kind = r.Material.Shader;
-            if (kind is not (ShaderKind.Lit or ShaderKind.Ground) || r.Material.Color.A < 255) continue;
+            // The ground receives shadows but casts none worth drawing: it is flat where anything stands on it, and filling
+            // the whole map with its depth would cost more than every caster together.
+            if (kind != ShaderKind.Lit || r.Material.Color.A < 255) continue;
             var model = r.Transform.LocalToWorld;
             if (!lightVolume.MayShow(r.Mesh, model)) continue;
             var g = gpu.MeshFor(r.Mesh);

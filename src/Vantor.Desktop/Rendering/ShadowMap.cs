@@ -13,6 +13,16 @@ public sealed class ShadowMap : IDisposable
     // quarter of the main pass, where 4096² would cost as much again.
     public const int DefaultSize = 2048;
 
+    // Shadows reach 55 m from a camera on the ground: past the vehicle, the road ahead and the nearest buildings; beyond
+    // that a shadow is a few pixels and its texels would be wasted. A camera in the air needs them farther off, where it
+    // looks: 3 m more per metre of height, up to 450 m (most of the town from the flying ambulance, in coarser texels).
+    private const float ShadowNear = 55f;
+    private const float ShadowPerHeight = 3f;
+    private const float ShadowFar = 450f;
+
+    /// <summary>Casters up to 60 m beyond the fitted box toward the sun still shadow into it: a tower's shadow across the road.</summary>
+    public const float CasterReach = 60f;
+
     private readonly Shader depthShader;
     private Raylib_cs.Material depthMaterial;
 
@@ -79,6 +89,18 @@ public sealed class ShadowMap : IDisposable
 
     /// <summary>One texel in metres.</summary>
     public float TexelMetres => 2 * Radius / Size;
+
+    /// <summary>What the map must cover for a camera (engine frame): the smallest sphere through the eye and the corners of
+    /// the view at the shadow distance, and that distance (farther for a camera high above the ground).</summary>
+    public static (Vector3 Centre, float Radius, float Distance) ViewSphere(Vector3 eye, Vector3 forward, float tanY, float aspect, float farClip)
+    {
+        var d = Math.Clamp(ShadowNear + ShadowPerHeight * MathF.Max(0f, eye.Y), ShadowNear, Math.Min(ShadowFar, farClip));
+        var tanX = tanY * aspect;
+        var k2 = tanX * tanX + tanY * tanY;
+        var along = MathF.Min(d * (1 + k2) / 2, d);
+        var radius = MathF.Max(along, MathF.Sqrt((d - along) * (d - along) + d * d * k2));
+        return (eye + forward * along, radius, d);
+    }
 
     /// <summary>Fits the light's box around a sphere (raylib frame): the sphere holding the view out to the shadow distance.</summary>
     /// <remarks>The box keeps its size whatever the view's turn and moves in whole texels, so shadow edges hold still
