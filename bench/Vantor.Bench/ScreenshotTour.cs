@@ -6,8 +6,11 @@ namespace Vantor.Bench;
 /// the autopilot plays a level of each landscape into the action, then the sky is switched and an aerial camera added.</summary>
 public static class ScreenshotTour
 {
-    // A city, a jungle and a snow level of the car family, each with the ambulance out on the road by frame 600.
+    // A city, a jungle and a snow level of the car family, each with the ambulance soon out on the road.
     private static readonly (string Name, string Level)[] Landscapes = [("city", "car:3"), ("jungle", "car:12"), ("snow", "car:22")];
+
+    // Frames of play before the pictures: the robot is in the vehicle and on the road by then.
+    private const int Lead = 420;
 
     /// <summary>Writes the PNGs into a folder; returns 0 when all were written.</summary>
     public static int Run(string folder, GraphicsQuality quality)
@@ -30,15 +33,18 @@ public static class ScreenshotTour
             host.Open();
             try
             {
-                for (var i = 0; i < 600 && !driver.Finished; i++) host.Step();
+                // Into play: past the dispatch, then a few seconds of the autopilot at work.
+                for (var i = 0; i < 2000 && GamePlayScene.Current?.Briefing.Closed != true; i++) host.Step();
+                for (var i = 0; i < Lead && !driver.Finished; i++) host.Step();
                 var env = FindEnv(engine);
                 foreach (var night in new[] { false, true })
                 {
-                    if (env is not null) engine.Rendering.Settings.Skybox = night ? env.NightSkyBox[0] : env.DaySkyBox[0];
+                    // By day the morning sky: its low sun draws shadows long enough to see from behind the vehicle.
+                    if (env is not null) engine.Rendering.Settings.Skybox = night ? env.NightSkyBox[0] : env.DaySkyBox[Math.Min(3, env.DaySkyBox.Count - 1)];
                     var when = night ? "night" : "day";
-                    written += Shot(host, Path.Combine(folder, $"{name}-{when}-chase-{GraphicsQualityNames.Name(quality)}.png"));
+                    written += Shot(engine, host, Path.Combine(folder, $"{name}-{when}-chase-{GraphicsQualityNames.Name(quality)}.png"));
                     var air = AddAerialCamera(engine);
-                    written += Shot(host, Path.Combine(folder, $"{name}-{when}-air-{GraphicsQualityNames.Name(quality)}.png"));
+                    written += Shot(engine, host, Path.Combine(folder, $"{name}-{when}-air-{GraphicsQualityNames.Name(quality)}.png"));
                     engine.Destroy(air);
                 }
             }
@@ -48,8 +54,10 @@ public static class ScreenshotTour
         return written == Landscapes.Length * 4 ? 0 : 1;
     }
 
-    private static int Shot(DesktopHost host, string path)
+    private static int Shot(Engine engine, DesktopHost host, string path)
     {
+        // Not while the "Hold on..." fade covers the view (getting in or out of the vehicle).
+        for (var i = 0; i < 600 && engine.FindObject("Fade Panel") is not null; i++) host.Step();
         // A few frames for the lighting to follow the sky, then the picture.
         for (var i = 0; i < 3; i++) host.Step();
         host.RequestScreenshot(path);

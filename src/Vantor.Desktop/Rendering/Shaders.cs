@@ -75,7 +75,10 @@ public static class Shaders
             // other's repeat, so a field reads as grass or gravel rather than as tiles. Walls and slopes get less of it.
             vec3 fine = texture(texture0, fragPos.xz * 0.21).rgb;
             vec3 broad = texture(texture0, fragPos.xz * 0.0137 + vec2(0.37, 0.71)).rgb;
-            float detail = 0.62 + 0.48 * fine.r + 0.34 * (broad.g - 0.5) + 0.18 * (fine.b - 0.5);
+            // Centred on 1, so the ground keeps its colour on average; bright ground (snow) takes half the grain.
+            float detail = 0.5 * (fine.r - 0.5) + 0.4 * (broad.g - 0.5) + 0.2 * (fine.b - 0.4);
+            float bright = dot(fragColor.rgb, vec3(0.3, 0.59, 0.11));
+            detail = 1.0 + detail * (1.0 - 0.5 * smoothstep(0.7, 0.92, bright));
             base = colDiffuse * fragColor * vec4(vec3(mix(1.0, detail, n.y * n.y)), 1.0);
         #endif
         #ifdef LIT
