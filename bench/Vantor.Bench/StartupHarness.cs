@@ -37,7 +37,7 @@ public static class StartupHarness
     }
 
     /// <summary>Peak working set of the published game in a window: the menu for 600 frames, and one gameplay level played to
-    /// its end by the autopilot (uncapped), against the bare program's window; <paramref name="runs"/> rounds in turn.</summary>
+    /// its end by the autopilot (at the 60 fps cap, as a player sees it), against the bare program's window; <paramref name="runs"/> rounds in turn.</summary>
     public static int Memory(int runs, string level)
     {
         if (!Publish(out var game, out var bare)) return 1;
@@ -45,7 +45,7 @@ public static class StartupHarness
         {
             new Case("bare Raylib-cs window, 600 frames", bare, ["600"]),
             new Case("menu, 600 frames", game, ["--scene", "VantorMenu", "--frames", "600"]),
-            new Case($"gameplay, autopilot {level} to the end", game, ["--autoplay", level, "--uncapped"]),
+            new Case($"gameplay, autopilot {level} to the end", game, ["--autoplay", level]),
         };
         var results = Measure(cases, runs);
         if (results is null) return 1;
@@ -116,14 +116,17 @@ public static class StartupHarness
     {
         var root = AppContext.BaseDirectory;
         while (root is not null && !File.Exists(Path.Combine(root, "Vantor.slnx"))) root = Path.GetDirectoryName(root.TrimEnd('/'));
-        var output = Path.Combine(Path.GetTempPath(), "vantor-bench-published");
-        game = Path.Combine(output, "game", "vantor-rescue.dll");
-        bare = Path.Combine(output, "bare", "Vantor.BareWindow.dll");
+        game = bare = "";
         if (root is null)
         {
             Console.Error.WriteLine("cannot find the checkout (Vantor.slnx) above the bench's folder");
             return false;
         }
+        // One scratch folder per checkout, so two checkouts measured in turn never mix their builds.
+        var tag = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(root)))[..12];
+        var output = Path.Combine(Path.GetTempPath(), "vantor-bench-published-" + tag);
+        game = Path.Combine(output, "game", "vantor-rescue.dll");
+        bare = Path.Combine(output, "bare", "Vantor.BareWindow.dll");
         foreach (var (project, into) in new[] { ("src/Vantor.Desktop", "game"), ("bench/Vantor.BareWindow", "bare") })
         {
             Console.Error.WriteLine($"publishing {project} ...");

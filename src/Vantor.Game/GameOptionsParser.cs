@@ -12,13 +12,14 @@ public static class GameOptionsParser
           --scene NAME|INDEX     start in this scene instead of the launch scene
           --headless             run without a window
           --frames N             quit after N frames
-          --uncapped             window: no 60 fps cap, the game clock steps 1/60 s a frame (fast-forward)
+          --uncapped             window: fast-forward, no 60 fps cap, 1/60 s game steps, every 4th frame drawn
           --screenshot PATH      write a PNG of the last frame before quitting (window only)
           --record-audio PATH    write the mixed sound of the run to a 16-bit stereo WAV (headless runs too)
           --seed N               random seed, for a run that repeats exactly
           --ads on|off|fail      ad network behaviour (default on)
           --remote-config URL    http(s) address of the remote settings
-          --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29
+          --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29,
+                                 optionally led by cautious: or chaos: (the randomized player, drawn from --seed)
           --write-icon PATH      write the game's icon as a PNG and exit (for packaging)
           --help                 show this text
         """;

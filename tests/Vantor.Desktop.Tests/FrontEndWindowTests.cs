@@ -5,8 +5,8 @@ public sealed class FrontEndWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    // The tour plays two levels and waits out the garage's 8 s load: about 3,300 frames, over a minute at 60 fps
-    // alone, and longer while the other window tests share the machine.
+    // The tour plays two levels and waits out the garage's 8 s load: about 4,700 frames, some 20 ms each on a software
+    // renderer while the other window tests share the machine.
     private static readonly TimeSpan TourPatience = TimeSpan.FromSeconds(180);
 
     [SkippableFact]

@@ -22,7 +22,7 @@ public class OptionsParserTests
     public void GoodFlags_AreAllRead()
     {
         var o = GameOptionsParser.Parse(new[] { "--headless", "--frames", "30", "--seed", "-4", "--scene", "VantorMenu",
-            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v", "--record-audio", "/tmp/run.wav" }, out var error);
+            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v", "--record-audio", "/tmp/run.wav", "--uncapped" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -33,5 +33,7 @@ public class OptionsParserTests
         Assert.Equal("car:0-2", o.Autoplay);
         Assert.Equal("/tmp/v", o.DataDir);
         Assert.Equal("/tmp/run.wav", o.RecordAudioPath);
+        Assert.True(o.Uncapped);
+        Assert.False(GameOptionsParser.Parse(new[] { "--headless" }, out _)!.Uncapped);
     }
 }

@@ -55,9 +55,14 @@ public sealed class DesktopHost
     /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Step the game clock a fixed 1/60 s each frame instead of the frame's real time (with <see cref="Uncapped"/>,
-    /// a fast-forward run that plays exactly as headless: the window tests).</summary>
+    /// <summary>Fast-forward: the game clock steps a fixed 1/60 s each frame and the window draws every
+    /// <see cref="FastForwardDrawInterval"/>th frame (and the first and last): with <see cref="Uncapped"/>, a run that plays as
+    /// headless does, as fast as the machine goes (the window tests).</summary>
     public bool FixedStep { get; init; }
+
+    // Every 4th frame: 15 pictures a game second still shows every screen a tour passes, at a quarter of the drawing.
+    private const int FastForwardDrawInterval = 4;
+    private readonly Stopwatch frameClock = new();
 
     /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
     public StopSignals? Stop { get; init; }
@@ -201,7 +206,8 @@ public sealed class DesktopHost
             log.Write($"stopped by {signal}");
             return false;
         }
-        var real = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+        var real = Frames == 0 ? FirstFrameSeconds : FixedStep ? (float)frameClock.Elapsed.TotalSeconds : Raylib.GetFrameTime();
+        frameClock.Restart();
         var dt = FixedStep ? FirstFrameSeconds : real;
         Stats.Add(real);
         var w = Raylib.GetScreenWidth();
@@ -217,6 +223,7 @@ public sealed class DesktopHost
         app.Tick(dt);
         Frames++;
         var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
+        if (FixedStep && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
 
         Raylib.BeginDrawing();
         renderer!.Draw(engine);

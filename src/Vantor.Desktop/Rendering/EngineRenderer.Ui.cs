@@ -22,6 +22,9 @@ public sealed partial class EngineRenderer
     // Radial fills are drawn as a fan of this many slices per full turn: smooth at the sizes the HUD uses.
     private const int RadialSlices = 64;
 
+    // Key caps waiting for the end of their button's own graphics (label, shine, focus ring), so they sit on top of them.
+    private readonly List<(Button Button, UiBox Box, float Scale)> pendingCaps = new();
+
     private void DrawUi(UiSystem ui, InputState input)
     {
         capInput = input;
@@ -29,6 +32,7 @@ public sealed partial class EngineRenderer
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];
+            FlushCapsOutside(g.Transform);
             var r = g.Rect;
             if (r is null) continue;
             var box = r.ScreenBox;
@@ -37,7 +41,26 @@ public sealed partial class EngineRenderer
             if (g is RImage img) DrawImage(img, box, scale);
             else if (g is Text text) DrawText(text, box, scale);
         }
+        FlushCapsOutside(null);
         if ((gpu.Frame & 511) == 0) ForgetStaleTexts();
+    }
+
+    /// <summary>Draws the waiting caps of buttons that <paramref name="next"/> is not drawn inside (all of them for null).</summary>
+    private void FlushCapsOutside(Transform? next)
+    {
+        while (pendingCaps.Count > 0)
+        {
+            var (b, box, scale) = pendingCaps[^1];
+            if (next is not null && IsUnder(next, b.Transform)) return;
+            pendingCaps.RemoveAt(pendingCaps.Count - 1);
+            DrawKeyCapNow(b, box, scale);
+        }
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent) if (p == ancestor) return true;
+        return false;
     }
 
     private void DrawImage(RImage img, UiBox box, float scale)
@@ -218,6 +241,11 @@ public sealed partial class EngineRenderer
     private void DrawKeyCap(Button? b, UiBox box, float scale)
     {
         if (b is null || !b.ShowShortcut || !b.IsActiveAndEnabled) return;
+        pendingCaps.Add((b, box, scale));
+    }
+
+    private void DrawKeyCapNow(Button b, UiBox box, float scale)
+    {
         var code = CapCode(b, out var key, out var pad);
         if (code == 0) return;
         // Key caps are 15 canvas units tall: legible next to a 26-unit label without covering it.

@@ -123,12 +123,23 @@ public sealed class FlightController : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The velocity along one ground axis with the bounds applied: nothing outward at the edge, back in from beyond it.</summary>
-    private float KeepWithin(float at, float velocity)
+    /// <summary>A velocity that keeps the flyer, within one step of <paramref name="dt"/>, inside the bounds and
+    /// <see cref="FloorClearance"/> over the surface <paramref name="height"/> below; from outside either, it comes back.</summary>
+    private Vector3 KeepOverGround(Vector3 at, Vector3 v, float height, float dt)
     {
-        if (at > BoundsHalf) return at > BoundsHalf + 0.5f ? -ReturnSpeed : MathF.Min(velocity, 0f);
-        if (at < -BoundsHalf) return at < -BoundsHalf - 0.5f ? ReturnSpeed : MathF.Max(velocity, 0f);
-        return velocity;
+        v.X = KeepWithin(at.X, v.X, dt);
+        v.Z = KeepWithin(at.Z, v.Z, dt);
+        if (height < FloorClearance - 0.5f) v.Y = MathF.Max(v.Y, ReturnSpeed);
+        else if (dt > 0f) v.Y = MathF.Max(v.Y, -(height - FloorClearance) / dt);
+        return v;
+    }
+
+    private float KeepWithin(float at, float velocity, float dt)
+    {
+        if (at > BoundsHalf + 0.5f) return -ReturnSpeed;
+        if (at < -BoundsHalf - 0.5f) return ReturnSpeed;
+        if (dt <= 0f || float.IsInfinity(BoundsHalf)) return velocity;
+        return Math.Clamp(velocity, (-BoundsHalf - at) / dt, (BoundsHalf - at) / dt);
     }
 
     /// <summary>Height over the first solid surface below (ground or roof); under the ground a large negative value; with
@@ -166,13 +177,12 @@ public sealed class FlightController : Behaviour
         t.Rotation = Quaternion.Slerp(t.Rotation, wanted, MathF.Min(1f, dt * RotationSpeed));
         var target = t.Forward * (ForwardSpeed + ExtraSpeed);
         if (t.Position.Y >= CeilingHeight) target.Y = 0f;
-        target.X = KeepWithin(t.Position.X, target.X);
-        target.Z = KeepWithin(t.Position.Z, target.Z);
         var height = HeightAboveSurface(t.Position);
-        if (height < FloorClearance - 0.5f) target.Y = MathF.Max(target.Y, ReturnSpeed);
-        else if (height < FloorClearance) target.Y = MathF.Max(target.Y, 0f);
+        target = KeepOverGround(t.Position, target, height, dt);
         TargetVelocity = target;
         if (body!.IsKinematic) return;
-        body.Velocity = DirectVelocity ? target : Vector3.Lerp(body.Velocity, target, Math.Clamp(dt * VelocityDamping, 0f, 1f));
+        var v = DirectVelocity ? target : Vector3.Lerp(body.Velocity, target, Math.Clamp(dt * VelocityDamping, 0f, 1f));
+        // The eased velocity too: at 60 m/s it would carry the flyer well past the edge or into the ground.
+        body.Velocity = KeepOverGround(t.Position, v, height, dt);
     }
 }

@@ -46,9 +46,12 @@ public abstract class FlyingControls : Behaviour
     /// <summary>True while the move control is held.</summary>
     public bool IsMoving => ismoving;
 
-    /// <summary>Take off: the flying vehicle and the flight controls.</summary>
+    /// <summary>Take off: the flying vehicle and the flight controls; not while the ground vehicle is frozen.</summary>
+    /// <remarks>Frozen, it is held by a step (a filling gauge, the fade before the robot gets out): a take-off would carry it
+    /// away from that step, and the robot would get out far from where the vehicle lands.</remarks>
     public virtual void FlyControlsHandler()
     {
+        if (MianGroundAmbulance.GetComponent<VehicleController>()?.IsFrozen == true) return;
         isFly = true;
         SetAll(ambulance, false);
         SetAll(GroundControls, false);

@@ -34,12 +34,16 @@ public sealed class SprayFields : Behaviour
     public static SprayFields Create(Engine engine)
     {
         var fields = engine.Create<SprayFields>("Effects");
+        // Held inactive while the fields are set up: a field sizes itself when it wakes, which in a running scene
+        // would be at once.
+        fields.GameObject.SetActive(false);
         // Sizes are half-widths in metres; lifetimes in seconds; gravity negative rises.
         fields.Dust = Field(engine, fields, "Dust", 500, 0.32f, gravity: -0.4f, drag: 1.8f, life: 0.9f);
         fields.Smoke = Field(engine, fields, "Smoke", 200, 0.14f, gravity: -1.5f, drag: 1.2f, life: 0.7f);
         fields.Sparks = Field(engine, fields, "Sparks", 200, 0.04f, gravity: 14f, drag: 0.4f, life: 0.45f);
         fields.Splash = Field(engine, fields, "Splash", 300, 0.09f, gravity: 9.81f, drag: 0.3f, life: 0.9f);
         fields.Confetti = Field(engine, fields, "Confetti", 600, 0.08f, gravity: 1.6f, drag: 1.1f, life: 3f);
+        fields.GameObject.SetActive(true);
         return fields;
     }
 

@@ -14,11 +14,12 @@ internal sealed class ChaosPlayer
     private int recentCount;
     private int frame;
     private int actions;
+    private double startedAt;
 
     private Act act;
     private int left;
     private Key[] held = [];
-    private Key tap;
+    private InputAction tap;
     private string? button;
     private Vector3 goal;
     private bool clicking;
@@ -26,23 +27,24 @@ internal sealed class ChaosPlayer
     private bool byMouse;
     private bool pressed;
 
-    // 2 to 20 s of play at 60 frames a second: long enough to reach the vehicle, a volume or the water, short enough that
-    // the time left still lets the autopilot finish.
+    // 2 to 20 s of play at 60 frames a second, and never more than a third of the level's clock: long enough to reach the
+    // vehicle, a volume or the water, short enough that the time left still lets the autopilot finish.
     private const int MinSpanFrames = 120;
     private const int MaxSpanFrames = 1200;
+    private const float MaxShareOfClock = 1f / 3f;
 
     private static readonly Key[] WalkKeySet = [Key.W, Key.A, Key.S, Key.D, Key.LeftShift];
     private static readonly Key[] DriveKeySet = [Key.W, Key.S, Key.A, Key.D, Key.Space];
     private static readonly Key[] FlyKeySet = [Key.W, Key.S, Key.A, Key.D, Key.Q, Key.E, Key.Space];
     private static readonly string[] HudButtons = ["Reset", "Orbit Camera", "Follow Camera", EnvControls.ButtonName, "Fly", "Land"];
-    private static readonly (Key Key, string What)[] HudKeys =
-        [(Key.R, "Reset"), (Key.D1, "orbit camera"), (Key.D2, "follow camera"), (EnvControls.ShortcutKey, "day/night"), (Key.F, "fly"), (Key.G, "land")];
+    private static readonly InputAction[] HudKeys =
+        [InputAction.Reset, InputAction.OrbitCamera, InputAction.FollowCamera, InputAction.DayNight, InputAction.TakeOff, InputAction.Land, InputAction.Siren];
 
-    /// <summary>A player for one level, drawn from <paramref name="seed"/>.</summary>
-    public ChaosPlayer(int seed)
+    /// <summary>A player for one level of <paramref name="levelSeconds"/> on the clock, drawn from <paramref name="seed"/>.</summary>
+    public ChaosPlayer(int seed, int levelSeconds)
     {
         rng = new Random(seed);
-        spanFrames = rng.Next(MinSpanFrames, MaxSpanFrames + 1);
+        spanFrames = Math.Min(rng.Next(MinSpanFrames, MaxSpanFrames + 1), (int)(levelSeconds * 60 * MaxShareOfClock));
     }
 
     /// <summary>True once the span is over and the last action has ended (every key let go).</summary>
@@ -51,7 +53,7 @@ internal sealed class ChaosPlayer
     /// <summary>Actions started so far.</summary>
     public int Actions => actions;
 
-    /// <summary>The last ten actions, oldest first, each with the game time it began at.</summary>
+    /// <summary>The last ten actions, oldest first, each with the game time it began at, counted from the start of play.</summary>
     public IEnumerable<string> LastActions()
     {
         var n = Math.Min(recentCount, recent.Length);
@@ -64,11 +66,14 @@ internal sealed class ChaosPlayer
         if (Done) return;
         var input = engine.Input;
         input.ReleaseAll();
+        if (frame == 0) startedAt = engine.Clock.Time;
         frame++;
         if (left <= 0 && !clicking)
         {
             if (frame > spanFrames) { Done = true; return; }
             Choose(engine, scene);
+            // The last hold ends with the span; a press, click or pause always runs to its end (a pause to its resume).
+            if (act is Act.Keys or Act.WalkTo or Act.DriveTo or Act.Idle) left = Math.Min(left, Math.Max(spanFrames - frame, 1));
         }
         left--;
         Perform(engine, scene);
@@ -91,7 +96,8 @@ internal sealed class ChaosPlayer
                 break;
             case Act.Tap:
                 // Down for one frame, then up: one press.
-                if (!clicking) { input.SetKey(tap, true); clicking = true; left = 0; }
+                // The key the player's bindings give the action, as the button's cap shows it.
+                if (!clicking) { input.SetKey(engine.Input.Bindings.ShownKey(tap), true); clicking = true; left = 0; }
                 else clicking = false;
                 break;
             case Act.Click:
@@ -112,16 +118,16 @@ internal sealed class ChaosPlayer
         var onFoot = gm.robot[0].ActiveInHierarchy;
         var flying = !onFoot && gm.ActiveVehicle != gm.rCC[0];
         actions++;
-        var time = engine.Clock.Time;
+        var time = engine.Clock.Time - startedAt;
         string what;
         var roll = rng.Next(100);
         if (roll < 8) what = StartPause();
         else if (roll < 16) what = StartHudKey();
         else if (roll < 24) what = StartClick();
         else if (roll < 30) what = StartIdle();
-        else if (onFoot) what = roll < 60 ? StartKeys(WalkKeySet, "walk") : StartWalkTo(scene);
-        else if (flying) what = roll < 85 ? StartKeys(FlyKeySet, "fly") : StartTap(Key.G, "land");
-        else what = roll < 55 ? StartKeys(DriveKeySet, "drive") : roll < 92 ? StartDriveTo(scene) : StartTap(Key.F, "fly");
+        else if (onFoot) what = roll < 60 ? StartKeys(WalkKeySet, "walk") : StartGoTo(scene, walk: true);
+        else if (flying) what = roll < 85 ? StartKeys(FlyKeySet, "fly") : StartTap(InputAction.Land);
+        else what = roll < 55 ? StartKeys(DriveKeySet, "drive") : roll < 92 ? StartGoTo(scene, walk: false) : StartTap(InputAction.TakeOff);
         recent[recentCount % recent.Length] = $"{time,6:0.00} s  {what}";
         recentCount++;
     }
@@ -139,38 +145,25 @@ internal sealed class ChaosPlayer
         return $"{verb} holding {string.Join("+", held)} for {left / 60f:0.0} s";
     }
 
-    private string StartWalkTo(GamePlayScene scene)
+    /// <summary>Heads for a place of the level on foot or at the wheel; on foot there is more time, to reach the water or a far volume.</summary>
+    private string StartGoTo(GamePlayScene scene, bool walk)
     {
         var (name, at) = PickPlace(scene);
-        act = Act.WalkTo;
+        act = walk ? Act.WalkTo : Act.DriveTo;
         goal = at;
-        // Water and far volumes get the time to be reached.
-        left = Frames(1f, 8f);
-        return $"walk to {name} for {left / 60f:0.0} s";
+        left = Frames(1f, walk ? 8f : 6f);
+        return $"{(walk ? "walk" : "drive")} to {name} for {left / 60f:0.0} s";
     }
 
-    private string StartDriveTo(GamePlayScene scene)
-    {
-        var (name, at) = PickPlace(scene);
-        act = Act.DriveTo;
-        goal = at;
-        left = Frames(1f, 6f);
-        return $"drive to {name} for {left / 60f:0.0} s";
-    }
-
-    private string StartTap(Key key, string what)
+    private string StartTap(InputAction action)
     {
         act = Act.Tap;
-        tap = key;
+        tap = action;
         left = 1;
-        return $"press {key} ({what})";
+        return $"press {action}";
     }
 
-    private string StartHudKey()
-    {
-        var (key, what) = HudKeys[rng.Next(HudKeys.Length)];
-        return StartTap(key, what);
-    }
+    private string StartHudKey() => StartTap(HudKeys[rng.Next(HudKeys.Length)]);
 
     private string StartClick()
     {
@@ -202,8 +195,10 @@ internal sealed class ChaosPlayer
     {
         var gm = scene.Manager;
         var root = gm.LevelRoot.Transform;
-        var water = root.Slot(LevelSlot.Hazards);
-        var pools = water.ChildCount;
+        var hazards = root.Slot(LevelSlot.Hazards);
+        // Water pools come first among the hazards, alert spots after them.
+        var pools = 0;
+        while (pools < hazards.ChildCount && hazards.GetChild(pools).Name == "Water") pools++;
         var pick = rng.Next(6 + pools);
         return pick switch
         {
@@ -213,7 +208,7 @@ internal sealed class ChaosPlayer
             3 => ("the finish", root.Slot(LevelSlot.Finish).Position),
             4 => ("the rescue spot", root.Slot(LevelSlot.RescueSpot).Position),
             5 => ("the robot position", root.Slot(LevelSlot.RobotPosition).Position),
-            _ => ($"water {pick - 5}", water.GetChild(pick - 6).Position),
+            _ => ($"water {pick - 5}", hazards.GetChild(pick - 6).Position),
         };
     }
 

@@ -16,6 +16,8 @@ public sealed class LevelAutoplay : IFrameDriver
     private ChaosPlayer? chaos;
     private int handoverSecondsLeft = -1;
     private double chaosSeconds;
+    private int nothingShownFrames;
+    private const int NothingShownLimit = 600;
     private Phase phase = Phase.Next;
     private int index = -1;
     private GamePlayScene? scene;
@@ -160,8 +162,9 @@ public sealed class LevelAutoplay : IFrameDriver
         frameLimit = (int)((scene.Timer.PT + GraceSeconds) * 120);
         phaseFrames = 0;
         pilot.Reset();
-        chaos = style == AutoplayStyle.Chaos ? new ChaosPlayer(LevelSeed(seed, entries[index])) : null;
+        chaos = style == AutoplayStyle.Chaos ? new ChaosPlayer(LevelSeed(seed, entries[index]), scene.Timer.PT) : null;
         handoverSecondsLeft = -1;
+        nothingShownFrames = 0;
     }
 
     private void Play()
@@ -177,7 +180,13 @@ public sealed class LevelAutoplay : IFrameDriver
             Finish(random, random ? $"{entry}: ended by the clock during the random play{ChaosNote()}" : $"{entry}: failed, the time ran out{HandoverNote()}");
             return;
         }
-        if (controller.GameWin.ActiveSelf) { Finish(true, $"{entry}: passed in {seconds:0.0} s ({scene.Timer.PT} s left){ChaosNote()}"); return; }
+        if (controller.GameWin.ActiveSelf)
+        {
+            // Driven or flown into the finish, the vehicle carries the rescued (on foot the finish takes the robot alone).
+            var lost = chaos is not null && !scene.Manager.robot[0].ActiveSelf && !LevelCheck.RescuedSeated(scene.Manager);
+            Finish(!lost, lost ? $"{entry}: failed, the vehicle reached the finish without the rescued" : $"{entry}: passed in {seconds:0.0} s ({scene.Timer.PT} s left){ChaosNote()}");
+            return;
+        }
         if (controller.GameFail.ActiveSelf)
         {
             // With time left, only the water fails a level.
@@ -185,6 +194,9 @@ public sealed class LevelAutoplay : IFrameDriver
             return;
         }
         if (chaos is not null && LevelCheck.Fault(scene.Manager) is { } fault) { Finish(false, $"{entry}: failed, {fault}"); return; }
+        // Out of the fade with nothing to head for: no step can follow, so the level is stuck (10 s covers a fade's end).
+        nothingShownFrames = scene.Manager.fadePnnel.ActiveSelf || ObjectiveMarker.Choose(scene.Manager.robot[0].ActiveInHierarchy) is not null ? 0 : nothingShownFrames + 1;
+        if (chaos is not null && nothingShownFrames > NothingShownLimit) { Finish(false, $"{entry}: failed, nothing is shown that the player can enter ({Situation()})"); return; }
         if (engine.Clock.Time > deadline || phaseFrames > frameLimit) { Finish(false, $"{entry}: failed, no result after {seconds:0} s ({Situation()})"); return; }
         if (random)
         {

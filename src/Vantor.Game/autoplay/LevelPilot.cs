@@ -11,6 +11,7 @@ internal sealed class LevelPilot
     private double detourUntil = -1;
     private double lastStuck = -1;
     private int stuckRun;
+    private bool flyingOut;
     private int pulse;
     private string doing = "waiting";
     private string? doingTarget;
@@ -44,6 +45,7 @@ internal sealed class LevelPilot
         detourUntil = -1;
         lastStuck = -1;
         stuckRun = 0;
+        flyingOut = false;
         doing = "waiting";
         doingTarget = null;
         lastTarget = null;
@@ -154,9 +156,13 @@ internal sealed class LevelPilot
         }
         pulse++;
         // A long straight run to the finish is quicker in the air: take off, when the take-off control is shown.
-        if (profile.Flies && target.Name == "Cube2" && dist > TakeOffDistance && MathF.Abs(angle) < 20f && speed > 5f &&
-            engine.Ui.FindButton("Fly") is { } fly && !fly.IsPressed)
+        // Boxed in (stuck three times running, far from the goal): over the top, as a player would.
+        var longRun = target.Name == "Cube2" && dist > TakeOffDistance && MathF.Abs(angle) < 20f && speed > 5f;
+        var boxedIn = stuckRun >= 2 && dist > LandDistance * 2;
+        if (profile.Flies && (longRun || boxedIn) && engine.Ui.FindButton("Fly") is { } fly && !fly.IsPressed)
         {
+            flyingOut = boxedIn;
+            stuckRun = 0;
             input.SetKey(engine.Input.Bindings.ShownKey(fly.Action), true);
             return;
         }
@@ -195,7 +201,11 @@ internal sealed class LevelPilot
     private const float WalkLookAhead = 2.5f;
     // Rays run 1 m over the road: under every roof and over the kerbs.
     private static readonly Vector3 RayHeight = new(0, 1f, 0);
+    // Water volumes are 3 m tall from the surface: a ray at 0.5 m meets them.
+    private static readonly Vector3 WaterRayDrop = new(0, 0.5f, 0);
     private static readonly float[] SideOffsets = [30f, 60f, 90f, 120f];
+    // Up to about 50° the ground can be driven and walked on.
+    private const float MinRoadNormalY = 0.64f;
     private PhysicsWorld? world;
     private Component? ownBody;
     private GameObject? ownMover;
@@ -227,12 +237,19 @@ internal sealed class LevelPilot
     private bool Clear(Vector3 from, float bearing, float reach)
     {
         var r = bearing * MathF.PI / 180f;
-        return !world!.Raycast(from, new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), out var hit, reach, ownBody) || hit.Collider!.Transform.Root == goalRoot;
+        var dir = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        // Deadly water is kept clear of like a wall; the ray runs just over its surface, inside its volume.
+        if (world!.Raycast(from - WaterRayDrop, dir, out var wet, reach, ownBody, includeTriggers: true) && wet.Collider.GameObject.Name == "Water") return false;
+        // A rising slope ahead is road, not wall: only steep faces turn the pilot aside.
+        return !world.Raycast(from, dir, out var hit, reach, ownBody) ||
+            hit.Normal.Y > MinRoadNormalY || hit.Collider.Transform.Root == goalRoot;
     }
 
     // Flying pays off from 90 m: below that the take-off and landing cost more than the faster flight saves.
     private const float TakeOffDistance = 90f;
     private const float LandDistance = 28f;
+    // Already in the air and more than 150 m from a goal that is not the finish: flying on beats landing and driving.
+    private const float FlyOnDistance = 150f;
     // Cruise height in the air: over the cars and trees beside the road, below most of the city's roofs.
     private const float FlightHeight = 9f;
 
@@ -242,10 +259,11 @@ internal sealed class LevelPilot
         var input = engine.Input;
         var t = gm.ActiveVehicle.Transform;
         var to = Flat(target.Transform.Position - t.Position);
-        // Only the long run to the finish is flown; any other goal (after someone else took off) is landed for and driven to.
-        if (to.Length() < LandDistance || target.Name != "Cube2")
+        // The finish is flown to; another goal (when someone else took off) only while it is far, then landed for and driven to.
+        if (to.Length() < LandDistance || (target.Name != "Cube2" && !flyingOut && to.Length() < FlyOnDistance))
         {
             if (engine.Ui.FindButton("Land") is { } land) input.SetKey(engine.Input.Bindings.ShownKey(land.Action), true);
+            flyingOut = false;
             return;
         }
         var heading = MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;

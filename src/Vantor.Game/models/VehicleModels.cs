@@ -22,6 +22,8 @@ public static class VehicleModels
     private static Mesh? bikeWheel;
     private static Mesh? rotor;
     private static Mesh? duct;
+    private static Mesh? rotorBlur;
+    private static readonly Material RotorBlur = new("Rotor blur", new Color(215, 220, 230, 70), ShaderKind.Transparent);
     private static Mesh? ductBand;
 
     /// <summary>Where the ambulance's exhaust pipe ends, in its axes (right, up, forward): under the back bumper.</summary>
@@ -65,10 +67,15 @@ public static class VehicleModels
         rotor ??= BuildRotor();
         var rotorMat = Paint("Rotors");
         var (rx, ry, rz) = RotorPlace(style);
-        Part(engine, root.Transform, "Rotor FL", rotor, rotorMat, new Vector3(-rx, ry, rz));
-        Part(engine, root.Transform, "Rotor FR", rotor, rotorMat, new Vector3(rx, ry, rz));
-        Part(engine, root.Transform, "Rotor RL", rotor, rotorMat, new Vector3(-rx, ry, -rz));
-        Part(engine, root.Transform, "Rotor RR", rotor, rotorMat, new Vector3(rx, ry, -rz));
+        // A faint disc in each duct: spinning blades read as a blur, not as a cross that strobes at 60 frames.
+        rotorBlur ??= MeshBuilder.Cylinder(0.88f, 0.01f, 20, "rotor blur");
+        var blurMat = RotorBlur;
+        foreach (var (name, x, z) in new[] { ("Rotor FL", -rx, rz), ("Rotor FR", rx, rz), ("Rotor RL", -rx, -rz), ("Rotor RR", rx, -rz) })
+        {
+            var at = new Vector3(x, ry, z);
+            Part(engine, root.Transform, name, rotor, rotorMat, at);
+            Part(engine, root.Transform, "Blur" + name[5..], rotorBlur, blurMat, at + new Vector3(0, 0.06f, 0));
+        }
         return root;
     }
 

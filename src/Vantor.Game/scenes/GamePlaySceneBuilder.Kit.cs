@@ -76,9 +76,9 @@ public static partial class GamePlaySceneBuilder
 
         var flyControls = UiFactory.Rect(hud.UI.Transform, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         var pitchRoll = JoystickKit.Stick(flyControls.Transform, "Pitch And Roll", new Vector2(0, 1), new Vector2(40, -40), 200, "Mouse X", "Mouse Y",
-            InputAction.SteerRight, InputAction.SteerLeft, InputAction.Brake, InputAction.Accelerate, "{3} {2} pitch  {1} {0} roll");
+            InputAction.SteerRight, InputAction.SteerLeft, InputAction.Brake, InputAction.Accelerate, "{3} {2} pitch  {1} {0} roll", "L stick pitch and roll");
         var turn = JoystickKit.Stick(flyControls.Transform, "Turn", new Vector2(0, 1), new Vector2(280, -40), 140, "Horizontal", "None",
-            InputAction.TurnRight, InputAction.TurnLeft, keysLabel: "{1} {0} turn");
+            InputAction.TurnRight, InputAction.TurnLeft, keysLabel: "{1} {0} turn", padLabel: "R stick turn");
         // On the pad: the left stick pitches (pulled back, nose up) and rolls, the right stick turns, RT flies forward.
         (pitchRoll.PadX, pitchRoll.PadY, turn.PadX) = (PadAxis.LeftX, PadAxis.LeftY, PadAxis.RightX);
         var move = JoystickKit.Button(flyControls.Transform, "Move", "FLY", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(150, 150), "Forward", InputAction.FlyForward);

@@ -84,6 +84,7 @@ public static partial class GamePlaySceneBuilder
     /// rescue's sparkle and the win's confetti.</summary>
     private static void AddEffects(Engine engine, EnvironmentRoots envs, GAME_MANAGER controller, Animals_Handler animals, MyGameManager manager)
     {
+        engine.Create<LampDaylight>("Lamp Daylight");
         var sprays = SprayFields.Create(engine);
         sprays.City = envs.City;
         sprays.Jungle = envs.Jungle;

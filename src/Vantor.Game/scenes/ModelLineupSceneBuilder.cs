@@ -58,6 +58,7 @@ public static class ModelLineupSceneBuilder
         }
         views.Add((new Vector3(75, 3.5f, -7), new Vector3(75.2f, 0.6f, 1.5f)));
         views.Add((new Vector3(102.8f, 3.2f, -3.5f), new Vector3(102.8f, 0.2f, 1.3f)));
+        engine.Create<LampDaylight>("Lamp Daylight");
         var show = cam.GameObject.AddComponent<LineupTour>();
         show.Views = views;
         show.Day = skies.DayMaterials()[0];

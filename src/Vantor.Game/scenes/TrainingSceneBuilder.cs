@@ -70,6 +70,7 @@ public static class TrainingSceneBuilder
         cam.FieldOfView = 55f;
         // The same chase camera as in the levels: close behind at every speed, never inside the car.
         cam.GameObject.AddComponent<VehicleCamera>().Target = car.Transform;
+        engine.Create<LampDaylight>("Lamp Daylight");
         // Dust, exhaust and sparks as in the levels, so a handbrake slide shows here too.
         var effects = car.AddComponent<VehicleEffects>();
         effects.Fields = SprayFields.Create(engine);

@@ -13,7 +13,7 @@ public static class JoystickKit
     /// stand for the keys of right, left, up and down, and follow the player's bindings).</summary>
     public static TouchJoystick Stick(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter,
         string axisX, string axisY, InputAction right = InputAction.None, InputAction left = InputAction.None,
-        InputAction up = InputAction.None, InputAction down = InputAction.None, string keysLabel = "")
+        InputAction up = InputAction.None, InputAction down = InputAction.None, string keysLabel = "", string padLabel = "")
     {
         var baseImage = UiFactory.Image(parent, name, anchor, position, new Vector2(diameter, diameter), BaseColor);
         baseImage.CornerRadius = diameter / 2f;
@@ -23,7 +23,7 @@ public static class JoystickKit
         if (keysLabel.Length > 0)
         {
             var label = UiFactory.Label(baseImage.Transform, "Keys", keysLabel, new Vector2(0.5f, 1f), new Vector2(0, 26), new Vector2(diameter + 80, 26), 18f);
-            BindingHint.Attach(label, keysLabel, right, left, up, down);
+            BindingHint.Attach(label, keysLabel, padLabel, right, left, up, down);
         }
         var stick = baseImage.GameObject.AddComponent<TouchJoystick>();
         stick.Knob = knob.Rect;

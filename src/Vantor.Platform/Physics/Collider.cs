@@ -20,7 +20,7 @@ public abstract class Collider : Component
     internal int GridOrder;
     internal bool InGrid, GridLarge;
     internal int CellX0, CellZ0, CellX1, CellZ1;
-    internal int GatherStamp, QueuedStamp;
+    internal int GatherStamp, QueuedStamp, MirrorQueued;
 
     /// <summary>True for a trigger volume: it reports enter, stay and exit and blocks nothing.</summary>
     public bool IsTrigger

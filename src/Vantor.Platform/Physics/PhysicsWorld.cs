@@ -168,6 +168,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             triggers[triggerCount++] = c;
         }
         grid.Reserve();
+        mirrorsCurrent = false;
     }
 
     /// <summary>Moves the colliders of every transform that moved, and those whose shape changed, to their new cells.</summary>
@@ -180,7 +181,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (var i = 0; i < changedShapes.Count; i++)
         {
             var c = changedShapes[i];
-            if (c.InGrid) grid.Update(c, Shape(c));
+            if (!c.InGrid) continue;
+            grid.Update(c, Shape(c));
+            MirrorMoved(c);
         }
         changedShapes.Clear();
     }
@@ -191,7 +194,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         t.PhysicsVisited = visitStamp;
         var comps = t.GameObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider { InGrid: true } c) grid.Update(c, Shape(c));
+        {
+            if (comps[i] is not Collider { InGrid: true } c) continue;
+            grid.Update(c, Shape(c));
+            MirrorMoved(c);
+        }
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(children[i]);
     }

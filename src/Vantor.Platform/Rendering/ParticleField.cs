@@ -71,10 +71,10 @@ public sealed class ParticleField : Behaviour
 
     /// <summary>Throws <paramref name="count"/> spray particles out from a world point with a velocity, each turned by up
     /// to <paramref name="spread"/> m/s in a random direction and started a little apart by <paramref name="scatter"/>
-    /// metres. The oldest particles make way when the field is full; a field not yet awake or not a spray takes none.</summary>
+    /// metres. The oldest particles make way when the field is full; a field not a spray when it woke takes none.</summary>
     public void Emit(Vector3 worldPosition, Vector3 velocity, Color color, int count, float spread, float scatter = 0f)
     {
-        if (Style != ParticleStyle.Spray || positions.Length == 0 || color.A == 0) return;
+        if (Style != ParticleStyle.Spray || colors.Length == 0 || color.A == 0) return;
         var origin = Transform.Position;
         for (var k = 0; k < count; k++)
         {

@@ -14,11 +14,18 @@ public sealed class BindingHint : Behaviour
     /// <summary>The actions named by the placeholders, in order.</summary>
     public InputAction[] Actions = Array.Empty<InputAction>();
 
+    /// <summary>The hint while the pad was used last, when it reads better than the actions' pad inputs ("L stick walk"); empty uses <see cref="Format"/>.</summary>
+    public string PadFormat = "";
+
     /// <summary>Adds a hint to a label.</summary>
-    public static BindingHint Attach(Text label, string format, params InputAction[] actions)
+    public static BindingHint Attach(Text label, string format, params InputAction[] actions) => Attach(label, format, "", actions);
+
+    /// <summary>Adds a hint to a label, with its own wording for the pad.</summary>
+    public static BindingHint Attach(Text label, string format, string padFormat, params InputAction[] actions)
     {
         var hint = label.GameObject.AddComponent<BindingHint>();
         hint.Format = format;
+        hint.PadFormat = padFormat;
         hint.Actions = actions;
         hint.text = label;
         hint.Refresh();
@@ -48,6 +55,7 @@ public sealed class BindingHint : Behaviour
         var input = Engine.Input;
         seenVersion = input.Bindings.Version;
         seenDevice = input.LastDevice;
-        text.Content = Compose(input, Format, Actions);
+        var format = input.LastDevice == InputDevice.Gamepad && PadFormat.Length > 0 ? PadFormat : Format;
+        text.Content = Compose(input, format, Actions);
     }
 }

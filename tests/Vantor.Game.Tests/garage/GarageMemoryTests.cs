@@ -6,7 +6,7 @@ public class GarageMemoryTests
     [Fact]
     public void ARobotBoughtAndSelected_IsStillTheChoiceAfterARestart()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var f = GarageFixture.Open(GarageFixture.Characters, 20000, options: new OptionsStore(dir.Path, new GameLog()));
         f.Press(Key.Right);
         f.Host.Step();
@@ -32,7 +32,7 @@ public class GarageMemoryTests
     [InlineData("\"two\"", true, 0)] // not a number
     public void AStoredChoice_IsTakenOnlyWhenTheModelExistsAndIsOwned(string stored, bool owned, int expected)
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, OptionsStore.FileName), $"{{\"version\":1,\"{OptionKeys.SelectedCar}\":{stored}}}");
         var store = new MemorySettingsStore();
         if (owned) store.SetInt(PrefKeys.CarOwned[2], 1);
@@ -53,11 +53,5 @@ public class GarageMemoryTests
         // Selecting a model for sale is refused outright.
         Assert.False(GarageChoice.Remember(f.Engine, SelectionKind.Character, 3));
         Assert.Equal(1, f.Engine.Options.GetInt(OptionKeys.SelectedRobot, 0));
-    }
-
-    private sealed class TempDir : IDisposable
-    {
-        public string Path { get; } = Directory.CreateTempSubdirectory("vantor-garage-").FullName;
-        public void Dispose() => Directory.Delete(Path, true);
     }
 }

@@ -120,4 +120,22 @@ public class ModelTests
                 Assert.NotNull(lamps.GetTexture("_EmissionMap"));
             }
     }
+
+    [Fact]
+    public void TheLamps_GlowFullyUnderANightSky_AndDimlyByDay()
+    {
+        var e = NewEngine();
+        e.Create<LampDaylight>("Lamp Daylight");
+        var host = new HeadlessHost(e);
+        var skies = SkyCatalog.Standard;
+        e.Rendering.Settings.Skybox = skies.NightMaterials()[0];
+        host.Step();
+        Assert.Equal(Color.White, ModelParts.LampGlow.GetColor("_EmissionColor", Color.Black));
+        e.Rendering.Settings.Skybox = skies.DayMaterials()[0];
+        host.Step();
+        var day = ModelParts.LampGlow.GetColor("_EmissionColor", Color.Black);
+        Assert.InRange(day.R, 40, 120);
+        Assert.All(skies.NightMaterials(), sky => Assert.True(LampDaylight.IsNight(sky), sky.Name));
+        Assert.All(skies.DayMaterials(), sky => Assert.False(LampDaylight.IsNight(sky), sky.Name));
+    }
 }

@@ -133,6 +133,8 @@ public class GamepadTests
         var canvas = UiFactory.Canvas(f.Engine, "HUD");
         var label = UiFactory.Label(canvas.Transform, "Keys", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 30));
         BindingHint.Attach(label, "{0} {1} turn", InputAction.TurnLeft, InputAction.TurnRight);
+        var walk = UiFactory.Label(canvas.Transform, "Walk", "", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(300, 30));
+        BindingHint.Attach(walk, "{0} walk   {1} run", "L stick walk   {1} run", InputAction.WalkForward, InputAction.Run);
         f.Host.Step();
         Assert.Equal("Q E turn", label.Content);
         var before = label.Content;
@@ -145,6 +147,7 @@ public class GamepadTests
         f.Host.BeforeFrame = _ => f.Engine.Input.Pad.SetButton(PadButton.A, true);
         f.Host.Step();
         Assert.Equal("R← R→ turn", label.Content);
+        Assert.Equal("L stick walk   RB run", walk.Content);
     }
 
     [Fact]

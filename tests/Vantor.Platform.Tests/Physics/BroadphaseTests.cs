@@ -123,3 +123,32 @@ public class BroadphaseTests
         return false;
     }
 }
+
+/// <summary>The dynamics' copies of the solid colliders follow them between full rebuilds.</summary>
+public class MirrorSyncTests
+{
+    [Fact]
+    public void ACrateOnAShelf_FallsWhenTheShelfIsMovedAway_AndLandsWhereTheShelfWasMovedBackTo()
+    {
+        var f = new EngineFixture();
+        var e = f.Engine;
+        PhysicsScene.Floor(e);
+        var rack = e.CreateObject("Rack");
+        var shelf = e.Create<BoxCollider>("Shelf", rack.Transform);
+        shelf.Size = new Vector3(4, 0.5f, 4);
+        rack.Transform.Position = new Vector3(0, 3, 0);
+        var crate = e.Create<Rigidbody>("Crate");
+        crate.GameObject.AddComponent<BoxCollider>();
+        crate.Transform.Position = new Vector3(0, 4, 0);
+        f.Host.RunSeconds(2f);
+        Assert.InRange(crate.Transform.Position.Y, 3.6f, 3.9f);
+        // Moved through its parent, with no body: only the move notice tells the dynamics.
+        rack.Transform.Position = new Vector3(30, 3, 0);
+        f.Host.RunSeconds(2f);
+        Assert.InRange(crate.Transform.Position.Y, 0.3f, 0.7f);
+        shelf.Size = new Vector3(4, 0.5f, 40);
+        rack.Transform.Position = new Vector3(crate.Transform.Position.X, 0.1f, crate.Transform.Position.Z);
+        f.Host.RunSeconds(2f);
+        Assert.True(crate.Transform.Position.Y > 0.8f, $"the grown shelf came up under the crate: {crate.Transform.Position}");
+    }
+}

@@ -47,6 +47,10 @@ public class ParticleSprayTests
         var snow = f.Engine.CreateObject("Snow").AddComponent<ParticleField>();
         snow.Emit(Vector3.Zero, Vector3.Zero, Color.White, 10, 1f);
         Assert.True(snow.Colors.IsEmpty);
+        // Made a spray only after it woke as weather: still takes none, and does not fail.
+        snow.Style = ParticleStyle.Spray;
+        snow.Emit(Vector3.Zero, Vector3.Zero, Color.White, 10, 1f);
+        Assert.Equal(0, snow.Alive);
     }
 
     [Fact]
