@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Vantor.Game;
 
 namespace Vantor.Bench;
 
@@ -20,6 +21,9 @@ public static class Program
                                                and GC pauses over the list played REPEAT times, no window
           allocations [LIST]                   what a level's frames allocate by type, headless and in the window (default car:12)
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
+          quality-window [ROUNDS] [LIST]       gameplay at "high" vs a bare loop with the same shadow pass (1280x720, 1920x1080),
+                                               then "low" vs a bare loop without shadows, and high / low
+          shots [DIR] [low|high]               screenshots of each landscape by day and night, chase camera and from the air
         """;
 
     /// <summary>Runs the chosen benchmark.</summary>
@@ -56,6 +60,11 @@ public static class Program
             case "gameplay-window":
                 return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
                     rest.Length > 1 ? rest[1] : "car:12-29");
+            case "quality-window":
+                return QualityHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 3,
+                    rest.Length > 1 ? rest[1] : "car:12-29");
+            case "shots":
+                return ScreenshotTour.Run(rest.Length > 0 ? rest[0] : "shots", rest.Length > 1 ? GraphicsQualityNames.Parse(rest[1]) ?? GraphicsQualityNames.Default : GraphicsQualityNames.Default);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

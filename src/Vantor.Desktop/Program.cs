@@ -69,6 +69,7 @@ public static class Program
                 Uncapped = options.Uncapped,
                 FixedStep = options.Uncapped,
                 ScreenshotPath = options.ScreenshotPath,
+                QualityOverride = options.Quality,
                 Stop = stop,
             };
             return host.Run();

@@ -47,6 +47,9 @@ public sealed record GameOptions
     /// <summary>What the autopilot plays: "tour", or a list such as "car:0-29,bike:0-29".</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Graphics quality for this run, overriding the stored option; null keeps the stored one.</summary>
+    public GraphicsQuality? Quality { get; init; }
+
     /// <summary>Write the game's icon to this PNG and exit (for packaging).</summary>
     public string? IconPath { get; init; }
 

@@ -20,6 +20,7 @@ public static class GameOptionsParser
           --remote-config URL    http(s) address of the remote settings
           --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29,
                                  optionally led by cautious: or chaos: (the randomized player, drawn from --seed)
+          --quality low|high     graphics quality for this run (default: the stored option, else high)
           --write-icon PATH      write the game's icon as a PNG and exit (for packaging)
           --help                 show this text
         """;
@@ -100,6 +101,10 @@ public static class GameOptionsParser
                         var list = Value();
                         if (list.Length == 0) throw new FormatException("--autoplay needs tour or a level list such as car:0-29");
                         o = o with { Autoplay = list };
+                        break;
+                    case "--quality":
+                        var q = Value();
+                        o = o with { Quality = GraphicsQualityNames.Parse(q) ?? throw new FormatException($"--quality takes low or high, not \"{q}\"") };
                         break;
                     default:
                         throw new FormatException($"unknown option \"{arg}\"");

@@ -10,6 +10,7 @@ public class OptionsParserTests
     [InlineData("--frames ten", "--frames takes a whole number above 0, not \"ten\"")]
     [InlineData("--ads maybe", "--ads takes on, off or fail, not \"maybe\"")]
     [InlineData("--remote-config file:///etc/passwd", "--remote-config takes an http(s) address, not \"file:///etc/passwd\"")]
+    [InlineData("--quality ultra", "--quality takes low or high, not \"ultra\"")]
     [InlineData("--screenshot out.jpg", "--screenshot takes a .png path, not \"out.jpg\"")]
     [InlineData("--record-audio run.mp3", "--record-audio takes a .wav path, not \"run.mp3\"")]
     public void BadFlags_GiveOneClearLine(string line, string expected)
@@ -22,7 +23,7 @@ public class OptionsParserTests
     public void GoodFlags_AreAllRead()
     {
         var o = GameOptionsParser.Parse(new[] { "--headless", "--frames", "30", "--seed", "-4", "--scene", "VantorMenu",
-            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v", "--record-audio", "/tmp/run.wav", "--uncapped" }, out var error);
+            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v", "--record-audio", "/tmp/run.wav", "--uncapped", "--quality", "LOW" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -35,5 +36,19 @@ public class OptionsParserTests
         Assert.Equal("/tmp/run.wav", o.RecordAudioPath);
         Assert.True(o.Uncapped);
         Assert.False(GameOptionsParser.Parse(new[] { "--headless" }, out _)!.Uncapped);
+        Assert.Equal(GraphicsQuality.Low, o.Quality);
+    }
+
+    [Theory]
+    [InlineData(null, null, GraphicsQuality.High)]
+    [InlineData(null, "low", GraphicsQuality.Low)]
+    [InlineData(null, "blurry", GraphicsQuality.High)]
+    [InlineData(GraphicsQuality.High, "low", GraphicsQuality.High)]
+    [InlineData(GraphicsQuality.Low, "high", GraphicsQuality.Low)]
+    public void Quality_CommandLineBeatsStoredOption_BadStoredValueIsTheDefault(GraphicsQuality? flag, string? stored, GraphicsQuality expected)
+    {
+        var options = new OptionsStore();
+        if (stored is not null) options.SetString(OptionKeys.Quality, stored);
+        Assert.Equal(expected, GraphicsQualityNames.Effective(flag, options));
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vantor.Desktop;
 
-/// <summary>Two hidden scenes of the executable, reachable only with --scene: a renderer showcase and the 500-object benchmark scene.</summary>
+/// <summary>Hidden scenes of the executable, reachable only with --scene: a renderer showcase, the 500-object benchmark scene and the shadow probe.</summary>
 public static class DemoScenes
 {
     /// <summary>Sky, lit meshes, fog, snow, a minimap target and every kind of UI widget.</summary>
@@ -10,6 +10,15 @@ public static class DemoScenes
 
     /// <summary>500 spinning boxes under one light: the benchmark scene.</summary>
     public const string Bench500 = "_Bench500";
+
+    /// <summary>The ambulance on plain ground under a sun from the side, seen from straight above; a glowing block and the dark robot beside it.</summary>
+    public const string ShadowProbe = "_ShadowProbe";
+
+    /// <summary>Where the probe's glowing block stands (metres along X and Z from the ambulance).</summary>
+    public static readonly Vector3 ProbeGlowAt = new(0, 0.5f, 7f);
+
+    /// <summary>Where the probe's dark robot stands.</summary>
+    public static readonly Vector3 ProbeRobotAt = new(0, 0, -7f);
 
     /// <summary>Objects in the benchmark scene.</summary>
     public const int BenchCount = 500;
@@ -28,6 +37,7 @@ public static class DemoScenes
     {
         engine.Scenes.Add(new SceneDefinition(Showcase, BuildShowcase));
         engine.Scenes.Add(new SceneDefinition(Bench500, BuildBench));
+        engine.Scenes.Add(new SceneDefinition(ShadowProbe, BuildShadowProbe));
     }
 
     /// <summary>The benchmark's box mesh (one shared mesh, as a scene would share it).</summary>
@@ -76,6 +86,33 @@ public static class DemoScenes
             go.AddComponent<MeshRenderer>().Set(BenchMesh, materials[i % materials.Length]);
             go.AddComponent<Spinner>().Speed = BenchSpin(i);
         }
+    }
+
+    private static void BuildShadowProbe(Engine engine)
+    {
+        var rs = engine.Rendering.Settings;
+        rs.Ambient = new Color(90, 95, 110);
+        var cam = engine.Create<Camera>("Main Camera");
+        cam.GameObject.Tag = "MainCamera";
+        cam.Clear = CameraClear.SolidColor;
+        cam.Background = new Color(40, 48, 60);
+        // 20 m straight above the ambulance: the ground fills the view, 31 pixels to the metre at 720 lines.
+        cam.Transform.Position = new Vector3(0, 20, 0);
+        cam.Transform.EulerAngles = new Vector3(90, 0, 0);
+        // The sun from 45° up in the east: the ambulance's shadow falls to its west, beside it on screen.
+        var light = engine.Create<Light>("Sun");
+        light.Transform.EulerAngles = new Vector3(45, -90, 0);
+        var ground = engine.CreateObject("Ground");
+        ground.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(80, 80, "ground"), new Material("grass", new Color(110, 160, 90)));
+        VehicleModels.CreateAmbulance(engine, 0);
+        var glow = new Material("glow", Color.Black);
+        glow.SetColor("_EmissionColor", new Color(255, 150, 30));
+        Place(engine, "Glow", MeshBuilder.Box(Vector3.One), ProbeGlowAt, glow);
+        var robot = CharacterModels.CreateRobot(engine, 3);
+        robot.Transform.Position = ProbeRobotAt;
+        var parts = new List<MeshRenderer>();
+        robot.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var r in parts) AssignMaterial.Dress(MaterialSlots.Instances(r)[0], 3, GarageArt.CharacterSkins, GarageArt.DarkRobotGlow);
     }
 
     private static void BuildShowcase(Engine engine)

@@ -52,6 +52,12 @@ public sealed class DesktopHost
     /// <summary>Where to write a PNG of the last frame, when set.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The graphics quality from the command line, overriding the options file for this run; null follows the file.</summary>
+    public GraphicsQuality? QualityOverride { get; init; }
+
+    /// <summary>Whether the window got multisampled edges (set when it opens).</summary>
+    public bool Antialiased { get; private set; }
+
     /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
@@ -123,7 +129,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
+        var quality = GraphicsQualityNames.Effective(QualityOverride, engine.Options);
         // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
         // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
         // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
@@ -132,8 +138,20 @@ public sealed class DesktopHost
         var scratch = ScratchFolder();
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(scratch);
+        // "high" asks for 4× multisampling; a driver that cannot give it still opens a window, without it.
+        Raylib.SetConfigFlags(quality == GraphicsQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(1280, 720, Title);
+        if (!Raylib.IsWindowReady() && quality == GraphicsQuality.High)
+        {
+            log.Write("graphics: no window with 4x anti-aliasing; opening one without");
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(1280, 720, Title);
+        }
         if (moved) TrySetCurrentDirectory(cwd);
+        // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
+        if (!Raylib.IsWindowReady()) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
+        Gl.glGetIntegerv(Gl.Samples, out var samples);
+        Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -141,7 +159,8 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log, glyphs);
+        renderer = new EngineRenderer(log, glyphs) { Quality = quality };
+        log.Write($"graphics: quality {GraphicsQualityNames.Name(quality)}, shadows {(renderer.DrawsShadows ? "on" : "off")}, anti-aliasing {(Antialiased ? $"{samples}x" : "off")}");
         soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
@@ -171,7 +190,15 @@ public sealed class DesktopHost
     /// <summary>Runs the window until the game quits, the frame limit is reached, the autopilot is done or the player closes it.</summary>
     public int Run()
     {
-        Open();
+        try
+        {
+            Open();
+        }
+        catch (WindowNotOpenedException e)
+        {
+            log.Write(e.Message);
+            return 1;
+        }
         try
         {
             while (Step()) { }
@@ -214,7 +241,12 @@ public sealed class DesktopHost
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);
 
-        if (engine.Options.Version != appliedOptions) ApplyOptions();
+        if (engine.Options.Version != appliedOptions)
+        {
+            ApplyOptions();
+            // A quality chosen in the options applies at once (shadows); anti-aliasing waits for the next start.
+            if (QualityOverride is null) renderer!.Quality = GraphicsQualityNames.Effective(null, engine.Options);
+        }
         engine.Input.BeginFrame();
         input.Feed(engine.Input);
         HostKeys();
@@ -237,6 +269,9 @@ public sealed class DesktopHost
         if (Frames == 1) LogFirstFrame();
         return !last;
     }
+
+    /// <summary>Saves a PNG of the next frame drawn, as F12 does (harnesses and tours).</summary>
+    public void RequestScreenshot(string path) => pendingShot = path;
 
     private void HostKeys()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = Vantor.Platform.Color;
 using Mesh = Vantor.Platform.Mesh;
@@ -17,6 +16,7 @@ public sealed partial class EngineRenderer
     private readonly List<MeshRenderer> transparent = new();
     private float[] transparentDepth = new float[64];
     private ViewVolume volume;
+    private bool shadowsOn;
     private int[] partOrder = new int[256];
     private float[] partDepth = new float[256];
 
@@ -84,9 +84,12 @@ public sealed partial class EngineRenderer
         }
         if (vw > 0 && vh > 0)
         {
-            Raylib.BeginScissorMode(vx, vy, vw, vh);
             var aspect = (float)vw / vh;
             var tanY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Deg2Rad);
+            // Shadows for the cameras a player looks through; a map or a showroom picture keeps the plain look.
+            shadowsOn = shadow is not null && !toTarget && !cam.Orthographic && !cam.MeshesOnly && DrawShadowPass(engine, cam, aspect, tanY);
+            if (shadowsOn) Rlgl.Viewport(0, 0, fbW, fbH);
+            Raylib.BeginScissorMode(vx, vy, vw, vh);
             var settings = engine.Rendering.Settings;
             var skyMat = settings.Skybox is { Shader: ShaderKind.Sky } s ? s : null;
             var drawSky = cam.Clear == CameraClear.Sky && skyMat is not null && !cam.MeshesOnly ? skyMat : null;
@@ -137,7 +140,7 @@ public sealed partial class EngineRenderer
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
 
-        SetSceneUniforms(engine.Rendering, eye);
+        SetSceneUniforms(engine.Rendering, eye, hazeOn: skyMat is not null && !cam.Orthographic, far);
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
         if (skyMat is not null) sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
         if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, pos, t.Forward, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
@@ -157,20 +160,36 @@ public sealed partial class EngineRenderer
         Rlgl.DisableDepthTest();
     }
 
-    private void SetSceneUniforms(RenderWorld world, Vector3 eye)
+    private Light? SceneLight(RenderWorld world)
     {
-        Light? light = null;
-        for (var i = 0; i < world.Lights.Count && light is null; i++) if (world.Lights[i].IsActiveAndEnabled) light = world.Lights[i];
-        var dir = light is null ? DefaultLightDir : Vector3.Normalize(light.Transform.Forward);
+        for (var i = 0; i < world.Lights.Count; i++) if (world.Lights[i].IsActiveAndEnabled) return world.Lights[i];
+        return null;
+    }
+
+    private static Vector3 LightDirection(Light? light) => light is null ? DefaultLightDir : Vector3.Normalize(light.Transform.Forward);
+
+    private void SetSceneUniforms(RenderWorld world, Vector3 eye, bool hazeOn, float far)
+    {
+        var light = SceneLight(world);
+        var dir = LightDirection(light);
         var lc = light?.Color ?? Color.White;
         var intensity = light?.Intensity ?? 0.9f;
         var lightRgb = new Vector3(lc.R, lc.G, lc.B) / 255f * intensity;
         var s = world.Settings;
         var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B) / 255f;
         var fog = s.Fog ? new Vector4(s.FogColor.R / 255f, s.FogColor.G / 255f, s.FogColor.B / 255f, Math.Max(0f, s.FogDensity)) : Vector4.Zero;
+        var horizon = hazeOn && s.Skybox is { } sky ? skyHorizon.Of(sky) : Vector3.Zero;
+        var haze = hazeOn ? new Vector4(horizon, 1f) : Vector4.Zero;
+        // The haze starts a third of the way out, past everything a level is played on from the chase camera, and is
+        // whole just before the far plane, so what the far plane cuts off is already the colour of the sky behind it.
+        var hazeRange = new Vector2(far * HazeStart, far * HazeEnd);
         var rayDir = RaylibFrame.Point(dir);
-        lit.SetScene(rayDir, lightRgb, ambient, eye, fog);
-        unlit.SetScene(rayDir, lightRgb, ambient, eye, fog);
+        for (var i = 0; i < surfaces.Length; i++) surfaces[i].SetScene(rayDir, lightRgb, ambient, eye, fog, haze, hazeRange);
+        if (shadowsOn)
+        {
+            litShadowed.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
+            groundShadowed.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
+        }
     }
 
     private void DrawRenderers(List<MeshRenderer> renderers, bool opaque)
@@ -214,10 +233,19 @@ public sealed partial class EngineRenderer
     private unsafe void DrawRenderer(MeshRenderer r, in Matrix4x4 model)
     {
         var m = r.Material!;
-        var shader = m.Shader == ShaderKind.Unlit ? unlit : lit;
+        var shader = m.Shader switch
+        {
+            ShaderKind.Unlit => unlit,
+            // At "low" the ground is drawn as before: plain lit vertex colours, without its detail texture.
+            ShaderKind.Ground => quality == GraphicsQuality.Low ? lit : shadowsOn ? groundShadowed : ground,
+            ShaderKind.Lit => shadowsOn ? litShadowed : lit,
+            _ => lit,
+        };
         var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Ray(m.Color);
-        map->Texture = m.Texture is null ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
+        map->Texture = m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
+        var glow = GlowOf(m);
+        shader.SetEmission(glow.Rgb, glow.Map is null || glow.Rgb == Vector3.Zero ? shader.DefaultTexture : gpu.TextureFor(glow.Map));
         var g = gpu.MeshFor(r.Mesh!);
         var rayModel = RaylibFrame.Model(model);
         if (g.Parts.Length == 1)
@@ -305,13 +333,4 @@ public sealed partial class EngineRenderer
     }
 
     private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
-
-    /// <summary>The one GL call rlgl lacks: clearing depth alone for a camera that draws over the ones before it.</summary>
-    private static class Gl
-    {
-        public const uint DepthBufferBit = 0x00000100;
-
-        [DllImport("libGL.so.1")]
-        public static extern void glClear(uint mask);
-    }
 }

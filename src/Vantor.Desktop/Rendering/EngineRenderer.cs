@@ -14,6 +14,13 @@ public sealed partial class EngineRenderer : IDisposable
     private readonly GpuResources gpu = new();
     private readonly SurfaceShader lit;
     private readonly SurfaceShader unlit;
+    private readonly SurfaceShader ground;
+    private readonly SurfaceShader litShadowed;
+    private readonly SurfaceShader groundShadowed;
+    private readonly SurfaceShader[] surfaces;
+    private readonly GameLog log;
+    private ShadowMap? shadow;
+    private GraphicsQuality quality = GraphicsQuality.Low;
     private readonly SkyShader sky;
     private readonly UiFont font;
     private readonly Texture2D flake;
@@ -26,12 +33,47 @@ public sealed partial class EngineRenderer : IDisposable
     /// <summary>As above, with the font's glyphs already being rasterized in the background.</summary>
     internal EngineRenderer(GameLog log, Task<UiFont.Rasterized?>? fontGlyphs)
     {
+        this.log = log;
         lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
         unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
+        ground = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND"));
+        litShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "SHADOW"), shadowed: true);
+        groundShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), shadowed: true);
+        surfaces = [lit, unlit, ground, litShadowed, groundShadowed];
         sky = new SkyShader();
         font = UiFont.Load(log, fontGlyphs);
         flake = LoadFlake();
     }
+
+    /// <summary>How much a frame spends: "high" draws sun shadows; "low" draws as the game always did.</summary>
+    /// <remarks>Anti-aliasing is the window's and is chosen when it opens.</remarks>
+    public GraphicsQuality Quality
+    {
+        get => quality;
+        set
+        {
+            if (value == quality) return;
+            quality = value;
+            if (value == GraphicsQuality.High && shadow is null)
+            {
+                shadow = new ShadowMap();
+                if (!shadow.Ready)
+                {
+                    log.Write("graphics: this driver cannot draw shadow maps; shadows are off");
+                    shadow.Dispose();
+                    shadow = null;
+                }
+            }
+            else if (value == GraphicsQuality.Low && shadow is not null)
+            {
+                shadow.Dispose();
+                shadow = null;
+            }
+        }
+    }
+
+    /// <summary>True when this frame's screen cameras draw sun shadows.</summary>
+    public bool DrawsShadows => shadow is not null;
 
     /// <summary>Meshes on the GPU now.</summary>
     public int UploadedMeshes => gpu.MeshCount;
@@ -49,6 +91,7 @@ public sealed partial class EngineRenderer : IDisposable
         {
             sweepDue = false;
             gpu.Sweep(engine.Rendering);
+            glows.Clear();
         }
         gpu.Frame++;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -65,8 +108,9 @@ public sealed partial class EngineRenderer : IDisposable
     {
         if (attached is not null) attached.Scenes.SceneLoaded -= OnSceneLoaded;
         gpu.Dispose();
-        lit.Dispose();
-        unlit.Dispose();
+        foreach (var sh in surfaces) sh.Dispose();
+        shadow?.Dispose();
+        shadow = null;
         sky.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(flake);

@@ -1,6 +1,6 @@
 namespace Vantor.Desktop;
 
-/// <summary>GLSL 330 sources: the lit and unlit surface shader and the sky.</summary>
+/// <summary>GLSL 330 sources: the surface shaders (lit, unlit, shadowed, ground), the shadow pass and the sky.</summary>
 public static class Shaders
 {
     public const string SurfaceVertex = """
@@ -26,41 +26,107 @@ public static class Shaders
         }
         """;
 
+    // One body for every surface variant; LIT, SHADOW and GROUND switch its parts on.
     private const string SurfaceFragmentBody = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec3 fragPos;
         uniform sampler2D texture0;
+        uniform sampler2D emissionMap;
         uniform vec4 colDiffuse;
+        uniform vec3 emission;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec4 fog;
+        uniform vec4 haze;
+        uniform vec2 hazeRange;
+        #ifdef SHADOW
+        uniform sampler2DShadow shadowMap;
+        uniform mat4 lightVP;
+        // x: one shadow-map texel in metres, y: its size in map units, z/w: where shadows start and finish fading out.
+        uniform vec4 shadowParams;
+        float sunVisible(vec3 n, float facing)
+        {
+            // Normal offset: step off the surface by about a texel (more where the sun grazes it), so a surface never
+            // shadows itself (no acne) and a caster's shadow still starts right at its foot (no peter-panning).
+            vec3 p = fragPos + n * shadowParams.x * (1.0 + 2.0 * (1.0 - facing));
+            vec4 ls = lightVP * vec4(p, 1.0);
+            vec3 uvz = ls.xyz / ls.w * 0.5 + 0.5;
+            if (uvz.x <= 0.0 || uvz.x >= 1.0 || uvz.y <= 0.0 || uvz.y >= 1.0 || uvz.z >= 1.0) return 1.0;
+            uvz.z -= 0.0006;
+            // Four bilinear comparison taps a texel and a half apart: a soft, even edge for the cost of four fetches.
+            float t = shadowParams.y * 0.75;
+            float lit = texture(shadowMap, uvz + vec3(-t, -t, 0.0)) + texture(shadowMap, uvz + vec3(t, -t, 0.0))
+                      + texture(shadowMap, uvz + vec3(-t, t, 0.0)) + texture(shadowMap, uvz + vec3(t, t, 0.0));
+            float fade = smoothstep(shadowParams.z, shadowParams.w, length(viewPos - fragPos));
+            return mix(lit * 0.25, 1.0, fade);
+        }
+        #endif
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-        #ifdef LIT
             vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
+        #ifdef GROUND
+            // The ground's texture lies on the world's ground plane at two unrelated scales: each breaks up the
+            // other's repeat, so a field reads as grass or gravel rather than as tiles. Walls and slopes get less of it.
+            vec3 fine = texture(texture0, fragPos.xz * 0.21).rgb;
+            vec3 broad = texture(texture0, fragPos.xz * 0.0137 + vec2(0.37, 0.71)).rgb;
+            // Centred on 1, so the ground keeps its colour on average; bright ground (snow) takes half the grain.
+            float detail = 0.5 * (fine.r - 0.5) + 0.4 * (broad.g - 0.5) + 0.2 * (fine.b - 0.4);
+            float bright = dot(fragColor.rgb, vec3(0.3, 0.59, 0.11));
+            detail = 1.0 + detail * (1.0 - 0.5 * smoothstep(0.7, 0.92, bright));
+            base = colDiffuse * fragColor * vec4(vec3(mix(1.0, detail, n.y * n.y)), 1.0);
+        #endif
+        #ifdef LIT
+            float facing = dot(n, -lightDir);
+            float diffuse = max(facing, 0.0);
+        #ifdef SHADOW
+            if (diffuse > 0.0) diffuse *= sunVisible(n, diffuse);
+        #endif
             vec3 c = base.rgb * (ambient + lightColor * diffuse);
         #else
             vec3 c = base.rgb;
         #endif
-            if (fog.a > 0.0)
-            {
-                float f = exp(-fog.a * length(viewPos - fragPos));
-                c = mix(fog.rgb, c, clamp(f, 0.0, 1.0));
-            }
+            if (emission != vec3(0.0)) c += emission * texture(emissionMap, fragTexCoord).rgb;
+            float dist = length(viewPos - fragPos);
+            if (fog.a > 0.0) c = mix(fog.rgb, c, clamp(exp(-fog.a * dist), 0.0, 1.0));
+            // Distance haze into the sky's horizon colour: the far hills melt into the sky instead of ending at an edge.
+            if (haze.a > 0.0) c = mix(c, haze.rgb, haze.a * smoothstep(hazeRange.x, hazeRange.y, dist));
             finalColor = vec4(c, base.a);
         }
         """;
 
-    public const string LitFragment = "#version 330\n#define LIT\n" + SurfaceFragmentBody;
+    /// <summary>A surface fragment shader with the given variant switches (LIT, SHADOW, GROUND).</summary>
+    public static string SurfaceFragment(params string[] defines)
+    {
+        var head = "#version 330\n";
+        foreach (var d in defines) head += "#define " + d + "\n";
+        return head + SurfaceFragmentBody;
+    }
 
-    public const string UnlitFragment = "#version 330\n" + SurfaceFragmentBody;
+    /// <summary>The plain lit surface (no shadows): every mesh at "low", and the minimap.</summary>
+    public static readonly string LitFragment = SurfaceFragment("LIT");
+
+    /// <summary>Unlit surfaces: markers and glows.</summary>
+    public static readonly string UnlitFragment = SurfaceFragment();
+
+    /// <summary>The shadow pass: depth only, so the fragment stage does nothing.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
 
     // The sky quad comes in clip space at the far plane, so the depth test keeps it behind everything already drawn.
     public const string SkyVertex = """
@@ -106,7 +172,9 @@ public static class Shaders
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
             vec3 d = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
             float h = d.y;
-            vec3 c = h >= 0.0 ? mix(horizonColor, topColor, pow(h, 0.6)) : mix(horizonColor, bottomColor, pow(-h, 0.4));
+            // Below the horizon the sky stays close to the horizon colour for a few degrees: a landscape's hazed far
+            // edge meets it there without a band.
+            vec3 c = h >= 0.0 ? mix(horizonColor, topColor, pow(h, 0.6)) : mix(horizonColor, bottomColor, smoothstep(0.02, 0.45, -h));
             if (stars > 0.0 && h > 0.0)
             {
                 vec3 p = d * 220.0;

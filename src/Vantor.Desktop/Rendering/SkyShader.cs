@@ -34,6 +34,9 @@ internal sealed class SkyShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>The horizon of a sky that names none; the surfaces' distance haze uses the same.</summary>
+    public static readonly Color DefaultHorizon = new(190, 215, 235);
+
     /// <summary>Draws the sky of a material behind what the camera drew so far (call after the opaque meshes, with the camera's
     /// GL viewport set; <paramref name="glViewport"/> in framebuffer pixels, origin bottom left).</summary>
     /// <remarks>Drawn last at the far plane, so pixels already covered are rejected by the depth test before the sky shader runs.</remarks>
@@ -45,7 +48,7 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(Shader, camUp, cam.Up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, tanHalf, tanHalfFov, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, top, Rgb(m.GetColor(SkyProperties.TopColor, new Color(70, 130, 210))), ShaderUniformDataType.Vec3);
-        var horizonRgb = m.GetColor(SkyProperties.HorizonColor, new Color(190, 215, 235));
+        var horizonRgb = m.GetColor(SkyProperties.HorizonColor, DefaultHorizon);
         Raylib.SetShaderValue(Shader, horizon, Rgb(horizonRgb), ShaderUniformDataType.Vec3);
         // A sky without a cloud colour keeps the old look: clouds 70 % of the way from the horizon colour to white.
         Raylib.SetShaderValue(Shader, cloudColor, Rgb(m.GetColor(SkyProperties.CloudColor, Color.Lerp(horizonRgb, Color.White, 0.7f))), ShaderUniformDataType.Vec3);

@@ -9,8 +9,14 @@ public static class EnvironmentModels
     /// <summary>One environment's meshes and solids.</summary>
     public sealed class Built
     {
-        /// <summary>Merged meshes: ground and roads first, then props.</summary>
+        /// <summary>Merged meshes of the props (vertex colours).</summary>
         public List<Mesh> Meshes { get; } = new();
+
+        /// <summary>The ground: height-field tiles out to the horizon, then the roads and walkways on it (drawn as ground).</summary>
+        public List<Mesh> Ground { get; } = new();
+
+        /// <summary>The lakes in the valleys beyond the wall.</summary>
+        public Mesh? Lakes { get; set; }
 
         /// <summary>Boxes that block vehicles and the robot.</summary>
         public List<Solid> Solids { get; } = new();
@@ -27,6 +33,8 @@ public static class EnvironmentModels
     // and each solid costs every physics query.
     private const float SolidBand = 26f;
     private const int MergeBudget = 50000;
+    // Above the flight ceiling (150 m) with room for a climb's overshoot.
+    private const float WallSolidHeight = 220f;
 
     /// <summary>Builds every environment of the table ahead of the first scene build.</summary>
     public static void Warm(LevelTable table)
@@ -85,8 +93,10 @@ public static class EnvironmentModels
 
         var b = new MeshBuilder();
         var box = MeshBuilder.Box(Vector3.One);
-        var size = LevelTable.GroundHalf * 2 + 40;
-        b.Add(box, new Vector3(0, -0.5f, 0), Ground(env), null, new Vector3(size, 1, size));
+        built.Ground.AddRange(TerrainModels.Ground(env));
+        built.Lakes = TerrainModels.Lakes();
+        // Roads and walkways take the ground's textured look; the props keep plain vertex colours.
+        var paths = new MeshBuilder();
         var road = Road(env);
         var line = env == "city" ? new Color(240, 210, 60) : road.Scaled(1.15f);
         foreach (var (from, to) in drive)
@@ -95,8 +105,8 @@ public static class EnvironmentModels
             var len = dir.Length() + 10;
             var mid = (from + to) / 2;
             var yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-            b.Add(box, new Vector3(mid.X, 0.03f, mid.Y), road, new Vector3(0, yaw, 0), new Vector3(9, 0.06f, len));
-            b.Add(box, new Vector3(mid.X, 0.05f, mid.Y), line, new Vector3(0, yaw, 0), new Vector3(0.25f, 0.1f, len - 4));
+            paths.Add(box, new Vector3(mid.X, 0.03f, mid.Y), road, new Vector3(0, yaw, 0), new Vector3(9, 0.06f, len));
+            paths.Add(box, new Vector3(mid.X, 0.05f, mid.Y), line, new Vector3(0, yaw, 0), new Vector3(0.25f, 0.1f, len - 4));
         }
         var walkway = Color.Lerp(Ground(env), new Color(200, 190, 170), 0.5f);
         foreach (var (from, to) in legs)
@@ -105,8 +115,9 @@ public static class EnvironmentModels
             var dir = to - from;
             var mid = (from + to) / 2;
             var yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-            b.Add(box, new Vector3(mid.X, 0.015f, mid.Y), walkway, new Vector3(0, yaw, 0), new Vector3(2.5f, 0.03f, dir.Length() + 2));
+            paths.Add(box, new Vector3(mid.X, 0.015f, mid.Y), walkway, new Vector3(0, yaw, 0), new Vector3(2.5f, 0.03f, dir.Length() + 2));
         }
+        built.Ground.Add(paths.Build(env + " paths"));
         // A low wall around the ground: nothing drives off the edge of the world.
         var edge = LevelTable.GroundHalf + 10;
         var wallColor = env == "snow" ? new Color(200, 205, 215) : new Color(120, 110, 100);
@@ -117,7 +128,9 @@ public static class EnvironmentModels
             var c = along ? new Vector3(0, 1, sign * edge) : new Vector3(sign * edge, 1, 0);
             var s = along ? new Vector3(edge * 2, 2, 1) : new Vector3(1, 2, edge * 2);
             b.Add(box, c, wallColor, null, s);
-            built.Solids.Add(new Solid(c, s, 0));
+            // The wall's solid reaches up to the flight ceiling and past it: the flying ambulance cannot leave the
+            // played ground over it for the hills, which nothing is built to drive or land on.
+            built.Solids.Add(new Solid(c + new Vector3(0, WallSolidHeight / 2 - 1, 0), new Vector3(s.X, WallSolidHeight, s.Z), 0));
         }
 
         for (var x = -LevelTable.GroundHalf; x <= LevelTable.GroundHalf; x += PropSpacing)

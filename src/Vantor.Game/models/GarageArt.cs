@@ -4,6 +4,7 @@ namespace Vantor.Game;
 public static class GarageArt
 {
     private static Picture[]? skins;
+    private static Picture? darkGlow;
     private static string[]? characterNames;
     private static string[]? carNames;
     private static string[]? bikeNames;
@@ -22,6 +23,19 @@ public static class GarageArt
 
     /// <summary>The skin texture of each character: light panel patterns that the robot's own colours tint.</summary>
     public static Picture[] CharacterSkins => skins ??= PaintSkins();
+
+    /// <summary>The dark robot's glow map: black plates with the seams of its armour lit, on the same diagonal as its skin.</summary>
+    public static Picture DarkRobotGlow => darkGlow ??= PaintDarkGlow();
+
+    private static Picture PaintDarkGlow()
+    {
+        var p = new Picture(64, 64, "dark robot glow");
+        Paint.Rect(p, 0, 0, 64, 64, Color.Black);
+        for (var x = -64; x < 64; x += 16)
+            Paint.Polygon(p, new[] { new Vector2(x, 64), new Vector2(x + 2, 64), new Vector2(x + 66, 0), new Vector2(x + 64, 0) }, Color.White);
+        p.Touch();
+        return p;
+    }
 
     private static string[] Names(int n, Func<int, string> name)
     {

@@ -13,7 +13,7 @@ public static partial class GamePlaySceneBuilder
         return new EnvironmentRoots(city, jungle, snow);
     }
 
-    /// <summary>Creates one environment root: merged ground, roads and props, and their solid boxes. Hidden until the level manager picks it.</summary>
+    /// <summary>Creates one environment root: the ground out to the horizon with its roads, merged props, and their solid boxes. Hidden until the level manager picks it.</summary>
     public static GameObject CreateEnvironmentRoot(Engine engine, string env, LevelTable table)
     {
         var root = engine.CreateObject(env switch { "city" => "City", "jungle" => "Jungle", _ => "Snow" });
@@ -23,6 +23,19 @@ public static partial class GamePlaySceneBuilder
             var part = engine.CreateObject(built.Meshes[i].Name);
             part.Transform.SetParent(root.Transform, false);
             part.AddComponent<MeshRenderer>().Set(built.Meshes[i], VertexColored);
+        }
+        var groundLook = TerrainModels.GroundMaterial(env);
+        foreach (var tile in built.Ground)
+        {
+            var part = engine.CreateObject(tile.Name);
+            part.Transform.SetParent(root.Transform, false);
+            part.AddComponent<MeshRenderer>().Set(tile, groundLook);
+        }
+        if (built.Lakes is not null)
+        {
+            var lakes = engine.CreateObject("Lakes");
+            lakes.Transform.SetParent(root.Transform, false);
+            lakes.AddComponent<MeshRenderer>().Set(built.Lakes, TerrainModels.WaterMaterial(env));
         }
         var ground = engine.CreateObject("Ground");
         ground.Transform.SetParent(root.Transform, false);

@@ -47,7 +47,7 @@ public static partial class MenuSceneBuilder
         {
             var theta = i * RobotSpacingDegrees;
             var robot = CharacterModels.CreateRobot(engine, i, turntable.Transform);
-            Skin(robot, GarageArt.CharacterSkins[i]);
+            Skin(robot, i);
             var rad = theta * MathF.PI / 180f;
             robot.Transform.LocalPosition = new Vector3(-MathF.Sin(rad) * RobotRadius, 0.08f, -MathF.Cos(rad) * RobotRadius);
             // Each robot faces outward (its front is +Z), so the one at the front faces the camera.
@@ -59,16 +59,12 @@ public static partial class MenuSceneBuilder
         return (root, turntable.Transform, models, angles, picture, camera);
     }
 
-    /// <summary>Dresses every part of a robot in its own copy of the material with the skin texture.</summary>
-    private static void Skin(GameObject robot, Texture skin)
+    /// <summary>Dresses every part of a robot in its own copy of the material with its character's skin, as in a level.</summary>
+    private static void Skin(GameObject robot, int character)
     {
         var parts = new List<MeshRenderer>();
         robot.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var r in parts)
-        {
-            var m = MaterialSlots.Instances(r)[0];
-            m.Texture = skin;
-        }
+        foreach (var r in parts) AssignMaterial.Dress(MaterialSlots.Instances(r)[0], character, GarageArt.CharacterSkins, GarageArt.DarkRobotGlow);
     }
 
     /// <summary>A vehicle showroom: three models on a slowly turning platform; only the selected one is shown.</summary>

@@ -58,7 +58,12 @@ public static class TrainingSceneBuilder
         robot.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
         var parts = new List<MeshRenderer>();
         robot.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var part in parts) part.GameObject.AddComponent<AssignMaterial>().materials = GarageArt.CharacterSkins;
+        foreach (var part in parts)
+        {
+            var dress = part.GameObject.AddComponent<AssignMaterial>();
+            dress.materials = GarageArt.CharacterSkins;
+            dress.darkGlow = GarageArt.DarkRobotGlow;
+        }
         // A parked bike in the chosen bike's paint.
         var bike = VehicleModels.CreateBike(engine, Math.Clamp(Bike_Selection.b_no, 0, VehicleModels.BikeCount - 1));
         bike.Transform.Position = new Vector3(6, 0, 6);

@@ -21,7 +21,8 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.1f;
 
     /// <summary>Far clip distance.</summary>
-    public float FarClip { get; set; } = 1000f;
+    /// <remarks>3 km: landscapes run on to 4 km, and the renderer's haze has turned them into sky well before the far plane.</remarks>
+    public float FarClip { get; set; } = 3000f;
 
     /// <summary>What the camera clears to.</summary>
     public CameraClear Clear { get; set; } = CameraClear.Sky;

@@ -11,6 +11,8 @@ public enum ShaderKind
     Unlit,
     /// <summary>Lit and see-through by the colour's alpha.</summary>
     Transparent,
+    /// <summary>Lit ground: its texture is laid over the world's ground plane (not the mesh's UVs) at two scales, times the vertex colours.</summary>
+    Ground,
     /// <summary>A sky: drawn behind everything from its named colours ("_TopColor", "_HorizonColor" …).</summary>
     Sky,
 }

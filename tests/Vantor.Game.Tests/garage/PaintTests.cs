@@ -38,29 +38,23 @@ public class PaintTests
     [InlineData(0, false)]
     [InlineData(3, true)]
     [InlineData(4, false)]
-    public void AssignMaterial_DressesTheChosenCharacter_Character3EndsDarkAndGlowing(int character, bool dark)
+    public void AssignMaterial_DressesTheChosenCharacter_Character3IsDarkWithGlowingSeams(int character, bool dark)
     {
         var (f, r, shared) = Model();
-        r.GameObject.AddComponent<AssignMaterial>().materials = GarageArt.CharacterSkins;
+        var dress = r.GameObject.AddComponent<AssignMaterial>();
+        dress.materials = GarageArt.CharacterSkins;
+        dress.darkGlow = GarageArt.DarkRobotGlow;
         Charactor_Selection.c_no = character;
         r.GameObject.SetActive(true);
         f.Host.Step();
         var m = r.Material!;
         Assert.Same(GarageArt.CharacterSkins[character], m.Texture);
-        Assert.Same(GarageArt.CharacterSkins[character], m.GetTexture("_EmissionMap"));
+        Assert.Same(dark ? GarageArt.DarkRobotGlow : GarageArt.CharacterSkins[character], m.GetTexture("_EmissionMap"));
         Assert.True(m.IsKeywordEnabled("_EMISSION"));
-        if (dark)
-        {
-            // Dark, not black: a shell under a quarter bright with its pattern glowing through.
-            Assert.True(m.Color.R < 64 && m.Color.G < 64 && m.Color.B < 64 && m.Color != Color.Black, $"shell {m.Color}");
-            var glow = m.GetColor("_EmissionColor", Color.Black);
-            Assert.True(glow.R + glow.G + glow.B > 150, $"glow {glow}");
-        }
-        else
-        {
-            Assert.Equal(new Color(10, 20, 30), m.Color);
-            Assert.False(m.HasProperty("_EmissionColor"));
-        }
+        Assert.Equal(dark ? AssignMaterial.DarkPlate : new Color(10, 20, 30), m.Color);
+        // The dark robot used to be black paint with a black glow, and rendered as a black cut-out: it must not.
+        Assert.NotEqual(Color.Black, m.Color);
+        Assert.Equal(dark, m.HasProperty("_EmissionColor") && m.GetColor("_EmissionColor", Color.Black) != Color.Black);
         Assert.Null(shared.Texture);
         Assert.Contains("c_no" + character, f.Lines);
     }
