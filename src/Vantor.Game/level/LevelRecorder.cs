@@ -16,7 +16,7 @@ public sealed class LevelRecorder : Behaviour
     /// <summary>Where the result is shown.</summary>
     public WinRecordPanel? panel;
 
-    // Headroom past the countdown: a car-family run can end on the countdown's last second.
+    // Headroom past the countdown, so a run that ends on its last second still fits.
     private const int ExtraSeconds = 30;
 
     private GhostTrack? track;
@@ -74,6 +74,13 @@ public sealed class LevelRecorder : Behaviour
         done = true;
         if (!Started) return;
         var records = LevelRecordsService.Of(Engine);
+        if (timer.ended)
+        {
+            // The car family's countdown running out still pays, but a run past the clock is no time to beat and no ghost.
+            Log($"records: {LevelRecords.Key(manager.IsCarFamily, manager.currentLevel)} ended when the countdown ran out; no record");
+            panel?.ShowTimeUp(records.Get(manager.IsCarFamily, manager.currentLevel)?.BestSeconds);
+            return;
+        }
         Result = records.RecordWin(manager.IsCarFamily, manager.currentLevel, Elapsed, levelSeconds, track);
         Log($"records: {LevelRecords.Key(manager.IsCarFamily, manager.currentLevel)} won in {Elapsed:0.00} s of {levelSeconds:0} s, " +
             $"{Result.Value.Stars} star(s){(Result.Value.NewBest ? ", a new best" : "")}");

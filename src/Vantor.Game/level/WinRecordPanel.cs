@@ -43,6 +43,21 @@ public sealed class WinRecordPanel : Behaviour
         shownFor = 0;
     }
 
+    /// <summary>The lines of a level that ended on the countdown: "TIME UP", the best so far if there is one, no stars.</summary>
+    public void ShowTimeUp(float? bestSeconds)
+    {
+        time.Content = "TIME UP";
+        best.Content = bestSeconds is { } b ? "BEST " + RecordText.Time(b) : "";
+        newBest.SetActive(false);
+        earned = 0;
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].Color = unlit;
+            stars[i].Transform.LocalScale = Vector3.Zero;
+        }
+        shownFor = 0;
+    }
+
     /// <inheritdoc />
     protected override void Update()
     {

@@ -43,7 +43,8 @@ public static class SpinWheelSceneBuilder
 
         var canvas = UiFactory.Canvas(engine, "SpinCanvas");
         var t = canvas.Transform;
-        MenuStyle.Title(t, "LUCKY WHEEL", 18, 64f);
+        // At 40 as on the menu panels: the letters clear the 50-unit banner at the top centre.
+        MenuStyle.Title(t, "LUCKY WHEEL", 40, 64f);
         var resultBox = UiFactory.Image(t, "ResultBox", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(260, 200), MenuStyle.Panel);
         resultBox.CornerRadius = 24;
         var result = UiFactory.Label(resultBox.Transform, "Result", "ONE FREE SPIN!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 180), 28f, Color.White);

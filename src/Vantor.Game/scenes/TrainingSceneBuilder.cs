@@ -94,7 +94,8 @@ public static class TrainingSceneBuilder
         var keys = UiFactory.Label(help.Transform, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 56), 28f);
         BindingHint.Attach(keys, "{0} {1} {2} {3} drive   {4} handbrake",
             InputAction.Accelerate, InputAction.SteerLeft, InputAction.Brake, InputAction.SteerRight, InputAction.Handbrake);
-        MenuStyle.Title(t, "TRAINING GROUND", 20, 52f);
+        // At 40 as on the menu panels: the letters clear the 50-unit banner at the top centre.
+        MenuStyle.Title(t, "TRAINING GROUND", 40, 52f);
         WorldPlacement.AddTo(engine, WorldKind.Training, new WorldBounds(Vector3.Zero, new Vector2(GroundSize, GroundSize)).Clear(Vector3.Zero, 12f), t);
     }
 

@@ -57,8 +57,9 @@ public sealed class OrbitCamera : Behaviour
     public float SettleRate = 1.6f;
 
     /// <summary>Settling happens only while the target walks within this many degrees of the view: a robot walking
-    /// towards the camera is left to do so, or the camera would swing in front of it and turn "forward" round.</summary>
-    public float SettleArc = 100f;
+    /// towards the camera is left to do so, or the camera would swing in front of it and turn "forward" round; and a
+    /// sideways walk is left alone too, or each swing would turn "left" with it and walk the robot in a circle.</summary>
+    public float SettleArc = 45f;
 
     /// <summary>Ground speed in m/s under which the target counts as standing.</summary>
     public float SettleMinSpeed = 0.8f;

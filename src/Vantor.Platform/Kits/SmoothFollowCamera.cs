@@ -26,11 +26,15 @@ public sealed class SmoothFollowCamera : Behaviour
 
     /// <summary>The camera swings behind the target only while it goes (or, standing, faces) within this many degrees of
     /// the view: a robot walking towards the camera is left to do so, or the camera would swing round in front of it and
-    /// the walk would turn with it.</summary>
-    public float SwingArc = 100f;
+    /// the walk would turn with it; a sideways walk is left alone too, or every swing would turn "left" with it and walk
+    /// the robot in a circle.</summary>
+    public float SwingArc = 45f;
 
     private Vector3 lastTarget;
     private Transform? lastTargetOf;
+    // The view's own heading: kept while the camera does not swing, so a sideways walk stays a straight line instead of
+    // dragging the view round after it.
+    private float yaw;
 
     /// <inheritdoc />
     protected override void LateUpdate()
@@ -39,15 +43,19 @@ public sealed class SmoothFollowCamera : Behaviour
         var dt = Time.DeltaTime;
         var f = Target.Forward;
         // Behind the way the target walks; standing, behind the way it faces.
-        var moved = Target.Position - (lastTargetOf == Target ? lastTarget : Target.Position);
+        if (lastTargetOf != Target)
+        {
+            var toNew = Target.Position - Transform.Position;
+            yaw = toNew.X * toNew.X + toNew.Z * toNew.Z > 1e-6f ? MathF.Atan2(toNew.X, toNew.Z) : MathF.Atan2(f.X, f.Z);
+            lastTarget = Target.Position;
+        }
+        var moved = Target.Position - lastTarget;
         lastTarget = Target.Position;
         lastTargetOf = Target;
         var walking = dt > 0 && new Vector2(moved.X, moved.Z).Length() > 0.8f * dt && moved.LengthSquared() < 4f;
         var wantedYaw = walking ? MathF.Atan2(moved.X, moved.Z) : MathF.Atan2(f.X, f.Z);
-        var toTarget = Target.Position - Transform.Position;
-        var currentYaw = MathF.Atan2(toTarget.X, toTarget.Z);
-        var facingAway = MathF.Abs(Euler.Signed((wantedYaw - currentYaw) * 180f / MathF.PI)) <= SwingArc;
-        var yaw = facingAway ? VehicleCamera.LerpAngle(currentYaw, wantedYaw, Math.Clamp(RotationDamping * dt, 0f, 1f)) : currentYaw;
+        var facingAway = MathF.Abs(Euler.Signed((wantedYaw - yaw) * 180f / MathF.PI)) <= SwingArc;
+        if (facingAway) yaw = VehicleCamera.LerpAngle(yaw, wantedYaw, Math.Clamp(RotationDamping * dt, 0f, 1f));
         var height = Transform.Position.Y + (Target.Position.Y + Height - Transform.Position.Y) * Math.Clamp(HeightDamping * dt, 0f, 1f);
         var pos = Target.Position - new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * Distance;
         pos.Y = height;

@@ -69,6 +69,20 @@ public class GhostTests
         Assert.Null(f.Engine.Ui.FindButton("Ghost"));
     }
 
+    [Fact]
+    public void ACarLevelEndedByTheCountdown_ShowsTimeUp_AndKeepsNoRecord()
+    {
+        var f = new GamePlayFixture().Play(true, 2);
+        f.CloseBriefing();
+        f.Seconds(f.Scene.Timer.PT + 2);
+
+        Assert.True(f.Scene.Controller.won); // the car family's countdown still pays
+        var panel = f.Scene.Controller.GameWin.GetComponentInChildren<WinRecordPanel>(includeInactive: true)!;
+        Assert.Equal("TIME UP", panel.time.Content);
+        Assert.False(panel.newBest.ActiveSelf);
+        Assert.Null(LevelRecordsService.Of(f.Engine).Get(true, 2));
+    }
+
     private static LevelRecorder PlayToTheWin(string folder, Action<LevelRecorder, GhostRunner> eachFrame)
     {
         var f = new GamePlayFixture(seed: 5);

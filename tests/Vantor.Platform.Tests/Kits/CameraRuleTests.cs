@@ -139,4 +139,36 @@ public class CameraRuleTests
         Assert.True(Vector3.Dot(Flat(cam.Forward), start) > 0.98f, $"camera swung to {cam.Forward}");
         Assert.True(Vector3.Dot(walker.Transform.Position - from, start) < -8f, "the robot walked towards the camera");
     }
+
+    [Theory]
+    [InlineData(true, Key.A)]
+    [InlineData(true, Key.D)]
+    [InlineData(false, Key.A)]
+    [InlineData(false, Key.D)]
+    public void OnFoot_HoldingASideKey_WalksAStraightLine_NotACircle(bool orbit, Key side)
+    {
+        var (f, walker) = Robot(0);
+        var cam = Rig(f, walker, orbit, 0);
+        f.Host.RunSeconds(0.5f);
+        var from = walker.Transform.Position;
+        var path = new List<Vector3> { from };
+        f.Host.BeforeFrame = e => e.Input.SetKey(side, true);
+        for (var i = 0; i < 60 * 5; i++)
+        {
+            f.Host.Step();
+            path.Add(walker.Transform.Position);
+        }
+        var to = path[^1];
+        var line = Flat(to - from);
+        var walked = 0f;
+        for (var i = 1; i < path.Count; i++) walked += Vector3.Distance(path[i], path[i - 1]);
+        // A straight walk: the distance covered is the path walked, and no point strays off the line from start to end.
+        Assert.True(Vector3.Distance(from, to) > 0.95f * walked && walked > 8f, $"walked {walked:0.0} m to end {Vector3.Distance(from, to):0.0} m away");
+        foreach (var p in path)
+        {
+            var off = p - from;
+            var across = off - Vector3.Dot(off, line) * line;
+            Assert.True(new Vector2(across.X, across.Z).Length() < 0.5f, $"strayed {across} off the line");
+        }
+    }
 }
