@@ -23,7 +23,7 @@ public sealed record GameOptions
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Window only: fast-forward, the game clock stepping a fixed 1/60 s each frame with no cap and every 4th frame drawn (tests).</summary>
+    /// <summary>Window only: fast-forward, the game clock stepping a fixed 1/60 s each frame with no cap and every 8th frame drawn (tests).</summary>
     public bool Uncapped { get; init; }
 
     /// <summary>Quit after this many frames, when set.</summary>

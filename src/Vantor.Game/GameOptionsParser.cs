@@ -12,7 +12,7 @@ public static class GameOptionsParser
           --scene NAME|INDEX     start in this scene instead of the launch scene
           --headless             run without a window
           --frames N             quit after N frames
-          --uncapped             window: fast-forward, no 60 fps cap, 1/60 s game steps, every 4th frame drawn
+          --uncapped             window: fast-forward, no 60 fps cap, 1/60 s game steps, every 8th frame drawn
           --screenshot PATH      write a PNG of the last frame before quitting (window only)
           --record-audio PATH    write the mixed sound of the run to a 16-bit stereo WAV (headless runs too)
           --seed N               random seed, for a run that repeats exactly

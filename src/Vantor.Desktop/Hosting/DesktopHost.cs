@@ -66,8 +66,9 @@ public sealed class DesktopHost
     /// headless does, as fast as the machine goes (the window tests).</summary>
     public bool FixedStep { get; init; }
 
-    // Every 4th frame: 15 pictures a game second still shows every screen a tour passes, at a quarter of the drawing.
-    private const int FastForwardDrawInterval = 4;
+    // Every 8th frame: 7.5 pictures a game second still shows every screen a tour passes (each stays up for a second or
+    // more), at an eighth of the drawing, which with shadows and anti-aliasing on a software GL is most of a frame.
+    private const int FastForwardDrawInterval = 8;
     private readonly Stopwatch frameClock = new();
 
     /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>

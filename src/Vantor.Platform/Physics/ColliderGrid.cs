@@ -52,6 +52,13 @@ internal sealed class ColliderGrid
     public void Reserve()
     {
         while (spareCells.Count < SpareCellsUpFront) spareCells.Add(new List<Collider>(8));
+        // Room for those cells in the table, and for a gather that finds every collider: neither grows in a frame.
+        cells.EnsureCapacity(cells.Count + SpareCellsUpFront);
+        if (found.Length < Count)
+        {
+            Array.Resize(ref found, Count);
+            Array.Resize(ref foundOrder, Count);
+        }
     }
 
     /// <summary>Takes a collider out of its cells.</summary>
