@@ -13,16 +13,21 @@ public static class GamePlayHarness
     private const int BlockFrames = 240;
 
     /// <summary>Headless: plays the levels with the autopilot at 1/60 s frames and reports the frame cost.</summary>
-    public static int Headless(string list)
+    public static int Headless(string list, int repeat = 1)
     {
         var engine = CreateEngine(out var store);
-        var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
+        var plan = string.Join(",", Enumerable.Repeat(list, Math.Max(1, repeat)));
+        var levels = AutoplayPlan.Parse(plan, out _)?.Count ?? 0;
+        var driver = LevelAutoplay.Create(engine, plan, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }
         var host = new HeadlessHost(engine) { BeforeFrame = driver.BeforeFrame };
         var times = new List<double>(1 << 16);
         var sw = new Stopwatch();
         long bytes = 0;
         var counted = 0;
+        var gen2Before = GC.CollectionCount(2);
+        var pauseBefore = GC.GetTotalPauseDuration();
+        var wall = Stopwatch.StartNew();
         while (!driver.Finished)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -37,18 +42,20 @@ public static class GamePlayHarness
                 counted++;
             }
         }
+        wall.Stop();
+        var pause = GC.GetTotalPauseDuration() - pauseBefore;
         times.Sort();
-        Console.WriteLine($"gameplay headless, autopilot {list}: {driver.ExitCode switch { 0 => "all levels won", _ => "some levels failed" }}");
+        Console.WriteLine($"gameplay headless, autopilot {list} x {Math.Max(1, repeat)} ({levels} levels): {driver.ExitCode switch { 0 => "all levels won", _ => "some levels failed" }}");
         Console.WriteLine($"  frames {counted}, median {times[times.Count / 2]:0.000} ms, mean {times.Average():0.000} ms, 99th {times[(int)(times.Count * 0.99)]:0.000} ms");
         Console.WriteLine($"  managed bytes per frame in play (autopilot included) {(double)bytes / Math.Max(1, counted):0.##}");
+        Console.WriteLine($"  wall {wall.Elapsed.TotalSeconds:0.0} s, gen-2 collections {GC.CollectionCount(2) - gen2Before}, GC pause total {pause.TotalMilliseconds:0} ms ({pause / wall.Elapsed * 100:0.0}% of wall)");
         _ = store;
         return driver.ExitCode;
     }
 
-    /// <summary>Window: at "high" (a 4× multisampled window), blocks of engine frames against blocks of a bare loop drawing the
-    /// engine's shown meshes with the same shadow pass, at 1280×720 and at 1920×1080; then at "low" (a plain window) the engine
-    /// against the bare loop without shadows at 1280×720, and high against low.</summary>
-    /// <remarks>The big size needs a screen that holds it: run under <c>xvfb-run -s "-screen 0 1920x1080x24"</c>.</remarks>
+    /// <summary>Window: at 1280×720 and then 1920×1080, alternates blocks of engine frames with blocks of a bare loop that
+    /// draws the engine's shown meshes with the same culling and minimap rate, and blocks of the same bare loop plus the
+    /// engine's own sky, weather and UI passes; reports both ratios at both sizes.</summary>
     public static int Window(int rounds, string list)
     {
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
@@ -56,75 +63,46 @@ public static class GamePlayHarness
         var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }
         var app = new DesktopApplicationServices(engine.Log);
-        DesktopHost Host(GraphicsQuality q) => new(engine, app, driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true, QualityOverride = q };
-        var high = Host(GraphicsQuality.High);
-        var low = Host(GraphicsQuality.Low);
-        var sizes = new[] { (1280, 720), (1920, 1080) };
-        var highEngine = sizes.Select(_ => new List<double>()).ToArray();
-        var highBare = sizes.Select(_ => new List<double>()).ToArray();
-        var shown = new (int W, int H)[sizes.Length];
-        var lowEngine = new List<double>();
-        var highNoShadows = new List<double>();
-        var lowBare = new List<double>();
-        var drawn = 0;
-        var antialiased = false;
-        long bytes = 0, counted = 0;
-        // One window per quality (4× multisampling is chosen when a window opens, and raylib does not reopen a multisampled
-        // window reliably after a plain one): all the "high" rounds, then all the "low" rounds.
-        high.Open();
-        antialiased = high.Antialiased;
+        var host = new DesktopHost(engine, app, driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true };
+        host.Open();
+        var lines = new List<string>();
         try
         {
             // Past the briefing and into play, so both loops draw a level in progress.
-            for (var i = 0; i < 400; i++) high.Step();
-            for (var r = 0; r < rounds && !driver.Finished; r++)
-                for (var k = 0; k < sizes.Length; k++)
-                {
-                    Raylib.SetWindowSize(sizes[k].Item1, sizes[k].Item2);
-                    for (var i = 0; i < 10; i++) high.Step();
-                    shown[k] = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    FrameTiming.Block(highEngine[k], BlockFrames, () => high.Step());
-                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                    counted += BlockFrames;
-                    using var bare = new BareScene(engine, shadows: true);
-                    drawn = bare.Count;
-                    FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
-                    if (k != 0) continue;
-                    // The same window with the renderer at "low": what shadows and the ground texture cost, apart from anti-aliasing.
-                    high.Renderer!.Quality = GraphicsQuality.Low;
-                    FrameTiming.Block(highNoShadows, BlockFrames, () => high.Step());
-                    high.Renderer!.Quality = GraphicsQuality.High;
-                }
-        }
-        finally { high.Close(); }
-        low.Open();
-        try
-        {
-            for (var i = 0; i < 30; i++) low.Step();
-            for (var r = 0; r < rounds && !driver.Finished; r++)
+            for (var i = 0; i < 400; i++) host.Step();
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
             {
-                FrameTiming.Block(lowEngine, BlockFrames, () => low.Step());
-                using var bare = new BareScene(engine, shadows: false);
-                FrameTiming.Block(lowBare, BlockFrames, bare.Frame);
+                Raylib.SetWindowSize(w, h);
+                for (var i = 0; i < 30; i++) host.Step();
+                if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)
+                {
+                    lines.Add($"  {w}x{h}: the screen is smaller (run under xvfb-run -s \"-screen 0 1920x1080x24\")");
+                    continue;
+                }
+                var engineTimes = new List<double>();
+                var bareTimes = new List<double>();
+                var fullTimes = new List<double>();
+                var drawn = 0;
+                for (var r = 0; r < rounds && !driver.Finished; r++)
+                {
+                    FrameTiming.Block(engineTimes, BlockFrames, () => host.Step());
+                    using var bare = new BareScene(engine, host.Renderer!);
+                    drawn = bare.Count;
+                    FrameTiming.Block(bareTimes, BlockFrames, () => bare.Frame(extras: false));
+                    FrameTiming.Block(fullTimes, BlockFrames, () => bare.Frame(extras: true));
+                }
+                var e = FrameTiming.Median(engineTimes);
+                var b = FrameTiming.Median(bareTimes);
+                var f = FrameTiming.Median(fullTimes);
+                lines.Add($"  {w}x{h}, {engineTimes.Count / BlockFrames} x {BlockFrames} frames each, {drawn} meshes in the bare loop:");
+                lines.Add($"    engine host + renderer              median {e:0.000} ms  ({1000 / e:0} fps)");
+                lines.Add($"    bare meshes (same culling, map 1/{EngineRenderer.MapInterval})    median {b:0.000} ms  ratio engine / bare {e / b:0.000}");
+                lines.Add($"    bare + engine's sky, weather and UI median {f:0.000} ms  ratio engine / bare {e / f:0.000}");
             }
         }
-        finally { low.Close(); }
-        Console.WriteLine($"gameplay window, autopilot {list}, {rounds} rounds x {BlockFrames} frames a block, {drawn} meshes in the bare loop, anti-aliasing at high {(antialiased ? "4x" : "off")}:");
-        for (var k = 0; k < sizes.Length; k++)
-        {
-            var e = FrameTiming.Median(highEngine[k]);
-            var b = FrameTiming.Median(highBare[k]);
-            Console.WriteLine($"  high {shown[k].W}x{shown[k].H}: engine {e:0.000} ms ({1000 / e:0} fps), bare loop with the same shadow pass {b:0.000} ms, ratio {e / b:0.000}");
-        }
-        var le = FrameTiming.Median(lowEngine);
-        var lb = FrameTiming.Median(lowBare);
-        var he = FrameTiming.Median(highEngine[0]);
-        Console.WriteLine($"  low  {shown[0].W}x{shown[0].H}: engine {le:0.000} ms ({1000 / le:0} fps), bare loop without shadows {lb:0.000} ms, ratio {le / lb:0.000}");
-        var hn = FrameTiming.Median(highNoShadows);
-        Console.WriteLine($"  high / low at {shown[0].W}x{shown[0].H}: {he / le:0.000}");
-        Console.WriteLine($"  in the anti-aliased window, shadows and ground texture off: {hn:0.000} ms; high / that {he / hn:0.000}, that / low {hn / le:0.000} (anti-aliasing)");
-        Console.WriteLine($"  managed bytes per frame at high (autopilot and game included) {(double)bytes / Math.Max(1, counted):0.##}");
+        finally { host.Close(); }
+        Console.WriteLine($"gameplay window, autopilot {list}:");
+        foreach (var l in lines) Console.WriteLine(l);
         return 0;
     }
 
@@ -136,49 +114,43 @@ public static class GamePlayHarness
         return GameBootstrap.CreateEngine(options, log, store, new RecordingApplicationServices { Log = log });
     }
 
-    /// <summary>The meshes the engine shows right now, uploaded once and drawn with the game's surface shaders from its camera
-    /// under its sky, with the renderer's shadow pass (the same map, fit and casters) when <c>shadows</c> is set.</summary>
+    /// <summary>The meshes the engine shows right now, uploaded once in the renderer's own pieces and drawn with the game's lit
+    /// shader from its camera, culled by the renderer's own view test; the minimap redrawn at the renderer's rate.</summary>
     private sealed unsafe class BareScene : IDisposable
     {
-        private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Tint, bool Ground, bool Caster)> items = new();
-        private readonly Dictionary<Vantor.Platform.Mesh, Raylib_cs.Mesh> uploaded = new();
-        private readonly SurfaceShader lit;
-        private readonly SurfaceShader ground;
-        private readonly ShadowMap? shadow;
-        private readonly Texture2D detail;
-        private readonly Camera3D camera;
-        private readonly Matrix4x4 projection;
-        private readonly Vector3 eye, forward, lightDir;
-        private readonly float tanY, aspect, far;
-        private readonly Camera3D? mapCamera;
-        private readonly RenderTexture2D map;
-        private readonly SurfaceShader mapShader;
-        private readonly SkyShader sky = new();
-        private readonly Platform.Material? skyMaterial;
-        private readonly Platform.Transform? camTransform;
+        private sealed record Item(GpuMesh Gpu, Vantor.Platform.Mesh Source, Matrix4x4 World, Matrix4x4 Model, Raylib_cs.Color Tint, Texture2D? Texture);
 
-        public BareScene(Engine engine, bool shadows)
+        private readonly List<Item> items = new();
+        // The renderer's own upload code and texture conversion, in a set of GPU copies of the bare loop's own.
+        private readonly GpuResources gpu = new();
+        private readonly Shader shader = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.LitFragment);
+        private Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+        private readonly Engine engine;
+        private readonly EngineRenderer renderer;
+        private readonly Platform.Camera? screen;
+        private readonly Camera3D camera;
+        private readonly ViewVolume view;
+        private readonly Camera3D? mapCamera;
+        private readonly ViewVolume mapView;
+        private readonly RenderTexture2D map;
+        private readonly Texture2D defaultTexture;
+        private int frame;
+
+        public BareScene(Engine engine, EngineRenderer renderer)
         {
-            lit = new SurfaceShader(Shaders.SurfaceVertex, shadows ? Shaders.SurfaceFragment("LIT", "SHADOW") : Shaders.LitFragment, shadows);
-            ground = shadows ? new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), true) : lit;
-            mapShader = shadows ? new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment) : lit;
-            var detailPicture = TerrainModels.GroundDetail;
-            fixed (byte* px = detailPicture.Pixels)
-            {
-                var img = new Raylib_cs.Image { Width = detailPicture.Width, Height = detailPicture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = px };
-                detail = Raylib.LoadTextureFromImage(img);
-            }
-            Raylib.SetTextureFilter(detail, TextureFilter.Bilinear);
+            this.engine = engine;
+            this.renderer = renderer;
+            material.Shader = shader;
+            defaultTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
             foreach (var r in engine.Rendering.Renderers)
             {
                 if (r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled || r.Mesh.Indices.Length == 0 || r.Material.Shader == ShaderKind.Sky) continue;
-                if (!uploaded.TryGetValue(r.Mesh, out var m)) uploaded[r.Mesh] = m = GpuResources.Upload(r.Mesh);
                 var c = r.Material.Color;
-                var kind = r.Material.Shader;
-                items.Add((m, RaylibFrame.Model(r.Transform.LocalToWorld), new Raylib_cs.Color(c.R, c.G, c.B, c.A), kind == ShaderKind.Ground,
-                    kind == ShaderKind.Lit && c.A == 255));
+                var world = r.Transform.LocalToWorld;
+                Texture2D? texture = r.Material.Texture is { } tex ? gpu.TextureFor(tex) : null;
+                items.Add(new Item(gpu.MeshFor(r.Mesh), r.Mesh, world, RaylibFrame.Model(world), new Raylib_cs.Color(c.R, c.G, c.B, c.A), texture));
             }
-            Platform.Camera? best = null;
+            var aspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
             foreach (var cam in engine.Rendering.Cameras)
             {
                 if (!cam.IsActiveAndEnabled) continue;
@@ -188,98 +160,78 @@ public static class GamePlayHarness
                     var mt = cam.Transform;
                     mapCamera = new Camera3D(RaylibFrame.Point(mt.Position), RaylibFrame.Point(mt.Position + mt.Forward), RaylibFrame.Point(mt.Up),
                         cam.OrthographicSize * 2, CameraProjection.Orthographic);
+                    mapView = ViewOf(cam, (float)target.Width / target.Height);
                     map = Raylib.LoadRenderTexture(target.Width, target.Height);
                     continue;
                 }
-                if (cam.Target is null && (best is null || cam.Depth >= best.Depth)) best = cam;
+                if (cam.Target is null && (screen is null || cam.Depth >= screen.Depth)) screen = cam;
             }
-            var t = best?.Transform;
-            camTransform = t;
-            skyMaterial = engine.Rendering.Settings.Skybox is { Shader: ShaderKind.Sky } sm ? sm : null;
-            eye = t is null ? new Vector3(0, 10, -10) : t.Position;
-            forward = t is null ? Vector3.Normalize(-eye) : t.Forward;
-            camera = new Camera3D(RaylibFrame.Point(eye), RaylibFrame.Point(eye + forward), Vector3.UnitY, best?.FieldOfView ?? 60f, CameraProjection.Perspective);
-            tanY = MathF.Tan((best?.FieldOfView ?? 60f) * 0.5f * MathF.PI / 180f);
-            aspect = (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight();
-            far = best?.FarClip ?? 3000f;
-            // The engine's own near and far planes, so both loops clip the landscape at the same distance.
-            projection = Raymath.MatrixPerspective(2 * MathF.Atan(tanY), aspect, best?.NearClip ?? 0.1f, far);
-            Vantor.Platform.Light? light = null;
-            foreach (var l in engine.Rendering.Lights) if (l.IsActiveAndEnabled) { light = l; break; }
-            lightDir = light is null ? Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f)) : Vector3.Normalize(light.Transform.Forward);
-            var s = engine.Rendering.Settings;
-            var lc = light?.Color ?? Vantor.Platform.Color.White;
-            var lightRgb = new Vector3(lc.R, lc.G, lc.B) / 255f * (light?.Intensity ?? 0.9f);
-            var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B) / 255f;
-            foreach (var sh in new[] { lit, ground, mapShader })
-                sh.SetScene(RaylibFrame.Point(lightDir), lightRgb, ambient, RaylibFrame.Point(eye), Vector4.Zero, new Vector4(0.7f, 0.8f, 0.9f, 1f), new Vector2(far * 0.35f, far * 0.97f));
-            if (shadows)
-            {
-                shadow = new ShadowMap();
-                var (centre, radius, distance) = ShadowMap.ViewSphere(eye, forward, tanY, aspect, far);
-                shadow.Fit(RaylibFrame.Point(centre), radius, RaylibFrame.Point(lightDir), ShadowMap.CasterReach);
-                lit.SetShadow(shadow, distance * 0.8f, distance);
-                ground.SetShadow(shadow, distance * 0.8f, distance);
-            }
+            var t = screen?.Transform;
+            var eye = t is null ? new Vector3(0, 10, -10) : t.Position;
+            var look = t is null ? Vector3.Zero : t.Position + t.Forward;
+            camera = new Camera3D(RaylibFrame.Point(eye), RaylibFrame.Point(look), Vector3.UnitY, screen?.FieldOfView ?? 60f, CameraProjection.Perspective);
+            view = screen is null ? new ViewVolume(eye, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0.1f, 1000f, false, 0.58f, aspect) : ViewOf(screen, aspect);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.35f, -0.8f, -0.45f)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), new Vector3(1f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), new Vector3(0.35f, 0.37f, 0.43f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fog"), Vector4.Zero, ShaderUniformDataType.Vec4);
+        }
+
+        private static ViewVolume ViewOf(Platform.Camera cam, float aspect)
+        {
+            var t = cam.Transform;
+            var near = Math.Max(cam.NearClip, 0.001f);
+            var far = Math.Max(cam.FarClip, near + 0.01f);
+            var size = cam.Orthographic ? Math.Max(cam.OrthographicSize, 0.01f) : MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+            return new ViewVolume(t.Position, t.Forward, t.Right, t.Up, near, far, cam.Orthographic, size, aspect);
         }
 
         public int Count => items.Count;
 
-        public void Frame()
+        /// <summary>One frame; with <paramref name="extras"/>, the engine's sky, weather and UI passes too.</summary>
+        public void Frame(bool extras)
         {
-            if (shadow is not null)
-            {
-                // Every caster every frame: the bare loop has no view test, so it draws at least what the renderer draws.
-                shadow.Begin();
-                for (var i = 0; i < items.Count; i++) if (items[i].Caster) shadow.Draw(items[i].Mesh, items[i].Model);
-                shadow.End();
-                Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            }
-            if (mapCamera is { } mc)
+            if (mapCamera is { } mc && frame++ % EngineRenderer.MapInterval == 0)
             {
                 Raylib.BeginTextureMode(map);
                 Raylib.ClearBackground(new Raylib_cs.Color(46, 58, 50, 255));
                 Raylib.BeginMode3D(mc);
-                DrawAll(mapShader, mapShader);
+                DrawAll(mapView);
                 Raylib.EndMode3D();
                 Raylib.EndTextureMode();
             }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(120, 160, 210, 255));
             Raylib.BeginMode3D(camera);
-            Rlgl.SetMatrixProjection(projection);
-            DrawAll(lit, ground);
-            // The same sky pass as the engine's, behind the meshes.
-            if (skyMaterial is not null && camTransform is not null)
-                sky.Draw(skyMaterial, new Vector4(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), camTransform, new Vector2(tanY * aspect, tanY));
+            DrawAll(view);
+            if (extras && screen is not null) renderer.DrawSkyAndWeather(engine, screen);
             Raylib.EndMode3D();
-            if (mapCamera is not null)
+            if (mapCamera is not null && !extras)
                 Raylib.DrawTextureRec(map.Texture, new Rectangle(0, 0, map.Texture.Width, -map.Texture.Height), new Vector2(1030, 20), Raylib_cs.Color.White);
+            // The UI pass draws the minimap itself, from the engine's own target.
+            if (extras) renderer.DrawUiPass(engine);
             Raylib.EndDrawing();
         }
 
-        private void DrawAll(SurfaceShader plain, SurfaceShader groundShader)
+        private void DrawAll(in ViewVolume v)
         {
             for (var i = 0; i < items.Count; i++)
             {
-                var (mesh, model, tint, isGround, _) = items[i];
-                var sh = isGround ? groundShader : plain;
-                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-                sh.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = isGround && sh != plain ? detail : sh.DefaultTexture;
-                Raylib.DrawMesh(mesh, sh.Material, model);
+                var it = items[i];
+                if (!v.MayShow(it.Source, it.World)) continue;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = it.Tint;
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = it.Texture ?? defaultTexture;
+                var parts = it.Gpu.Parts;
+                for (var p = 0; p < parts.Length; p++)
+                    if (parts.Length == 1 || v.MayShow(it.Gpu.Min[p], it.Gpu.Max[p], it.World)) Raylib.DrawMesh(parts[p], material, it.Model);
             }
         }
 
         public void Dispose()
         {
-            foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
+            gpu.Dispose();
             if (mapCamera is not null) Raylib.UnloadRenderTexture(map);
-            Raylib.UnloadTexture(detail);
-            sky.Dispose();
-            shadow?.Dispose();
-            if (ground != lit) ground.Dispose();
-            if (mapShader != lit) mapShader.Dispose();
-            lit.Dispose();
+            Raylib.UnloadShader(shader);
         }
     }
 }

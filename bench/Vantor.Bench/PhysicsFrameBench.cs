@@ -4,8 +4,11 @@ using Vantor.Game;
 
 namespace Vantor.Bench;
 
-/// <summary>One headless frame of a driving scene: 420 solid boxes and 60 triggers shown out of 1,600 colliders, the
-/// ambulance circling, the robot walking, and (in the loose-body case) a crate handed to the rigid-body dynamics.</summary>
+/// <summary>One headless frame of a driving scene: 20 level volumes (3 of them triggers) shown out of 1,200, a sweep of
+/// static houses, the ambulance circling, the robot walking, and (in the loose-body case) a crate handed to the
+/// rigid-body dynamics.</summary>
+/// <remarks>The houses stand at one density whatever their number (the ground they cover grows with them), as a larger
+/// world would hold them, so the sweep shows what each query pays for the colliders far from it.</remarks>
 [MemoryDiagnoser]
 public class PhysicsFrameBench
 {
@@ -14,6 +17,10 @@ public class PhysicsFrameBench
     /// <summary>Whether a loose crate makes the dynamics run.</summary>
     [Params(false, true)]
     public bool LooseBody { get; set; }
+
+    /// <summary>Static houses in the scene, the sweep over collider counts.</summary>
+    [Params(0, 400, 1600, 6400)]
+    public int Houses { get; set; }
 
     /// <summary>Builds the scene and runs past the warm-up.</summary>
     [GlobalSetup]
@@ -45,11 +52,13 @@ public class PhysicsFrameBench
             }
             root.SetActive(lvl == 0);
         }
-        for (var i = 0; i < 400; i++)
+        // 400 houses on 800 × 800 m (one per 1,600 m²), the same density for every count.
+        var half = (int)(400 * MathF.Sqrt(Houses / 400f));
+        for (var i = 0; i < Houses; i++)
         {
             var b = e.Create<BoxCollider>($"House {i}");
             b.Size = new Vector3(8, 10, 8);
-            b.Transform.Position = new Vector3(rnd.Next(-400, 400), 5, rnd.Next(-400, 400));
+            b.Transform.Position = new Vector3(rnd.Next(-half, half), 5, rnd.Next(-half, half));
         }
         var car = VehicleRigs.CreateCar(e).Root.GetComponent<VehicleController>()!;
         car.Input = new VehicleInput(0.7f, 0.3f);

@@ -9,11 +9,20 @@ public static class Program
     private const string Usage = """
         usage: dotnet run -c Release --project bench/Vantor.Bench -- MODE
           headless [BenchmarkDotNet options]   frame cost and bytes allocated per frame, 500-object, driving and gameplay-world scenes, no window
+          audio [BenchmarkDotNet options]      the mixer's cost per frame: 32 voices and music, 48 kHz stereo
           frontend [BenchmarkDotNet options]   menu and garage frame cost and bytes, level button to the level's first frame
+          physics [BenchmarkDotNet options]    physics frame cost swept over 0 to 6,400 static colliders, then the curve
           window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
-          startup [RUNS]                       process start to first frame of the game executable
-          gameplay-headless [LIST]             gameplay scene under the autopilot: frame cost and bytes per frame, no window
+          startup [RUNS]                       process start to first frame: published game (launch and gameplay scenes)
+                                               against a bare Raylib-cs program, plus the unpublished build
+          memory [RUNS] [LEVEL]                peak working set of the published game: menu, one level played to its end
+                                               (default car:12), and the bare program's window
+          gameplay-headless [LIST] [REPEAT]    gameplay scene under the autopilot: frame cost, bytes per frame, gen-2 collections
+                                               and GC pauses over the list played REPEAT times, no window
+          allocations [LIST]                   what a level's frames allocate by type, headless and in the window (default car:12)
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
+          quality-window [ROUNDS] [LIST]       gameplay at "high" vs a bare loop with the same shadow pass (1280x720, 1920x1080),
+                                               then "low" vs a bare loop without shadows, and high / low
           shots [DIR] [low|high]               screenshots of each landscape by day and night, chase camera and from the air
         """;
 
@@ -27,6 +36,12 @@ public static class Program
             case "headless":
                 BenchmarkSwitcher.FromTypes([typeof(HeadlessFrameBench), typeof(PhysicsFrameBench), typeof(WorldFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
                 return 0;
+            case "physics":
+                PhysicsCurve.Print(BenchmarkSwitcher.FromTypes([typeof(PhysicsFrameBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]));
+                return 0;
+            case "audio":
+                BenchmarkSwitcher.FromTypes([typeof(MixerBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
+                return 0;
             case "frontend":
                 BenchmarkSwitcher.FromTypes([typeof(FrontEndBench), typeof(LevelStartBench)]).Run(rest.Length > 0 ? rest : ["--filter", "*"]);
                 return 0;
@@ -34,10 +49,19 @@ public static class Program
                 return FrameTimeHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5);
             case "startup":
                 return StartupHarness.Run(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 7);
+            case "memory":
+                return StartupHarness.Memory(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 3,
+                    rest.Length > 1 ? rest[1] : "car:12");
             case "gameplay-headless":
-                return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29");
+                return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29",
+                    rest.Length > 1 ? int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
+            case "allocations":
+                return AllocationHarness.Run(rest.Length > 0 ? rest[0] : "car:12");
             case "gameplay-window":
                 return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
+                    rest.Length > 1 ? rest[1] : "car:12-29");
+            case "quality-window":
+                return QualityHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 3,
                     rest.Length > 1 ? rest[1] : "car:12-29");
             case "shots":
                 return ScreenshotTour.Run(rest.Length > 0 ? rest[0] : "shots", rest.Length > 1 ? GraphicsQualityNames.Parse(rest[1]) ?? GraphicsQualityNames.Default : GraphicsQualityNames.Default);

@@ -7,7 +7,10 @@ public static class GameBootstrap
     public static Engine CreateEngine(GameOptions options, GameLog log, ISettingsStore settings, IApplicationServices app, OptionsStore? playerOptions = null)
     {
         LevelKeyCheck.Apply(settings, log);
+        SoundWarmUp.Start();
         var engine = new Engine(new EngineOptions { Log = log, Settings = settings, Options = playerOptions, Seed = options.Seed, App = app });
+        engine.Input.Bindings.Load(engine.Options, OptionKeys.KeyBindingPrefix);
+        GarageChoice.Restore(engine);
         GameScenes.Register(engine);
         // Created up front so the physics step runs before systems added later (animation poses, cameras).
         PhysicsWorld.Of(engine);
@@ -17,6 +20,12 @@ public static class GameBootstrap
         var tweens = new TweenSystem();
         engine.AddSystem(tweens);
         engine.Services.Add(tweens);
+        // Every clip is made at 24 kHz: nothing of theirs lies above 12 kHz, so the output is cut just below it, which takes away
+        // the images that stretching them to the 48 kHz output leaves up there (a fizz on bright sounds).
+        engine.Audio.Mixer.HighCutHz = SoundSynth.OutputHighCut;
+        var volumes = new SoundOptions();
+        volumes.Apply(engine);
+        engine.AddSystem(volumes);
         return engine;
     }
 

@@ -23,11 +23,17 @@ public sealed record GameOptions
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Window only: fast-forward, the game clock stepping a fixed 1/60 s each frame with no cap and every 4th frame drawn (tests).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Quit after this many frames, when set.</summary>
     public int? Frames { get; init; }
 
     /// <summary>Write a PNG of the last frame here before quitting (window only).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Write the mixed sound of the run to this 16-bit WAV file, when set.</summary>
+    public string? RecordAudioPath { get; init; }
 
     /// <summary>Random seed.</summary>
     public int? Seed { get; init; }

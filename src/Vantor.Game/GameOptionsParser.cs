@@ -12,11 +12,14 @@ public static class GameOptionsParser
           --scene NAME|INDEX     start in this scene instead of the launch scene
           --headless             run without a window
           --frames N             quit after N frames
+          --uncapped             window: fast-forward, no 60 fps cap, 1/60 s game steps, every 4th frame drawn
           --screenshot PATH      write a PNG of the last frame before quitting (window only)
+          --record-audio PATH    write the mixed sound of the run to a 16-bit stereo WAV (headless runs too)
           --seed N               random seed, for a run that repeats exactly
           --ads on|off|fail      ad network behaviour (default on)
           --remote-config URL    http(s) address of the remote settings
-          --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29
+          --autoplay LIST        let the autopilot play: tour, or levels such as car:0-29,bike:0-29,
+                                 optionally led by cautious: or chaos: (the randomized player, drawn from --seed)
           --quality low|high     graphics quality for this run (default: the stored option, else high)
           --write-icon PATH      write the game's icon as a PNG and exit (for packaging)
           --help                 show this text
@@ -42,6 +45,7 @@ public static class GameOptionsParser
                 {
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--headless": o = o with { Headless = true }; break;
+                    case "--uncapped": o = o with { Uncapped = true }; break;
                     case "--data-dir":
                         var dir = Value();
                         if (dir.Length == 0 || dir.IndexOf('\0') >= 0) throw new FormatException("--data-dir needs a folder path");
@@ -63,6 +67,12 @@ public static class GameOptionsParser
                         var shot = Value();
                         if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"--screenshot takes a .png path, not \"{shot}\"");
                         o = o with { ScreenshotPath = Path.GetFullPath(shot) };
+                        break;
+                    case "--record-audio":
+                        var wav = Value();
+                        if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || wav.IndexOf('\0') >= 0)
+                            throw new FormatException($"--record-audio takes a .wav path, not \"{wav}\"");
+                        o = o with { RecordAudioPath = Path.GetFullPath(wav) };
                         break;
                     case "--ads":
                         var mode = Value();

@@ -2,12 +2,12 @@ using Raylib_cs;
 
 namespace Vantor.Desktop.Tests;
 
-/// <summary>Synthesized clips through raylib's sound device, on ALSA's null device so the test is silent on any machine.</summary>
-/// <remarks>The null device has no clock and plays a sound through in moments, so only what stays put is checked.</remarks>
+/// <summary>The mix streamed through raylib's sound device, on ALSA's null device so the test is silent on any machine.</summary>
+/// <remarks>The null device has no clock and drains buffers in moments, so only what the stream was handed is checked.</remarks>
 public sealed class AudioBackendTests
 {
     [SkippableFact]
-    public void Sources_ShareOneConvertedClip_PitchAppliesAtStart_StopAndListenerVolumeReachTheDevice()
+    public void Stream_PullsTheMixEachFrame_AndTheRecordingHearsWhatTheDeviceGot()
     {
         SoundDevice.UseNullDevice(Directory.CreateTempSubdirectory("vantor-alsa-").FullName);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -16,35 +16,40 @@ public sealed class AudioBackendTests
         var backend = new RaylibAudioBackend();
         try
         {
+            Assert.True(backend.IsOpen);
             var engine = new Engine();
+            var heard = new PeakSink();
             engine.Audio.Backend = backend;
+            engine.Audio.Recorder = heard;
             engine.Scenes.Add(new SceneDefinition("Sound", _ => { }));
             engine.Scenes.LoadScene(0);
             var host = new HeadlessHost(engine);
             host.Step();
             var samples = new float[22050];
             for (var i = 0; i < samples.Length; i++) samples[i] = 0.2f * MathF.Sin(i * 440f * MathF.Tau / 22050f);
-            var clip = new AudioClip("tone", samples);
             var a = engine.Create<AudioSource>("A");
-            var b = engine.Create<AudioSource>("B");
-            a.Clip = clip;
-            b.Clip = clip;
-            b.Pitch = 2f;
+            a.Clip = new AudioClip("tone", samples);
+            a.Loop = true;
             a.Play();
-            b.Play();
-            Assert.Equal(1, backend.LoadedClips);
-            // Twice the pitch plays the clip in half the time.
-            Assert.InRange(backend.VoiceFrames(b) * 2.0 / backend.VoiceFrames(a), 0.99, 1.01);
-            a.Stop();
-            Assert.False(backend.IsSounding(a));
-            engine.Audio.ListenerVolume = 0.25f;
-            host.Step();
-            Assert.Equal(0.25f, Raylib.GetMasterVolume(), 3);
+            for (var f = 0; f < 10; f++) host.Step();
+            Assert.True(backend.BuffersQueued > 0);
+            Assert.Equal(backend.BuffersQueued * (long)RaylibAudioBackend.BufferFrames, engine.Audio.FramesRendered);
+            Assert.InRange(heard.Peak, 0.15f, 0.25f);
         }
         finally
         {
             backend.Dispose();
             Raylib.CloseAudioDevice();
+        }
+    }
+
+    private sealed class PeakSink : IAudioSink
+    {
+        public float Peak;
+
+        public void Write(ReadOnlySpan<float> interleaved)
+        {
+            foreach (var s in interleaved) Peak = MathF.Max(Peak, MathF.Abs(s));
         }
     }
 }

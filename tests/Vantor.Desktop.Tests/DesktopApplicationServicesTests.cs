@@ -35,12 +35,18 @@ public sealed class DesktopApplicationServicesTests
     [InlineData("--help")]
     [InlineData("market://details?id=x")]
     [InlineData("")]
+    [InlineData("http://x/\u0000after-nul")]
+    [InlineData("https://example.com/a\nwarning: forged line")]
+    [InlineData("https://example.com/\u001b[2J")]
+    [InlineData("https://example.com/\u0085")]
     public void NonWebLink_IsNotOpened_AndLogsOneLine(string url)
     {
         Services().OpenUrl(url);
         Assert.Empty(started);
-        Assert.Single(lines);
-        Assert.Contains("link not opened", lines[0]);
+        var line = Assert.Single(lines);
+        Assert.Contains("link not opened", line);
+        // The refused address is shown with its control characters spelled out, never written raw into the log.
+        Assert.DoesNotContain(line, char.IsControl);
     }
 
     [Fact]

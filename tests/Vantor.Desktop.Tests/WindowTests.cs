@@ -104,9 +104,9 @@ public sealed class WindowTests
             Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
             // Held presses: xdotool's own click and key release inside one frame, which a frame-polled game misses.
             // The X server delivers the resize before the later key press, so the screenshot frame already has the new size.
-            Xdotool("keydown", "Escape", "sleep", "0.15", "keyup", "Escape");
-            Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "windowsize", "%1", "960", "540");
-            Xdotool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
+            RealInput.Key("Escape");
+            RealInput.Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "windowsize", "%1", "960", "540");
+            RealInput.Key("F12");
             Assert.True(run.WaitForLine("screenshot saved: ", Patience), run.Stderr);
             Assert.False(run.HasExited, "Esc ended the game by itself");
             var shot = Assert.Single(Directory.GetFiles(run.DataDir, "screenshot-*.png"));
@@ -115,8 +115,7 @@ public sealed class WindowTests
             // The probe button scaled with the window and still sits at its centre.
             var probe = png.Pixel(420, 258);
             Assert.True(probe.R > 200 && probe.G is > 120 and < 190 && probe.B < 90, $"no probe button at the centre: {probe}");
-            Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", "480", "270",
-                "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            RealInput.Click(480, 270);
             Assert.Equal(0, run.WaitForExit(Patience));
             Assert.Contains(DemoScenes.ProbeClickedLine, run.StderrLines);
             // raylib's own F12 copy goes to a scratch folder, never where the game was started.
@@ -137,11 +136,11 @@ public sealed class WindowTests
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
         var shots = 0;
         // Each F12 is handled after the click before it, so "screenshot saved" marks that the click was seen.
+        // Clicks are window-relative: the test holds on any virtual screen size.
         Png ClickThenShoot(int x, int y)
         {
-            Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-                "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            Xdotool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
+            RealInput.Click(x, y);
+            RealInput.Key("F12");
             shots++;
             Assert.True(run.WaitForCount("screenshot saved: ", shots, Patience), run.Stderr);
             return Png.Read(Directory.GetFiles(run.DataDir, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
@@ -182,14 +181,5 @@ public sealed class WindowTests
         var output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
         return output;
-    }
-
-    private static void Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
-        Assert.Equal(0, p.ExitCode);
     }
 }

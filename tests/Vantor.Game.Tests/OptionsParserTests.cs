@@ -12,6 +12,7 @@ public class OptionsParserTests
     [InlineData("--remote-config file:///etc/passwd", "--remote-config takes an http(s) address, not \"file:///etc/passwd\"")]
     [InlineData("--quality ultra", "--quality takes low or high, not \"ultra\"")]
     [InlineData("--screenshot out.jpg", "--screenshot takes a .png path, not \"out.jpg\"")]
+    [InlineData("--record-audio run.mp3", "--record-audio takes a .wav path, not \"run.mp3\"")]
     public void BadFlags_GiveOneClearLine(string line, string expected)
     {
         Assert.Null(GameOptionsParser.Parse(line.Split(' '), out var error));
@@ -22,7 +23,7 @@ public class OptionsParserTests
     public void GoodFlags_AreAllRead()
     {
         var o = GameOptionsParser.Parse(new[] { "--headless", "--frames", "30", "--seed", "-4", "--scene", "VantorMenu",
-            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v", "--quality", "LOW" }, out var error);
+            "--ads", "fail", "--remote-config", "http://127.0.0.1:9/x", "--autoplay", "car:0-2", "--data-dir", "/tmp/v", "--record-audio", "/tmp/run.wav", "--uncapped", "--quality", "LOW" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -32,6 +33,9 @@ public class OptionsParserTests
         Assert.Equal(AdsMode.Fail, o.Ads);
         Assert.Equal("car:0-2", o.Autoplay);
         Assert.Equal("/tmp/v", o.DataDir);
+        Assert.Equal("/tmp/run.wav", o.RecordAudioPath);
+        Assert.True(o.Uncapped);
+        Assert.False(GameOptionsParser.Parse(new[] { "--headless" }, out _)!.Uncapped);
         Assert.Equal(GraphicsQuality.Low, o.Quality);
     }
 

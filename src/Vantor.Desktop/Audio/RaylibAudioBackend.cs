@@ -1,131 +1,56 @@
 using Raylib_cs;
-using Color = Vantor.Platform.Color;
-using Mesh = Vantor.Platform.Mesh;
-using Material = Vantor.Platform.Material;
-using Transform = Vantor.Platform.Transform;
-using Camera = Vantor.Platform.Camera;
 
 namespace Vantor.Desktop;
 
-/// <summary>Plays the engine's synthesized clips through raylib: each clip converted once, one sound per source (and one per clip for
-/// one-shots), the listener volume as master volume.</summary>
-/// <remarks>raylib's SetSoundPitch silenced sounds here (raylib 5.5), and aliases of one sound stopped each other, so pitch is
-/// applied when a source starts, by loading its sound at a scaled sample rate; a pitch change during play waits for the next start.</remarks>
+/// <summary>Streams the engine's mix to raylib: one 48 kHz 16-bit stereo stream, refilled on the main thread each frame from the
+/// mixer whenever raylib has played a buffer through.</summary>
+/// <remarks>raylib double-buffers the stream: each half is <see cref="BufferFrames"/> long, so sound runs about two buffers behind
+/// the game. The mixer never runs on raylib's audio thread.</remarks>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, Wave> waves = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
-    private float masterVolume = -1f;
+    /// <summary>Frames per stream buffer: 2048 (43 ms) rides out a slow frame at 30 fps without a gap, and keeps latency under 0.1 s.</summary>
+    public const int BufferFrames = 2048;
 
-    private sealed class Voice
+    private readonly float[] mix = new float[BufferFrames * 2];
+    private readonly short[] pcm = new short[BufferFrames * 2];
+    private AudioStream stream;
+    private bool open;
+
+    /// <summary>Opens the stream on the device that is already open and starts it.</summary>
+    public RaylibAudioBackend()
     {
-        public AudioClip Clip = null!;
-        public Sound Sound;
-        public float Volume = -1f;
-        public float Pitch;
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 2);
+        open = Raylib.IsAudioStreamValid(stream);
+        if (open) Raylib.PlayAudioStream(stream);
     }
 
-    /// <summary>Clips loaded as sounds so far.</summary>
-    public int LoadedClips => waves.Count;
+    /// <summary>True when the stream opened.</summary>
+    public bool IsOpen => open;
 
-    /// <summary>Frames of the sound loaded for a source (its pitch shows as a shorter or longer sound), or 0.</summary>
-    public uint VoiceFrames(AudioSource source) => voices.TryGetValue(source, out var v) ? v.Sound.FrameCount : 0;
-
-    /// <summary>True while the source's voice is sounding.</summary>
-    public bool IsSounding(AudioSource source) => voices.TryGetValue(source, out var v) && Raylib.IsSoundPlaying(v.Sound);
+    /// <summary>Buffers handed to raylib so far.</summary>
+    public int BuffersQueued { get; private set; }
 
     /// <inheritdoc />
-    public void Play(AudioSource source)
+    public void Pump(AudioSystem audio)
     {
-        if (source.Clip is null) return;
-        // Pitch in steps of 1%: finer steps cannot be heard and would reload the sound on every small change.
-        var pitch = Math.Clamp(MathF.Round(source.Pitch * 100f) / 100f, 0.05f, 8f);
-        if (!voices.TryGetValue(source, out var v) || v.Clip != source.Clip || v.Pitch != pitch)
+        if (!open) return;
+        // At most two refills a frame: raylib holds two buffers, so more would only mean the game fell far behind.
+        for (var n = 0; n < 2 && Raylib.IsAudioStreamProcessed(stream); n++)
         {
-            if (v is not null) Raylib.UnloadSound(v.Sound);
-            var wave = WaveFor(source.Clip);
-            wave.SampleRate = (uint)Math.Max(1, MathF.Round(source.Clip.SampleRate * pitch));
-            v = new Voice { Clip = source.Clip, Pitch = pitch, Sound = Raylib.LoadSoundFromWave(wave) };
-            voices[source] = v;
+            audio.RenderForDevice(mix);
+            for (var i = 0; i < mix.Length; i++) pcm[i] = (short)(mix[i] * short.MaxValue);
+            fixed (short* p = pcm) Raylib.UpdateAudioStream(stream, p, BufferFrames);
+            BuffersQueued++;
         }
-        SetVolume(v, source);
-        Raylib.PlaySound(v.Sound);
-    }
-
-    /// <inheritdoc />
-    public void Stop(AudioSource source)
-    {
-        if (voices.TryGetValue(source, out var v)) Raylib.StopSound(v.Sound);
-    }
-
-    /// <inheritdoc />
-    public void PlayOneShot(AudioSource source, AudioClip clip)
-    {
-        var s = SoundFor(clip);
-        Raylib.SetSoundVolume(s, source.Volume);
-        Raylib.PlaySound(s);
-    }
-
-    /// <inheritdoc />
-    public void Update(float listenerVolume, IReadOnlyList<AudioSource> sources)
-    {
-        if (listenerVolume != masterVolume)
-        {
-            masterVolume = listenerVolume;
-            Raylib.SetMasterVolume(listenerVolume);
-        }
-        for (var i = 0; i < sources.Count; i++)
-        {
-            var s = sources[i];
-            if (!s.IsPlaying || !voices.TryGetValue(s, out var v)) continue;
-            SetVolume(v, s);
-            // raylib sounds do not loop by themselves: start a looping source again when it ran out.
-            if (s.Loop && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
-        }
-    }
-
-    private static void SetVolume(Voice v, AudioSource s)
-    {
-        if (v.Volume == s.Volume) return;
-        v.Volume = s.Volume;
-        Raylib.SetSoundVolume(v.Sound, s.Volume);
-    }
-
-    private Sound SoundFor(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var sound)) return sound;
-        sound = Raylib.LoadSoundFromWave(WaveFor(clip));
-        clips[clip] = sound;
-        return sound;
-    }
-
-    private Wave WaveFor(AudioClip clip)
-    {
-        if (waves.TryGetValue(clip, out var wave)) return wave;
-        var n = clip.Samples.Length;
-        wave = new Wave
-        {
-            SampleCount = (uint)n,
-            SampleRate = (uint)clip.SampleRate,
-            SampleSize = 16,
-            Channels = 1,
-        };
-        var data = (short*)Raylib.MemAlloc((uint)Math.Max(2, n * 2));
-        for (var i = 0; i < n; i++) data[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        wave.Data = data;
-        waves[clip] = wave;
-        return wave;
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var v in voices.Values) Raylib.UnloadSound(v.Sound);
-        foreach (var s in clips.Values) Raylib.UnloadSound(s);
-        foreach (var w in waves.Values) Raylib.UnloadWave(w);
-        voices.Clear();
-        clips.Clear();
-        waves.Clear();
+        if (!open) return;
+        open = false;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
     }
 }

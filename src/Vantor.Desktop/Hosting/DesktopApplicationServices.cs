@@ -33,7 +33,7 @@ public sealed class DesktopApplicationServices : IApplicationServices
     {
         if (!LinkCheck.IsWebLink(url))
         {
-            log.Write($"link not opened (only http and https links open): \"{url}\"");
+            log.Write($"link not opened (only http and https links open): \"{LinkCheck.Printable(url)}\"");
             return;
         }
         var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };

@@ -26,12 +26,13 @@ public sealed class DesktopHost
     private readonly DesktopApplicationServices app;
     private readonly IFrameDriver? driver;
     private readonly string dataFolder;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
+    private int appliedOptions = -1;
+    private DisplayOptions applied;
     private EngineRenderer? renderer;
     private RaylibAudioBackend? audio;
     private bool soundOpen;
     private string? pendingShot;
-    private int seenOptions;
 
     /// <summary>Prepares a host for an engine; nothing opens until <see cref="Open"/>.</summary>
     public DesktopHost(Engine engine, DesktopApplicationServices app, IFrameDriver? driver, string dataFolder, bool dataUsable)
@@ -42,6 +43,7 @@ public sealed class DesktopHost
         this.driver = driver;
         this.dataFolder = dataFolder;
         DataUsable = dataUsable;
+        input = new RaylibInput(log);
     }
 
     /// <summary>Quit after this many frames, when set.</summary>
@@ -58,6 +60,18 @@ public sealed class DesktopHost
 
     /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Fast-forward: the game clock steps a fixed 1/60 s each frame and the window draws every
+    /// <see cref="FastForwardDrawInterval"/>th frame (and the first and last): with <see cref="Uncapped"/>, a run that plays as
+    /// headless does, as fast as the machine goes (the window tests).</summary>
+    public bool FixedStep { get; init; }
+
+    // Every 4th frame: 15 pictures a game second still shows every screen a tour passes, at a quarter of the drawing.
+    private const int FastForwardDrawInterval = 4;
+    private readonly Stopwatch frameClock = new();
+
+    /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
+    public StopSignals? Stop { get; init; }
 
     /// <summary>Open the window hidden (benchmarks); it still renders and reads back.</summary>
     public bool Hidden { get; init; }
@@ -81,12 +95,15 @@ public sealed class DesktopHost
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
-    public static bool CanOpenDisplay()
+    public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
+    public static bool CanOpenDisplay(string? display)
     {
-        if (!HasDisplay()) return false;
+        if (string.IsNullOrWhiteSpace(display)) return false;
         try
         {
-            var d = X11.XOpenDisplay(IntPtr.Zero);
+            var d = X11.XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
             X11.XCloseDisplay(d);
             return true;
@@ -100,7 +117,7 @@ public sealed class DesktopHost
     private static class X11
     {
         [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-        public static extern IntPtr XOpenDisplay(IntPtr name);
+        public static extern IntPtr XOpenDisplay([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name);
 
         [System.Runtime.InteropServices.DllImport("libX11.so.6")]
         public static extern int XCloseDisplay(IntPtr display);
@@ -113,9 +130,11 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (Hidden) flags |= ConfigFlags.HiddenWindow;
         var quality = GraphicsQualityNames.Effective(QualityOverride, engine.Options);
-        seenOptions = engine.Options.Version;
         // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
         // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
+        // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
+        var glyphs = UiFont.RasterizeInBackground();
+        engine.Scenes.PrepareInBackground();
         var scratch = ScratchFolder();
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(scratch);
@@ -138,14 +157,16 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply(AppIcon.Picture);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
+        ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log) { Quality = quality };
+        renderer = new EngineRenderer(log, glyphs) { Quality = quality };
         log.Write($"graphics: quality {GraphicsQualityNames.Name(quality)}, shadows {(renderer.DrawsShadows ? "on" : "off")}, anti-aliasing {(Antialiased ? $"{samples}x" : "off")}");
         soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
             audio = new RaylibAudioBackend();
-            engine.Audio.Backend = audio;
+            if (audio.IsOpen) engine.Audio.Backend = audio;
+            else log.Write("sound: the sound device would not take a stream; playing silently");
         }
         else log.Write("sound: no sound card or device; playing silently");
     }
@@ -188,6 +209,7 @@ public sealed class DesktopHost
             Close();
         }
         log.Write(Stats.Summary());
+        log.Write(PeakMemory.Line());
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
@@ -206,17 +228,24 @@ public sealed class DesktopHost
             log.Write("window closed");
             return false;
         }
-        var dt = Frames == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
-        Stats.Add(dt);
+        if (Stop?.Received is { } signal)
+        {
+            log.Write($"stopped by {signal}");
+            return false;
+        }
+        var real = Frames == 0 ? FirstFrameSeconds : FixedStep ? (float)frameClock.Elapsed.TotalSeconds : Raylib.GetFrameTime();
+        frameClock.Restart();
+        var dt = FixedStep ? FirstFrameSeconds : real;
+        Stats.Add(real);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w != engine.Screen.Width || h != engine.Screen.Height) engine.Screen.Resize(w, h);
 
-        // A quality chosen in the options applies at once (shadows); anti-aliasing waits for the next start.
-        if (QualityOverride is null && engine.Options.Version != seenOptions)
+        if (engine.Options.Version != appliedOptions)
         {
-            seenOptions = engine.Options.Version;
-            renderer!.Quality = GraphicsQualityNames.Effective(null, engine.Options);
+            ApplyOptions();
+            // A quality chosen in the options applies at once (shadows); anti-aliasing waits for the next start.
+            if (QualityOverride is null) renderer!.Quality = GraphicsQualityNames.Effective(null, engine.Options);
         }
         engine.Input.BeginFrame();
         input.Feed(engine.Input);
@@ -226,6 +255,7 @@ public sealed class DesktopHost
         app.Tick(dt);
         Frames++;
         var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
+        if (FixedStep && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
 
         Raylib.BeginDrawing();
         renderer!.Draw(engine);
@@ -246,12 +276,35 @@ public sealed class DesktopHost
     private void HostKeys()
     {
         // Borderless full screen: the desktop keeps its resolution, so switching is instant and safe.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // F11 goes through the options, so the choice is kept for the next start.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) engine.Options.SetBool(OptionKeys.Fullscreen, !applied.Fullscreen);
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             if (!DataUsable) log.Write("screenshot not saved: the data folder cannot be written");
             else pendingShot = NextScreenshotName();
         }
+    }
+
+    /// <summary>Applies the window options that changed since the last time: full screen, vsync, frame cap and UI scale.</summary>
+    private void ApplyOptions()
+    {
+        var first = appliedOptions < 0;
+        appliedOptions = engine.Options.Version;
+        var o = DisplayOptions.Read(engine.Options);
+        var was = first ? new DisplayOptions(false, false, -1, -1f) : applied;
+        applied = o;
+        // A benchmark or hidden window keeps its own settings: uncapped, windowed.
+        if (Uncapped || Hidden) { engine.Ui.UserScale = o.UiScale; return; }
+        if (o.Fullscreen != was.Fullscreen && o.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (o.VSync != was.VSync)
+        {
+            if (o.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (o.FrameCap != was.FrameCap) Raylib.SetTargetFPS(o.FrameCap);
+        engine.Ui.UserScale = o.UiScale;
+        if (!first) log.Write($"display options: {(o.Fullscreen ? "full screen" : "windowed")}, vsync {(o.VSync ? "on" : "off")}, " +
+            $"frame cap {(o.FrameCap == 0 ? "none" : o.FrameCap.ToString(CultureInfo.InvariantCulture))}, UI scale {o.UiScale.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private string NextScreenshotName()

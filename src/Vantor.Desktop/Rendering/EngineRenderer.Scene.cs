@@ -288,6 +288,9 @@ public sealed partial class EngineRenderer
             var w = right * size;
             var c = field.Color;
             var pts = field.Positions;
+            // A spray colours and fades each particle itself; alpha 0 is one not in flight.
+            var tints = field.Colors;
+            if (field.Style == ParticleStyle.Spray && field.Alive == 0) continue;
             Rlgl.SetTexture(flake.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (var i = 0; i < pts.Length; i++)
@@ -295,10 +298,12 @@ public sealed partial class EngineRenderer
                 var at = origin + pts[i];
                 var d = at - eye;
                 if (Vector3.Dot(d, forward) < -size * 8f) continue;
-                var a = NearFade.Alpha(c.A, d.LengthSquared());
+                var pc = tints.Length > i ? tints[i] : c;
+                if (pc.A == 0) continue;
+                var a = NearFade.Alpha(pc.A, d.LengthSquared());
                 if (a == 0) continue;
                 Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Color4ub(c.R, c.G, c.B, a);
+                Rlgl.Color4ub(pc.R, pc.G, pc.B, a);
                 var p = RaylibFrame.Point(at);
                 Rlgl.TexCoord2f(0, 1);
                 Vertex(p - w - h);

@@ -13,18 +13,26 @@ namespace Vantor.Desktop;
 public sealed partial class EngineRenderer
 {
     private readonly Dictionary<Text, TextLayout> textLayouts = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Key, TextLayout> keyCaps = new();
+    // Key caps by what they show: a key's code, or PadCapBase plus the pad input's code.
+    private readonly Dictionary<int, TextLayout> keyCaps = new();
+    private const int PadCapBase = 100_000;
+    private InputState? capInput;
     private readonly List<Text> staleTexts = new();
 
     // Radial fills are drawn as a fan of this many slices per full turn: smooth at the sizes the HUD uses.
     private const int RadialSlices = 64;
 
-    private void DrawUi(UiSystem ui)
+    // Key caps waiting for the end of their button's own graphics (label, shine, focus ring), so they sit on top of them.
+    private readonly List<(Button Button, UiBox Box, float Scale)> pendingCaps = new();
+
+    private void DrawUi(UiSystem ui, InputState input)
     {
+        capInput = input;
         var list = ui.DrawList;
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];
+            FlushCapsOutside(g.Transform);
             var r = g.Rect;
             if (r is null) continue;
             var box = r.ScreenBox;
@@ -33,7 +41,26 @@ public sealed partial class EngineRenderer
             if (g is RImage img) DrawImage(img, box, scale);
             else if (g is Text text) DrawText(text, box, scale);
         }
+        FlushCapsOutside(null);
         if ((gpu.Frame & 511) == 0) ForgetStaleTexts();
+    }
+
+    /// <summary>Draws the waiting caps of buttons that <paramref name="next"/> is not drawn inside (all of them for null).</summary>
+    private void FlushCapsOutside(Transform? next)
+    {
+        while (pendingCaps.Count > 0)
+        {
+            var (b, box, scale) = pendingCaps[^1];
+            if (next is not null && IsUnder(next, b.Transform)) return;
+            pendingCaps.RemoveAt(pendingCaps.Count - 1);
+            DrawKeyCapNow(b, box, scale);
+        }
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent) if (p == ancestor) return true;
+        return false;
     }
 
     private void DrawImage(RImage img, UiBox box, float scale)
@@ -202,17 +229,33 @@ public sealed partial class EngineRenderer
         }
     }
 
+    /// <summary>The cache code of what a button's cap shows now (<see cref="KeyNames.CapOf"/>); 0 for no cap.</summary>
+    private int CapCode(Button b, out Key key, out PadInput pad)
+    {
+        KeyNames.CapOf(b, capInput!, out key, out pad);
+        if (key != Key.None) return (int)key;
+        if (pad.IsAxis) return PadCapBase + 1000 + (int)pad.Axis * 2 + (pad.Sign > 0 ? 1 : 0);
+        return pad.Button == PadButton.None ? 0 : PadCapBase + (int)pad.Button;
+    }
+
     private void DrawKeyCap(Button? b, UiBox box, float scale)
     {
-        if (b is null || b.Shortcut == Key.None || !b.ShowShortcut || !b.IsActiveAndEnabled) return;
+        if (b is null || !b.ShowShortcut || !b.IsActiveAndEnabled) return;
+        pendingCaps.Add((b, box, scale));
+    }
+
+    private void DrawKeyCapNow(Button b, UiBox box, float scale)
+    {
+        var code = CapCode(b, out var key, out var pad);
+        if (code == 0) return;
         // Key caps are 15 canvas units tall: legible next to a 26-unit label without covering it.
         var px = MathF.Max(8f, MathF.Round(15f * scale));
-        if (!keyCaps.TryGetValue(b.Shortcut, out var layout))
+        if (!keyCaps.TryGetValue(code, out var layout))
         {
             layout = new TextLayout();
-            keyCaps[b.Shortcut] = layout;
+            keyCaps[code] = layout;
         }
-        if (layout.Px != px || layout.Source is null) layout.Build(font, KeyNames.Label(b.Shortcut), px, 0);
+        if (layout.Px != px || layout.Source is null) layout.Build(font, key != Key.None ? KeyNames.Label(key) : KeyNames.Label(pad), px, 0);
         var w = MathF.Max(layout.LineWidth[0] + px * 0.8f, px * 1.6f);
         var h = px * 1.45f;
         // The cap sits on the button's top-right corner, half outside, like a badge.

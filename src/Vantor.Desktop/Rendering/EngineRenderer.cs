@@ -28,7 +28,10 @@ public sealed partial class EngineRenderer : IDisposable
     private Engine? attached;
 
     /// <summary>Compiles the shaders and loads the font; needs an open window.</summary>
-    public EngineRenderer(GameLog log)
+    public EngineRenderer(GameLog log) : this(log, null) { }
+
+    /// <summary>As above, with the font's glyphs already being rasterized in the background.</summary>
+    internal EngineRenderer(GameLog log, Task<UiFont.Rasterized?>? fontGlyphs)
     {
         this.log = log;
         lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
@@ -38,7 +41,7 @@ public sealed partial class EngineRenderer : IDisposable
         groundShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), shadowed: true);
         surfaces = [lit, unlit, ground, litShadowed, groundShadowed];
         sky = new SkyShader();
-        font = UiFont.Load(log);
+        font = UiFont.Load(log, fontGlyphs);
         flake = LoadFlake();
     }
 
@@ -95,7 +98,7 @@ public sealed partial class EngineRenderer : IDisposable
         DrawCameras(engine);
         // Layout again after the frame's behaviours ran, so the UI shows this frame's state.
         engine.Ui.Layout();
-        DrawUi(engine.Ui);
+        DrawUi(engine.Ui, engine.Input);
     }
 
     private void OnSceneLoaded(Scene _) => sweepDue = true;

@@ -72,7 +72,23 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         src.Indices.AsSpan().CopyTo(idx);
         Raylib.UploadMesh(ref m, false);
+        ReleaseCpuCopy(ref m);
         return m;
+    }
+
+    /// <summary>Frees raylib's CPU copy of an uploaded mesh's vertex data: drawing reads only the GPU buffers, the engine
+    /// keeps its own copy for bounds and any later upload, and UnloadMesh skips the null pointers. The indices stay:
+    /// DrawMesh takes a mesh without them for a non-indexed one.</summary>
+    private static void ReleaseCpuCopy(ref RMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     /// <summary>The GPU texture for a picture or render target, uploading a picture again when its version moved.</summary>

@@ -36,19 +36,72 @@ internal sealed unsafe class UiFont : IDisposable
     /// <summary>True when the built-in font stands in (ASCII only).</summary>
     public bool IsFallback => !owned;
 
-    /// <summary>Loads DejaVu Sans Bold when present, else the built-in font.</summary>
-    public static UiFont Load(GameLog log)
+    /// <summary>Glyphs rasterized and packed into an atlas image on the CPU, waiting for their texture upload.</summary>
+    internal sealed class Rasterized
     {
-        if (File.Exists(DejaVuBold))
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+        public int Count;
+    }
+
+    // raylib's padding around each glyph in the atlas (FONT_TTF_DEFAULT_CHARS_PADDING), as LoadFontEx uses.
+    private const int GlyphPadding = 4;
+
+    /// <summary>Starts rasterizing DejaVu Sans Bold on a worker thread: it touches no GL state, so it overlaps the window's
+    /// opening; <see cref="Load"/> then only uploads the atlas.</summary>
+    public static Task<Rasterized?> RasterizeInBackground() => Task.Run(Rasterize);
+
+    private static Rasterized? Rasterize()
+    {
+        if (!File.Exists(DejaVuBold)) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(DejaVuBold); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var cps = Codepoints();
+        fixed (byte* data = file)
+        fixed (int* cp = cps)
         {
-            var cps = Codepoints();
-            var f = Raylib.LoadFontEx(DejaVuBold, LoadSize, cps, cps.Length);
+            var glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cp, cps.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, LoadSize, GlyphPadding, 0);
+            // As LoadFontEx does: each glyph's image becomes its piece of the atlas (with alpha).
+            for (var i = 0; i < cps.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            // The mipmap chain too, on the CPU here: the GL driver's own (software on llvmpipe) took 50 ms on the main thread.
+            Raylib.ImageMipmaps(&atlas);
+            return new Rasterized { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = cps.Length };
+        }
+    }
+
+    /// <summary>Loads DejaVu Sans Bold when present, else the built-in font; given glyphs rasterized in the background,
+    /// only their atlas is uploaded here.</summary>
+    public static UiFont Load(GameLog log, Task<Rasterized?>? rasterizing = null)
+    {
+        var r = (rasterizing ?? Task.FromResult(Rasterize())).GetAwaiter().GetResult();
+        if (r is not null)
+        {
+            var f = new Font
+            {
+                BaseSize = LoadSize,
+                GlyphCount = r.Count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = r.Glyphs,
+                Recs = r.Recs,
+                Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            };
+            Raylib.UnloadImage(r.Atlas);
             if (f.GlyphCount > 0 && f.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref f.Texture);
+                if (f.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref f.Texture);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 return new UiFont(f, true);
             }
+            Raylib.UnloadFont(f);
         }
         log.Write($"font: {DejaVuBold} not found; using the built-in font (ASCII only)");
         return new UiFont(Raylib.GetFontDefault(), false);

@@ -18,6 +18,7 @@ public sealed class AlertScript : Behaviour
     {
         if (other.Tag != "Player") return;
         AlertText.SetActive(true);
+        LevelSounds.Current?.Hazard();
         Time.TimeScale = SlowMotion;
         StartCoroutine(textoff(), nameof(textoff));
     }

@@ -8,12 +8,24 @@ public sealed class FlightController : Behaviour
 {
     // At or above this height the target velocity loses its vertical part: the flyer cannot climb out of the map.
     private const float CeilingHeight = 150f;
+    // The flyer keeps 2 m over whatever is below it and comes back at 6 m/s from under that, from under the ground or from
+    // beyond the ground's edge: landing below or beside the world would drop the ambulance for ever.
+    private const float FloorClearance = 2f;
+    private const float ReturnSpeed = 6f;
+    // The ground is looked for from 2 m above the flyer, so a flyer just under the surface still finds it.
+    private const float FloorProbeUp = 2f;
+    private const float FloorProbeReach = 400f;
     private Rigidbody? body;
+    private PhysicsWorld? world;
     private Quaternion wanted = Quaternion.Identity;
     private bool resync = true;
 
     /// <summary>The flight instance of the process, set when a flight component is created.</summary>
     public static FlightController? Instance { get; private set; }
+
+    /// <summary>Half the side of the square the flyer stays over, centred on the origin (the level's ground); no limit when infinite.</summary>
+    /// <remarks>Past the ground's edge a landing would set the ambulance down over nothing.</remarks>
+    public float BoundsHalf = float.PositiveInfinity;
 
     /// <summary>Forward speed in m/s; overwritten every frame by the flight controls.</summary>
     public float ForwardSpeed = 50f;
@@ -111,6 +123,35 @@ public sealed class FlightController : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>A velocity that keeps the flyer, within one step of <paramref name="dt"/>, inside the bounds and
+    /// <see cref="FloorClearance"/> over the surface <paramref name="height"/> below; from outside either, it comes back.</summary>
+    private Vector3 KeepOverGround(Vector3 at, Vector3 v, float height, float dt)
+    {
+        v.X = KeepWithin(at.X, v.X, dt);
+        v.Z = KeepWithin(at.Z, v.Z, dt);
+        if (height < FloorClearance - 0.5f) v.Y = MathF.Max(v.Y, ReturnSpeed);
+        else if (dt > 0f) v.Y = MathF.Max(v.Y, -(height - FloorClearance) / dt);
+        return v;
+    }
+
+    private float KeepWithin(float at, float velocity, float dt)
+    {
+        if (at > BoundsHalf + 0.5f) return -ReturnSpeed;
+        if (at < -BoundsHalf - 0.5f) return ReturnSpeed;
+        if (dt <= 0f || float.IsInfinity(BoundsHalf)) return velocity;
+        return Math.Clamp(velocity, (-BoundsHalf - at) / dt, (BoundsHalf - at) / dt);
+    }
+
+    /// <summary>Height over the first solid surface below (ground or roof); under the ground a large negative value; with
+    /// nothing above or below (open sky with no ground) a large positive one.</summary>
+    private float HeightAboveSurface(Vector3 p)
+    {
+        var origin = p + new Vector3(0, FloorProbeUp, 0);
+        world ??= PhysicsWorld.Of(Engine);
+        if (world.Raycast(origin, -Vector3.UnitY, out var hit, FloorProbeReach, body)) return p.Y - hit.Point.Y;
+        return world.Raycast(p, Vector3.UnitY, out _, FloorProbeReach, body) ? -FloorProbeReach : FloorProbeReach;
+    }
+
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
@@ -136,8 +177,12 @@ public sealed class FlightController : Behaviour
         t.Rotation = Quaternion.Slerp(t.Rotation, wanted, MathF.Min(1f, dt * RotationSpeed));
         var target = t.Forward * (ForwardSpeed + ExtraSpeed);
         if (t.Position.Y >= CeilingHeight) target.Y = 0f;
+        var height = HeightAboveSurface(t.Position);
+        target = KeepOverGround(t.Position, target, height, dt);
         TargetVelocity = target;
         if (body!.IsKinematic) return;
-        body.Velocity = DirectVelocity ? target : Vector3.Lerp(body.Velocity, target, Math.Clamp(dt * VelocityDamping, 0f, 1f));
+        var v = DirectVelocity ? target : Vector3.Lerp(body.Velocity, target, Math.Clamp(dt * VelocityDamping, 0f, 1f));
+        // The eased velocity too: at 60 m/s it would carry the flyer well past the edge or into the ground.
+        body.Velocity = KeepOverGround(t.Position, v, height, dt);
     }
 }

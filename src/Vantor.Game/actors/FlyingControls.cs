@@ -46,9 +46,12 @@ public abstract class FlyingControls : Behaviour
     /// <summary>True while the move control is held.</summary>
     public bool IsMoving => ismoving;
 
-    /// <summary>Take off: the flying vehicle and the flight controls.</summary>
+    /// <summary>Take off: the flying vehicle and the flight controls; not while the ground vehicle is frozen.</summary>
+    /// <remarks>Frozen, it is held by a step (a filling gauge, the fade before the robot gets out): a take-off would carry it
+    /// away from that step, and the robot would get out far from where the vehicle lands.</remarks>
     public virtual void FlyControlsHandler()
     {
+        if (MianGroundAmbulance.GetComponent<VehicleController>()?.IsFrozen == true) return;
         isFly = true;
         SetAll(ambulance, false);
         SetAll(GroundControls, false);
@@ -80,6 +83,8 @@ public abstract class FlyingControls : Behaviour
         var from = MianFlyingAmbulance.Transform;
         MianGroundAmbulance.Transform.Position = from.Position;
         MianGroundAmbulance.Transform.Rotation = from.Rotation;
+        // Set down gently from the air rather than dropped.
+        MianGroundAmbulance.GetComponent<VehicleController>()?.BeginSoftLanding();
         var ground = GroundBodyIndex;
         if (ground >= 0) ambulance[ground].SetActive(true);
         Follow(MianGroundAmbulance);

@@ -7,9 +7,36 @@ public readonly record struct AutoplayEntry(bool Car, int Level)
     public override string ToString() => (Car ? "car " : "bike ") + (Level + 1);
 }
 
-/// <summary>Parses an autopilot list such as "car:0-29,bike:0-29" or "bike:3".</summary>
+/// <summary>Who plays the levels of an autopilot list.</summary>
+public enum AutoplayStyle
+{
+    /// <summary>The quick autopilot.</summary>
+    Normal,
+
+    /// <summary>The cautious autopilot, a first-time player's pace.</summary>
+    Cautious,
+
+    /// <summary>The randomized player for a while, then the quick autopilot.</summary>
+    Chaos,
+}
+
+/// <summary>Parses an autopilot list such as "car:0-29,bike:0-29" or "bike:3", optionally led by a style: "cautious:car:0-29", "chaos:bike:3".</summary>
 public static class AutoplayPlan
 {
+    /// <summary>The style named at the head of the list (normal when none) and the entries, or null with a one-line error.</summary>
+    public static List<AutoplayEntry>? Parse(string list, out AutoplayStyle style, out string? error)
+    {
+        style = AutoplayStyle.Normal;
+        foreach (var (prefix, s) in new[] { ("cautious:", AutoplayStyle.Cautious), ("chaos:", AutoplayStyle.Chaos), ("normal:", AutoplayStyle.Normal) })
+        {
+            if (!list.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            style = s;
+            list = list[prefix.Length..];
+            break;
+        }
+        return Parse(list, out error);
+    }
+
     /// <summary>The entries in order, or null with a one-line error.</summary>
     public static List<AutoplayEntry>? Parse(string list, out string? error)
     {

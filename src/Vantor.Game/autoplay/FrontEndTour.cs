@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>The autopilot's walk through every front-end screen by clicking its buttons through the engine's input.</summary>
 /// <remarks>One line per step, then "N passed, N failed". A step that cannot find its button fails and the walk stops there,
 /// the steps not reached counting as failed.</remarks>
-public sealed class FrontEndTour : IFrameDriver
+public sealed partial class FrontEndTour : IFrameDriver
 {
     // Generous limits in frames (60 a second): a screen change or a delayed load never takes this long.
     private const int FindFrames = 60 * 4;
@@ -103,6 +103,9 @@ public sealed class FrontEndTour : IFrameDriver
             ("launch: OK, then the menu", ConsentOk),
             ("menu: sound off", SoundOff),
             ("menu: sound on", SoundOn),
+            ("options: a volume, by key, and a switch, by click, changed and put back", OptionsGeneral),
+            ("options: a taken key asks before it moves, reset puts it back", OptionsKeys),
+            ("options: back to the menu", OptionsBack),
             ("menu: car family", CarFamily),
             ("mode 1", ModeOne),
             ("level 1", LevelOne),

@@ -1,6 +1,8 @@
 namespace Vantor.Game;
 
 /// <summary>The autopilot that plays a list of levels through the real gameplay scene, with the keys, axes and buttons a player uses.</summary>
+/// <remarks>In the chaos style each level opens with the randomized player (<see cref="ChaosPlayer"/>), then the quick autopilot
+/// must still win it, unless the level already ended by its own rules (the clock, the water) during the random play.</remarks>
 public sealed class LevelAutoplay : IFrameDriver
 {
     private enum Phase { Next, Loading, Briefing, Playing, Done }
@@ -8,7 +10,14 @@ public sealed class LevelAutoplay : IFrameDriver
     private readonly Engine engine;
     private readonly Action<string> print;
     private readonly List<AutoplayEntry> entries;
-    private readonly LevelPilot pilot = new();
+    private readonly AutoplayStyle style;
+    private readonly int seed;
+    private readonly LevelPilot pilot;
+    private ChaosPlayer? chaos;
+    private int handoverSecondsLeft = -1;
+    private double chaosSeconds;
+    private int nothingShownFrames;
+    private const int NothingShownLimit = 600;
     private Phase phase = Phase.Next;
     private int index = -1;
     private GamePlayScene? scene;
@@ -24,19 +33,26 @@ public sealed class LevelAutoplay : IFrameDriver
     // Frames allowed to load a level and close its briefing: a minute at 60 frames a second.
     private const int SetUpFrames = 3600;
 
-    private LevelAutoplay(Engine engine, List<AutoplayEntry> entries, Action<string> print)
+    private LevelAutoplay(Engine engine, List<AutoplayEntry> entries, AutoplayStyle style, int seed, Action<string> print)
     {
         this.engine = engine;
         this.entries = entries;
+        this.style = style;
+        this.seed = seed;
         this.print = print;
+        pilot = new LevelPilot(style == AutoplayStyle.Cautious ? PilotProfile.Cautious : PilotProfile.Normal);
     }
 
-    /// <summary>Creates the driver for a list such as "car:0-29,bike:0-29".</summary>
-    public static IFrameDriver? Create(Engine engine, string list, Action<string> print, out string? error)
+    /// <summary>Creates the driver for a list such as "car:0-29,bike:0-29", "cautious:car:0-29" or "chaos:bike:0-29";
+    /// <paramref name="seed"/> draws the randomized player's play.</summary>
+    public static IFrameDriver? Create(Engine engine, string list, Action<string> print, out string? error, int seed = 0)
     {
-        var entries = AutoplayPlan.Parse(list, out error);
-        return entries is null ? null : new LevelAutoplay(engine, entries, print);
+        var entries = AutoplayPlan.Parse(list, out var style, out error);
+        return entries is null ? null : new LevelAutoplay(engine, entries, style, seed, print);
     }
+
+    /// <summary>The seed of one level's random play: the same for the level alone as within any list, so a failure replays with the level alone.</summary>
+    public static int LevelSeed(int seed, AutoplayEntry entry) => unchecked(seed * 7919 + (entry.Car ? 0 : 1000) + entry.Level);
 
     /// <summary>Levels won.</summary>
     public int Passed { get; private set; }
@@ -97,6 +113,11 @@ public sealed class LevelAutoplay : IFrameDriver
         }
         var entry = entries[index];
         // As the family, mode and level panels store them, on top of whatever the store holds.
+        // The scene's own draws (weather, sky, wanderers) and the random play start from the level's seed: a level plays
+        // the same alone as within any list.
+        engine.Random.Reseed(LevelSeed(seed, entry));
+        // The pointer starts each level in the same corner, wherever the last level's clicks left it.
+        engine.Input.SetMousePosition(Vector2.Zero);
         var prefs = engine.Settings;
         prefs.SetInt(PrefKeys.PreMode, entry.Car ? 1 : 2);
         prefs.SetInt(PrefKeys.Mode, entry.Level / 10 + 1);
@@ -141,6 +162,9 @@ public sealed class LevelAutoplay : IFrameDriver
         frameLimit = (int)((scene.Timer.PT + GraceSeconds) * 120);
         phaseFrames = 0;
         pilot.Reset();
+        chaos = style == AutoplayStyle.Chaos ? new ChaosPlayer(LevelSeed(seed, entries[index]), scene.Timer.PT) : null;
+        handoverSecondsLeft = -1;
+        nothingShownFrames = 0;
     }
 
     private void Play()
@@ -148,23 +172,67 @@ public sealed class LevelAutoplay : IFrameDriver
         var controller = scene!.Controller;
         var entry = entries[index];
         var seconds = engine.Clock.Time - startedAt;
-        if (controller.GameWin.ActiveSelf)
+        var random = chaos is { Done: false };
+        var ended = controller.GameWin.ActiveSelf || controller.GameFail.ActiveSelf;
+        if (ended && scene.Timer.PT <= 0)
         {
-            // A car level also "wins" when its time runs out: only a win with time left counts.
-            var inTime = scene.Timer.PT > 0;
-            Finish(inTime, inTime ? $"{entry}: passed in {seconds:0.0} s ({scene.Timer.PT} s left)" : $"{entry}: failed, the time ran out");
+            // A car level also "wins" when its time runs out: only the random play may spend all of it.
+            Finish(random, random ? $"{entry}: ended by the clock during the random play{ChaosNote()}" : $"{entry}: failed, the time ran out{HandoverNote()}");
             return;
         }
-        if (controller.GameFail.ActiveSelf) { Finish(false, $"{entry}: failed ({pilot.Describe()})"); return; }
-        if (engine.Clock.Time > deadline || phaseFrames > frameLimit) { Finish(false, $"{entry}: failed, no result after {seconds:0} s ({pilot.Describe()})"); return; }
+        if (controller.GameWin.ActiveSelf)
+        {
+            // Driven or flown into the finish, the vehicle carries the rescued (on foot the finish takes the robot alone).
+            var lost = chaos is not null && !scene.Manager.robot[0].ActiveSelf && !LevelCheck.RescuedSeated(scene.Manager);
+            Finish(!lost, lost ? $"{entry}: failed, the vehicle reached the finish without the rescued" : $"{entry}: passed in {seconds:0.0} s ({scene.Timer.PT} s left){ChaosNote()}");
+            return;
+        }
+        if (controller.GameFail.ActiveSelf)
+        {
+            // With time left, only the water fails a level.
+            Finish(random, random ? $"{entry}: ended in the water during the random play{ChaosNote()}" : $"{entry}: failed ({Situation()})");
+            return;
+        }
+        if (chaos is not null && LevelCheck.Fault(scene.Manager) is { } fault) { Finish(false, $"{entry}: failed, {fault}"); return; }
+        // Out of the fade with nothing to head for: no step can follow, so the level is stuck (10 s covers a fade's end).
+        nothingShownFrames = scene.Manager.fadePnnel.ActiveSelf || ObjectiveMarker.Choose(scene.Manager.robot[0].ActiveInHierarchy) is not null ? 0 : nothingShownFrames + 1;
+        if (chaos is not null && nothingShownFrames > NothingShownLimit) { Finish(false, $"{entry}: failed, nothing is shown that the player can enter ({Situation()})"); return; }
+        if (engine.Clock.Time > deadline || phaseFrames > frameLimit) { Finish(false, $"{entry}: failed, no result after {seconds:0} s ({Situation()})"); return; }
+        if (random)
+        {
+            chaos!.Step(engine, scene);
+            if (!chaos.Done) return;
+            chaosSeconds = seconds;
+            handoverSecondsLeft = scene.Timer.PT;
+            pilot.Reset();
+        }
         pilot.Step(engine, scene);
     }
+
+    /// <summary>What the pilot and the vehicle were doing, for a failed result.</summary>
+    private string Situation()
+    {
+        var gm = scene!.Manager;
+        var frozen = gm.ActiveVehicle.GetComponent<VehicleController>()?.IsFrozen == true;
+        return pilot.Describe() + (frozen ? ", vehicle frozen" : "") + (gm.parkingImage.GameObject.ActiveSelf ? $", gauge {gm.parkingImage.FillAmount:0.00}" : "");
+    }
+
+    private string ChaosNote() => chaos is null ? "" : $"; {chaos.Actions} random actions{(chaos.Done ? $" in {chaosSeconds:0.0} s" : "")}";
+
+    private string HandoverNote() => handoverSecondsLeft < 0 ? "" : $" ({handoverSecondsLeft} s were left at the hand-over{ChaosNote()})";
 
     private void Finish(bool passed, string line)
     {
         if (passed) Passed++;
         else Failed++;
         print(line);
+        if (!passed && chaos is not null)
+        {
+            // Enough to replay it: the seed, the level alone, and what the random player did last.
+            var entry = entries[index];
+            print($"  seed {seed}, {entry}; replay: --autoplay chaos:{(entry.Car ? "car" : "bike")}:{entry.Level} --seed {seed} --ads off --headless");
+            foreach (var a in chaos.LastActions()) print("    " + a);
+        }
         pilot.Release(engine);
         phase = Phase.Next;
     }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Vantor.Game;
 
 /// <summary>The 60 level layouts and the level times, loaded from content/levels.json and checked.</summary>
@@ -28,80 +26,56 @@ public sealed class LevelTable
     /// <summary>The layout of a family's level.</summary>
     public LevelLayout For(bool car, int level) => Levels[car ? level : level + LevelsPerFamily];
 
-    /// <summary>The shipped table, loaded once per process.</summary>
-    public static LevelTable Shipped => cached ??= Load(ContentFiles.PathOf("levels.json"));
+    /// <summary>The file's name inside the content folder.</summary>
+    public const string FileName = "levels.json";
+
+    /// <summary>The shipped table, loaded once per process (checked at start, see <see cref="ContentCheck"/>).</summary>
+    public static LevelTable Shipped => cached ??= Load(ContentFiles.PathOf(FileName));
 
     /// <summary>Loads and checks a file.</summary>
-    public static LevelTable Load(string path)
-    {
-        var name = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ContentError($"{name}: cannot be read: {e.Message}"); }
-        return Parse(text, name);
-    }
+    public static LevelTable Load(string path) => ContentDocument.Load(path, Read);
 
-    /// <summary>Parses and checks file text; <paramref name="name"/> names the file in errors.</summary>
-    public static LevelTable Parse(string text, string name)
+    /// <summary>Parses and checks file text; <paramref name="file"/> names the file in errors.</summary>
+    public static LevelTable Parse(string file, string text) => ContentDocument.Parse(file, text, Read);
+
+    private static LevelTable Read(ContentEntry top)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text); }
-        catch (JsonException e) { throw new ContentError($"{name}: not valid JSON: {e.Message}"); }
-        using (doc)
+        var times = new List<int>(LevelsPerFamily);
+        // Up to an hour: longer than any level needs, short enough that a typo of a zero too many is caught.
+        foreach (var t in top.List("playTime", LevelsPerFamily)) times.Add(t.AsInteger(1, 3600));
+        var byRoot = new LevelLayout?[RootCount];
+        foreach (var e in top.List("levels"))
         {
-            var top = new JsonFields(doc.RootElement, name);
-            var times = new List<int>();
-            var n = 0;
-            foreach (var t in top.Array("playTime"))
-            {
-                var where = $"{name}: playTime entry {n}";
-                if (t.ValueKind != JsonValueKind.Number || !t.TryGetInt32(out var s) || s < 1 || s > 3600)
-                    throw new ContentError($"{where}: must be a whole number of seconds, 1 to 3600");
-                times.Add(s);
-                n++;
-            }
-            if (times.Count != LevelsPerFamily) throw new ContentError($"{name}: field \"playTime\" holds {times.Count} entries, not {LevelsPerFamily}");
-            var byRoot = new LevelLayout?[RootCount];
-            var i = 0;
-            foreach (var e in top.Array("levels"))
-            {
-                var layout = ParseLevel(new JsonFields(e, $"{name}: levels entry {i}"));
-                if (byRoot[layout.Root] is not null) throw new ContentError($"{name}: levels entry {i}: root {layout.Root} appears twice");
-                byRoot[layout.Root] = layout;
-                i++;
-            }
-            for (var r = 0; r < RootCount; r++)
-                if (byRoot[r] is null) throw new ContentError($"{name}: field \"levels\" has no entry for root {r}");
-            return new LevelTable { PlayTime = times, Levels = byRoot! };
+            var layout = ReadLevel(e);
+            if (byRoot[layout.Root] is not null) throw e.Error("root", $"root {layout.Root} appears twice");
+            byRoot[layout.Root] = layout;
         }
+        for (var r = 0; r < RootCount; r++)
+            if (byRoot[r] is null) throw top.Error("levels", $"has no entry for root {r}");
+        return new LevelTable { PlayTime = times, Levels = byRoot! };
     }
 
-    private static LevelLayout ParseLevel(JsonFields f)
+    private static LevelLayout ReadLevel(ContentEntry f)
     {
-        var root = f.Int("root", 0, RootCount - 1);
-        var family = f.String("family", 8);
-        if (family is not ("car" or "bike")) throw new ContentError($"{f.Where}: field \"family\" must be \"car\" or \"bike\"");
+        var root = f.Integer("root", 0, RootCount - 1);
+        var family = f.Text("family", 8);
+        if (family is not ("car" or "bike")) throw f.Error("family", "must be \"car\" or \"bike\"");
         var car = family == "car";
-        var level = f.Int("level", 0, LastLevel);
-        if (root != (car ? level : level + 30)) throw new ContentError($"{f.Where}: field \"root\" is {root}, but {family} level {level} sits at root {(car ? level : level + 30)}");
-        var env = f.String("environment", 8);
+        var level = f.Integer("level", 0, LastLevel);
+        var expectedRoot = car ? level : level + LevelsPerFamily;
+        if (root != expectedRoot) throw f.Error("root", $"is {root}, but {family} level {level} sits at root {expectedRoot}");
+        var env = f.Text("environment", 8);
         var expected = EnvironmentFor(car, level);
-        if (env != expected) throw new ContentError($"{f.Where}: field \"environment\" is \"{env}\", but {family} level {level} plays in \"{expected}\"");
+        if (env != expected) throw f.Error("environment", $"is \"{env}\", but {family} level {level} plays in \"{expected}\"");
         var parks = level >= 10;
         var early = !parks;
         var water = new List<WaterArea>();
-        foreach (var w in f.Array("water"))
-        {
-            var wf = new JsonFields(w, $"{f.Where}, water entry {water.Count}");
-            water.Add(new WaterArea(wf.Number("x", -GroundHalf, GroundHalf), wf.Number("z", -GroundHalf, GroundHalf),
-                wf.Number("width", 1, 100), wf.Number("depth", 1, 100)));
-        }
+        foreach (var w in f.List("water"))
+            water.Add(new WaterArea(w.Number("x", -GroundHalf, GroundHalf), w.Number("z", -GroundHalf, GroundHalf),
+                w.Number("width", 1, 100), w.Number("depth", 1, 100)));
         var alerts = new List<AlertSpot>();
-        foreach (var a in f.Array("alerts"))
-        {
-            var af = new JsonFields(a, $"{f.Where}, alerts entry {alerts.Count}");
-            alerts.Add(new AlertSpot(af.Number("x", -GroundHalf, GroundHalf), af.Number("z", -GroundHalf, GroundHalf), af.String("text", 120)));
-        }
+        foreach (var a in f.List("alerts"))
+            alerts.Add(new AlertSpot(a.Number("x", -GroundHalf, GroundHalf), a.Number("z", -GroundHalf, GroundHalf), a.Text("text", 120)));
         return new LevelLayout
         {
             Root = root,
@@ -128,12 +102,12 @@ public sealed class LevelTable
         _ => "snow",
     };
 
-    private static LevelPose Pose(JsonFields f, string field)
+    private static LevelPose Pose(ContentEntry f, string field)
     {
         var p = f.Object(field);
-        var heading = p.Has("heading") ? p.Number("heading", -360, 360) : 0f;
+        var heading = p.Number("heading", -360, 360, 0f);
         return new LevelPose(p.Number("x", -GroundHalf, GroundHalf), p.Number("z", -GroundHalf, GroundHalf), heading);
     }
 
-    private static LevelPose OptionalPose(JsonFields f, string field) => f.Has(field) ? Pose(f, field) : default;
+    private static LevelPose OptionalPose(ContentEntry f, string field) => f.Has(field) ? Pose(f, field) : default;
 }

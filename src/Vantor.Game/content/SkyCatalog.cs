@@ -21,19 +21,15 @@ public sealed class SkyCatalog
     public IReadOnlyList<SkyDefinition> Night { get; }
 
     /// <summary>The game's own skies, read once from the content folder next to the program.</summary>
-    public static SkyCatalog Standard => standard ??= Load(Path.Combine(AppContext.BaseDirectory, "content", FileName));
+    public static SkyCatalog Standard => standard ??= Load(ContentFiles.PathOf(FileName));
 
     /// <summary>Reads and checks a sky file.</summary>
-    public static SkyCatalog Load(string path) => Parse(Path.GetFileName(path), File.ReadAllText(path));
+    public static SkyCatalog Load(string path) => ContentDocument.Load(path, Read);
 
     /// <summary>Checks sky data; every error names the file, the entry and the field.</summary>
-    public static SkyCatalog Parse(string file, string json)
-    {
-        using var doc = WorldDataEntry.Parse(file, json);
-        var day = Read(file, doc.RootElement, "day", night: false);
-        var night = Read(file, doc.RootElement, "night", night: true);
-        return new SkyCatalog(day, night);
-    }
+    public static SkyCatalog Parse(string file, string json) => ContentDocument.Parse(file, json, Read);
+
+    private static SkyCatalog Read(ContentEntry top) => new(Read(top, "day", night: false), Read(top, "night", night: true));
 
     /// <summary>New materials for the day skies.</summary>
     public List<Material> DayMaterials() => Materials(Day);
@@ -56,15 +52,15 @@ public sealed class SkyCatalog
         return list;
     }
 
-    private static List<SkyDefinition> Read(string file, System.Text.Json.JsonElement root, string listName, bool night)
+    private static List<SkyDefinition> Read(ContentEntry file, string listName, bool night)
     {
-        var entries = WorldDataEntry.List(file, root, listName);
-        if (entries.Count == 0) throw new WorldDataException(file, listName, listName, "needs at least one sky");
+        var entries = file.List(listName);
+        if (entries.Count == 0) throw file.Error(listName, "needs at least one sky");
         var skies = new List<SkyDefinition>(entries.Count);
         foreach (var e in entries)
         {
             // Read in the file's order, so the first wrong field is the one named.
-            var name = e.String("name");
+            var name = e.Text("name", 64);
             var top = e.Colour("top");
             var horizon = e.Colour("horizon");
             var bottom = e.Colour("bottom");

@@ -14,23 +14,24 @@ public sealed class WeatherCatalog
     public IReadOnlyList<WeatherDefinition> Effects { get; }
 
     /// <summary>The game's own weather, read once from the content folder next to the program.</summary>
-    public static WeatherCatalog Standard => standard ??= Load(Path.Combine(AppContext.BaseDirectory, "content", FileName));
+    public static WeatherCatalog Standard => standard ??= Load(ContentFiles.PathOf(FileName));
 
     /// <summary>Reads and checks a weather file.</summary>
-    public static WeatherCatalog Load(string path) => Parse(Path.GetFileName(path), File.ReadAllText(path));
+    public static WeatherCatalog Load(string path) => ContentDocument.Load(path, Read);
 
     /// <summary>Checks weather data; every error names the file, the entry and the field.</summary>
-    public static WeatherCatalog Parse(string file, string json)
+    public static WeatherCatalog Parse(string file, string json) => ContentDocument.Parse(file, json, Read);
+
+    private static WeatherCatalog Read(ContentEntry top)
     {
-        using var doc = WorldDataEntry.Parse(file, json);
-        var entries = WorldDataEntry.List(file, doc.RootElement, "weather");
-        if (entries.Count == 0) throw new WorldDataException(file, "weather", "weather", "needs at least one effect");
+        var entries = top.List("weather");
+        if (entries.Count == 0) throw top.Error("weather", "needs at least one effect");
         var list = new List<WeatherDefinition>(entries.Count);
         foreach (var e in entries)
         {
             // Read in the file's order, so the first wrong field is the one named.
-            var name = e.String("name");
-            var style = e.Enum<ParticleStyle>("style");
+            var name = e.Text("name", 64);
+            var style = e.Choice<ParticleStyle>("style");
             // 20,000 is what the engine's particle field holds at most.
             var count = e.Integer("count", 1, 20000);
             var area = e.Vector("area");

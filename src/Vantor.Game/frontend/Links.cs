@@ -8,7 +8,7 @@ public static class Links
     {
         if (!LinkCheck.IsWebLink(url))
         {
-            engine.Log.Write($"link not opened (only http and https links open): \"{url}\"");
+            engine.Log.Write($"link not opened (only http and https links open): \"{LinkCheck.Printable(url)}\"");
             return false;
         }
         engine.App.OpenUrl(url!);

@@ -1,6 +1,7 @@
 namespace Vantor.Game;
 
-/// <summary>Keyboard browsing of a panel: arrows move a highlight between its clickable buttons, Enter clicks the highlighted one.</summary>
+/// <summary>Keyboard and pad browsing of a panel: arrows (the D-pad, the left stick) move a highlight between its clickable buttons,
+/// Enter (A) clicks the highlighted one.</summary>
 public sealed class MenuFocus : Behaviour
 {
     /// <summary>The buttons in reading order.</summary>
@@ -11,8 +12,13 @@ public sealed class MenuFocus : Behaviour
     public UiRect? highlight;
     /// <summary>While any of these is shown (a dialog, a loading screen), the panel takes no keys.</summary>
     public GameObject[] blockers = Array.Empty<GameObject>();
+    /// <summary>Take every button under the panel, in layout order, when first shown (panels whose buttons come and go).</summary>
+    public bool autoCollect;
+    /// <summary>The item highlighted when the panel shows (the safe answer of a question).</summary>
+    public int first;
 
     private int index = -1;
+    private Canvas? canvas;
 
     /// <summary>The focused button, or null.</summary>
     public Button? Focused => index >= 0 && index < items.Length ? items[index] : null;
@@ -20,7 +26,14 @@ public sealed class MenuFocus : Behaviour
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        index = -1;
+        canvas ??= GameObject.GetComponentInParent<Canvas>();
+        if (autoCollect && items.Length == 0)
+        {
+            var found = new List<Button>();
+            GameObject.GetComponentsInChildren(found, includeInactive: true);
+            items = found.ToArray();
+        }
+        index = Math.Clamp(first, 0, Math.Max(0, items.Length - 1)) - 1;
         Move(1);
     }
 
@@ -28,6 +41,8 @@ public sealed class MenuFocus : Behaviour
     protected override void Update()
     {
         for (var i = 0; i < blockers.Length; i++) if (blockers[i].ActiveInHierarchy) return;
+        // A dialog or the options screen on a modal canvas above this panel has the keys.
+        if (Engine.Ui.TopModal is { } top && top != canvas) return;
         var input = Engine.Input;
         if (Pressed(input, Key.Right)) Move(1);
         else if (Pressed(input, Key.Left)) Move(-1);
@@ -38,10 +53,15 @@ public sealed class MenuFocus : Behaviour
             if (Focused is not { IsClickable: true }) Move(1);
             Focused?.Click();
         }
-        else if (Focused is not { IsClickable: true }) Move(1);
+        else if (Focused is not { IsClickable: true })
+        {
+            // The focused button went away (select gave way to buy): the first one shown takes the highlight.
+            index = -1;
+            Move(1);
+        }
     }
 
-    private bool Pressed(InputState input, Key key) => input.IsKeyPressed(key) && !Engine.Ui.KeyWasHandled(key);
+    private bool Pressed(InputState input, Key key) => input.IsMenuKeyPressed(key) && !Engine.Ui.KeyWasHandled(key);
 
     private void Move(int step)
     {

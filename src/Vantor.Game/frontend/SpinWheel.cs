@@ -17,12 +17,22 @@ public sealed class SpinWheel : Behaviour
     public Text resultText = null!;
     /// <summary>The spin button, locked once the spin is used.</summary>
     public Button spinButton = null!;
+    /// <summary>Plays the ticks of the pegs and the prize.</summary>
+    public AudioSource? sound;
+    /// <summary>A peg passing the pointer.</summary>
+    public AudioClip? tickSound;
+    /// <summary>The prize won.</summary>
+    public AudioClip? prizeSound;
 
     private float speed;
     private bool spinning;
+    private float sinceTick;
 
     /// <summary>True while the wheel turns.</summary>
     public bool IsSpinning => spinning;
+
+    /// <summary>Pegs heard passing the pointer this visit.</summary>
+    public int Ticks { get; private set; }
 
     /// <summary>The coins of the last spin, 0 before it.</summary>
     public int LastPrize { get; private set; }
@@ -42,13 +52,34 @@ public sealed class SpinWheel : Behaviour
     {
         if (!spinning) return;
         wheel.Rotate(new Vector3(0, 0, speed * Time.DeltaTime), Space.Self);
+        Tick(speed * Time.DeltaTime);
         speed -= Deceleration * Time.DeltaTime;
         if (speed > 0f) return;
         spinning = false;
+        Play(prizeSound, 0.8f, 1f);
         LastPrize = prizes[SegmentAtTop()];
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + LastPrize);
+        Balances.Add(Prefs, PrefKeys.Coins, LastPrize);
         resultText.Content = "YOU WON " + CoinText.Balance(LastPrize) + "!";
         Log("spin wheel paid " + LastPrize);
+    }
+
+    private void Tick(float degrees)
+    {
+        // One tick per segment boundary passing the pointer; as the wheel slows the ticks spread out and drop a little in pitch.
+        sinceTick += degrees;
+        var segment = 360f / Math.Max(1, prizes.Length);
+        if (sinceTick < segment) return;
+        sinceTick %= segment;
+        Ticks++;
+        Play(tickSound, 0.6f, 0.85f + 0.3f * Math.Clamp(speed / MaxStartSpeed, 0f, 1f));
+    }
+
+    private void Play(AudioClip? clip, float volume, float pitch)
+    {
+        if (sound is null || clip is null) return;
+        sound.Volume = volume;
+        sound.Pitch = pitch;
+        sound.PlayOneShot(clip);
     }
 
     /// <summary>The segment whose centre points most nearly up.</summary>

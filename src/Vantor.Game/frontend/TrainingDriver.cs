@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>The training ground's driver: arrows or WASD to drive, Space for the handbrake, handed to the car as intents.</summary>
+/// <summary>The training ground's driver: the driving actions (keys as bound, the pad's triggers and stick), handed to the car as intents.</summary>
 public sealed class TrainingDriver : Behaviour
 {
     /// <summary>The car driven.</summary>
@@ -9,11 +9,6 @@ public sealed class TrainingDriver : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        var input = Engine.Input;
-        var throttle = (Held(input, Key.Up, Key.W) ? 1f : 0f) - (Held(input, Key.Down, Key.S) ? 1f : 0f);
-        var steer = (Held(input, Key.Right, Key.D) ? 1f : 0f) - (Held(input, Key.Left, Key.A) ? 1f : 0f);
-        car.Input = new VehicleInput(throttle, steer, input.IsKeyDown(Key.Space));
+        car.Input = VehicleUserInput.FromActions(Engine.Input);
     }
-
-    private static bool Held(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b);
 }

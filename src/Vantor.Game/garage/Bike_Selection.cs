@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>The bike garage: browse, buy and choose the bike; the choice lives in <see cref="b_no"/>.</summary>
 public sealed class Bike_Selection : VehicleGarage
 {
-    /// <summary>The chosen bike, process-wide, never stored; 0 (the free bike) at app start.</summary>
+    /// <summary>The chosen bike, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free bike) on a fresh install.</summary>
     public static int b_no { get => GarageChoice.Bike; set => GarageChoice.Bike = value; }
 
     /// <summary>The buy control.</summary>
@@ -17,6 +17,8 @@ public sealed class Bike_Selection : VehicleGarage
     /// <summary>The robot selection panel.</summary>
     public GameObject RobotSelection = null!;
 
+    /// <inheritdoc />
+    protected override SelectionKind Kind => SelectionKind.Bike;
     /// <inheritdoc />
     protected override int Index { get => b_no; set => b_no = value; }
     /// <inheritdoc />

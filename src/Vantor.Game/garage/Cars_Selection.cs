@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>The car garage: browse, buy and choose the ambulance car; the choice lives in <see cref="c_no"/>.</summary>
 public sealed class Cars_Selection : VehicleGarage
 {
-    /// <summary>The chosen car, process-wide, never stored; 0 (the free car) at app start.</summary>
+    /// <summary>The chosen car, process-wide, remembered in the options by the select control (<see cref="GarageChoice"/>); 0 (the free car) on a fresh install.</summary>
     public static int c_no { get => GarageChoice.Car; set => GarageChoice.Car = value; }
 
     /// <summary>The showroom root, activated when the garage is enabled.</summary>
@@ -13,6 +13,8 @@ public sealed class Cars_Selection : VehicleGarage
     /// <summary>One display model per car, in index order.</summary>
     public List<GameObject> Cars_Model = new();
 
+    /// <inheritdoc />
+    protected override SelectionKind Kind => SelectionKind.Car;
     /// <inheritdoc />
     protected override int Index { get => c_no; set => c_no = value; }
     /// <inheritdoc />

@@ -136,21 +136,25 @@ public sealed class GAME_MANAGER : Behaviour
         if (failed || won) return;
         won = true;
         TIMER.ispause = false;
-        PlayerPrefManager.Instance?.SetGameCoins(PrefKeys.LevelReward);
-        var family = Prefs.GetInt(PrefKeys.PreMode);
-        var last = PrefKeys.LastLevel - 1;
-        if (family == 1)
+        // The coins and the unlock are one write: a kill right after the win keeps both or neither.
+        using (Prefs.Batch())
         {
-            var level = Prefs.GetInt(PrefKeys.CarCurrentLevel);
-            if (level <= last && level == Prefs.GetInt(PrefKeys.CarHighestLevel)) Prefs.SetInt(PrefKeys.CarHighestLevel, level + 1);
-        }
-        else if (family == 2)
-        {
-            var level = Prefs.GetInt(PrefKeys.BikeCurrentLevel);
-            if (level <= last)
+            PlayerPrefManager.Instance?.SetGameCoins(PrefKeys.LevelReward);
+            var family = Prefs.GetInt(PrefKeys.PreMode);
+            var last = PrefKeys.LastLevel - 1;
+            if (family == 1)
             {
-                if (level == Prefs.GetInt(PrefKeys.BikeHighestLevel)) Prefs.SetInt(PrefKeys.BikeHighestLevel, level + 1);
-                Prefs.SetInt(PrefKeys.BikeCurrentLevel, level + 1);
+                var level = Prefs.GetInt(PrefKeys.CarCurrentLevel);
+                if (level <= last && level == Prefs.GetInt(PrefKeys.CarHighestLevel)) Prefs.SetInt(PrefKeys.CarHighestLevel, level + 1);
+            }
+            else if (family == 2)
+            {
+                var level = Prefs.GetInt(PrefKeys.BikeCurrentLevel);
+                if (level <= last)
+                {
+                    if (level == Prefs.GetInt(PrefKeys.BikeHighestLevel)) Prefs.SetInt(PrefKeys.BikeHighestLevel, level + 1);
+                    Prefs.SetInt(PrefKeys.BikeCurrentLevel, level + 1);
+                }
             }
         }
         HideFootControls();
@@ -170,11 +174,14 @@ public sealed class GAME_MANAGER : Behaviour
         }
     }
 
-    /// <summary>Lifts the vehicle 2.5 up and 5 back and locks the reset button for 10 s.</summary>
+    /// <summary>While the player drives or flies: lifts the vehicle 2.5 up and 5 back and locks the reset button for 10 s.
+    /// On foot it does nothing: the parked vehicle dropped beside the robot could land on him and push him through the ground.</summary>
     public void CarResetButton(Button btn)
     {
+        var gm = MyGameManager.ins;
+        if (gm is not null && gm.robot.Count > 0 && gm.robot[0].ActiveInHierarchy) return;
         resetBtn = btn;
-        var vehicle = MyGameManager.ins?.ActiveVehicle;
+        var vehicle = gm?.ActiveVehicle;
         if (vehicle is not null)
         {
             var p = vehicle.Transform.LocalPosition;
@@ -197,8 +204,9 @@ public sealed class GAME_MANAGER : Behaviour
         Singleton<IronSourceSettingControl>.Instance.ShowRewardedAd(AdName.DoubleMoney);
     }
 
-    /// <summary>Frees what is no longer referenced.</summary>
-    public void collectUnused() => GC.Collect();
+    /// <summary>Asks the runtime to free what is no longer referenced, if it judges a collection worth it now: an optimized,
+    /// non-blocking request rather than a forced full collection, which paused play for milliseconds every 15 s.</summary>
+    public void collectUnused() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 
     private static void HideFootControls()
     {

@@ -129,23 +129,23 @@ public sealed partial class MyGameManager : Behaviour
             levels[L].SetActive(true);
             if (L <= 9)
             {
-                CopyPose(root.Find("Robot Position")!, activePlayer.Transform);
+                CopyPose(root.Slot(LevelSlot.RobotPosition), activePlayer.Transform);
                 PickUpCarCollider.SetActive(false);
-                root.GetChild(4).GameObject.SetActive(true);
-                CopyPose(root.GetChild(1), vehicle.Transform);
+                root.Slot(LevelSlot.RescueSpot).GameObject.SetActive(true);
+                CopyPose(root.Slot(LevelSlot.VehicleStartOrParking), vehicle.Transform);
             }
             else
             {
-                CopyPose(root.GetChild(0), activePlayer.Transform);
-                CopyPose(root.Find("Car Position")!, vehicle.Transform);
+                CopyPose(root.Slot(LevelSlot.PlayerStart), activePlayer.Transform);
+                CopyPose(root.Slot(LevelSlot.CarPosition), vehicle.Transform);
             }
         }
         else
         {
             var root = levels[L + 30].Transform;
             levels[L + 30].SetActive(true);
-            CopyPose(root.GetChild(0), activePlayer.Transform);
-            CopyPose(root.Find("Car Position")!, vehicle.Transform);
+            CopyPose(root.Slot(LevelSlot.PlayerStart), activePlayer.Transform);
+            CopyPose(root.Slot(LevelSlot.CarPosition), vehicle.Transform);
             // In levels 0–9 every boarding loads the rescued, so the zone opens only with the pick-up, as in the car family:
             // boarding first would seat figures never picked up and open the finish with the rescue spot still shown.
             if (L <= 9) PickUpCarCollider.SetActive(false);
@@ -170,7 +170,7 @@ public sealed partial class MyGameManager : Behaviour
         robot[0].SetActive(false);
         robot[1].SetActive(false);
         robot[2].SetActive(false);
-        LevelRoot.Transform.GetChild(1).GameObject.SetActive(true);
+        LevelRoot.Slot(LevelSlot.VehicleStartOrParking).SetActive(true);
         if (!IsCarFamily) bikerMan.SetActive(true);
         SetMinimapTarget(rCC[0]);
     }

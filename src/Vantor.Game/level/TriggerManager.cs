@@ -30,9 +30,12 @@ public sealed class TriggerManager : Behaviour
     // 0.5 per second: a full gauge takes two seconds.
     private const float GaugeRate = 0.5f;
 
-    private const string Parking = "Cube1";
-    private const string Finish = "Cube2";
-    private const string Rescue = "Cube3";
+    /// <summary>The name that makes a volume the parking volume.</summary>
+    public const string Parking = "Cube1";
+    /// <summary>The name that makes a volume the finish volume.</summary>
+    public const string Finish = "Cube2";
+    /// <summary>The name that makes a volume the rescue spot.</summary>
+    public const string Rescue = "Cube3";
     private const string Boarding = "CAR";
     private const string PlayerTag = "Player";
 
@@ -101,12 +104,14 @@ public sealed class TriggerManager : Behaviour
         else if (Name == Finish) { isGameOver = true; Gm.parkingImage.GameObject.SetActive(true); }
     }
 
-    /// <summary>Exit handler: the vehicle left the parking or finish volume.</summary>
+    /// <summary>Exit handler: the vehicle left the parking or finish volume before its gauge was full, so it is released.</summary>
+    /// <remarks>The entry froze the ground vehicle for the gauge; leaving (flying through, or lifted out by Reset) would
+    /// otherwise leave it frozen with nothing to release it.</remarks>
     public void Exit(GameObject other)
     {
         if (other.Name != Boarding) return;
-        if (Name == Parking) { checking = false; Gm.parkingImage.GameObject.SetActive(true); }
-        else if (Name == Finish) { isGameOver = false; Gm.parkingImage.GameObject.SetActive(true); }
+        if (Name == Parking) { checking = false; Gm.parkingImage.GameObject.SetActive(true); Freeze(false); }
+        else if (Name == Finish) { isGameOver = false; Gm.parkingImage.GameObject.SetActive(true); Freeze(false); }
     }
 
     /// <inheritdoc />
@@ -122,7 +127,7 @@ public sealed class TriggerManager : Behaviour
             if (counter == 0)
             {
                 counter = 2;
-                Gm.LevelRoot.Transform.GetChild(1).GameObject.SetActive(false);
+                Gm.LevelRoot.Slot(LevelSlot.VehicleStartOrParking).SetActive(false);
                 Invoke(nameof(Fading), FadeDelay);
                 Invoke(nameof(CarToRobot), StepDelay);
                 Gm.fadePnnel.SetActive(true);
@@ -173,7 +178,7 @@ public sealed class TriggerManager : Behaviour
         gm.rCC[2].SetActive(true);
         gm.rCC[1].SetActive(true);
         gm.PickUpCarCollider.SetActive(false);
-        gm.LevelRoot.Transform.GetChild(2).GameObject.SetActive(true);
+        gm.LevelRoot.Slot(LevelSlot.Finish).SetActive(true);
         if (!gm.IsCarFamily) gm.bikerMan.SetActive(true);
     }
 
@@ -184,10 +189,10 @@ public sealed class TriggerManager : Behaviour
         var robot = gm.robot[0];
         gm.SetMinimapTarget(robot);
         var root = gm.LevelRoot.Transform;
-        var spot = root.Find("Robot Position")!;
+        var spot = root.Slot(LevelSlot.RobotPosition);
         robot.Transform.LocalPosition = spot.LocalPosition;
         robot.Transform.Rotation = spot.LocalRotation;
-        root.GetChild(4).GameObject.SetActive(true);
+        root.Slot(LevelSlot.RescueSpot).GameObject.SetActive(true);
         robot.SetActive(true);
         gm.robot[1].SetActive(true);
         gm.robot[2].SetActive(true);
@@ -202,13 +207,13 @@ public sealed class TriggerManager : Behaviour
     public void RoboPick()
     {
         var gm = Gm;
-        // The level's own root, in both families: bike levels 0–9 show their own child 2 here as car levels do.
-        if (gm.currentLevel <= 9) gm.LevelRoot.Transform.GetChild(2).GameObject.SetActive(true);
+        // The level's own root, in both families: bike levels 0–9 show their own finish here as car levels do.
+        if (gm.currentLevel <= 9) gm.LevelRoot.Slot(LevelSlot.Finish).SetActive(true);
         LevelKit.ShowMinimapItem(gm.PickUpCarCollider);
         gm.PickAnimalsByRobot();
         var root = gm.LevelRoot.Transform;
-        root.GetChild(4).GameObject.SetActive(false);
-        root.GetChild(3).GameObject.SetActive(false);
+        root.Slot(LevelSlot.RescueSpot).GameObject.SetActive(false);
+        root.Slot(LevelSlot.Accident).GameObject.SetActive(false);
         gm.parkingImage.GameObject.SetActive(false);
         gm.PickUpCarCollider.SetActive(true);
     }

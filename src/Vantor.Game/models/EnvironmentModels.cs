@@ -179,43 +179,142 @@ public static class EnvironmentModels
             var h = 8 + (float)rnd.NextDouble() * 30;
             Color[] walls = { new(215, 200, 180), new(180, 190, 205), new(205, 170, 150), new(170, 175, 170), new(225, 215, 190) };
             var wall = walls[rnd.Next(walls.Length)];
-            b.Add(box, at + new Vector3(0, h / 2, 0), wall, new Vector3(0, yaw, 0), new Vector3(w, h, d));
-            // Window bands every 3.5 m make the blocks read as buildings from the street.
-            for (var y = 2.5f; y < h - 1; y += 3.5f)
-                b.Add(box, at + new Vector3(0, y, 0), new Color(80, 110, 140), new Vector3(0, yaw, 0), new Vector3(w + 0.1f, 1.2f, d + 0.1f));
-            b.Add(box, at + new Vector3(0, h + 0.3f, 0), wall.Scaled(0.8f), new Vector3(0, yaw, 0), new Vector3(w * 0.6f, 0.6f, d * 0.6f));
+            var turn = new Vector3(0, yaw, 0);
+            b.Add(box, at + new Vector3(0, h / 2, 0), wall, turn, new Vector3(w, h, d));
+            // A row of windows on each floor, every 3.5 m; the corners stay wall so a block reads as a building, not a
+            // striped box. The ground floor is a darker shop front.
+            var glass = new Color(80, 110, 140);
+            b.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w + 0.08f, 2.8f, d - 1.6f));
+            b.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w - 1.6f, 2.8f, d + 0.08f));
+            for (var y = 4.5f; y < h - 1; y += 3.5f)
+            {
+                b.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w + 0.1f, 1.3f, d - 1.4f));
+                b.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w - 1.4f, 1.3f, d + 0.1f));
+            }
+            // A parapet round the roof and a plant room on top.
+            b.Add(box, at + new Vector3(0, h + 0.2f, 0), wall.Scaled(0.85f), turn, new Vector3(w + 0.3f, 0.4f, d + 0.3f));
+            b.Add(box, at + new Vector3(0, h + 0.6f, 0), wall.Scaled(0.8f), turn, new Vector3(w * 0.4f, 1.2f, d * 0.4f));
             if (solid) built.Solids.Add(new Solid(at + new Vector3(0, h / 2, 0), new Vector3(w, h, d), yaw));
             return;
         }
         if (kind < 85 || env != "city" && kind < 90)
         {
-            var trunk = MeshBuilder.Cylinder(0.35f, 1f, 8);
             var h = 4 + (float)rnd.NextDouble() * 4;
-            b.Add(trunk, at + new Vector3(0, h / 2, 0), new Color(110, 80, 50), null, new Vector3(1, h, 1));
-            if (env == "snow")
-            {
-                var cone = MeshBuilder.Cone(1f, 1f, 10);
-                for (var i = 0; i < 3; i++)
-                {
-                    var r = 2.6f - i * 0.7f;
-                    b.Add(cone, at + new Vector3(0, h * 0.45f + i * 1.6f, 0), new Color(35, 90, 55), null, new Vector3(r, 2.4f, r));
-                    b.Add(cone, at + new Vector3(0, h * 0.45f + i * 1.6f + 0.9f, 0), new Color(240, 245, 250), null, new Vector3(r * 0.55f, 1.4f, r * 0.55f));
-                }
-            }
-            else
-            {
-                var ball = MeshBuilder.Sphere(1f, 10, 6);
-                var leaf = env == "jungle" ? new Color(40, 120, 45) : new Color(70, 150, 60);
-                b.Add(ball, at + new Vector3(0, h + 0.8f, 0), leaf, null, new Vector3(2.6f, 2.2f, 2.6f));
-                b.Add(ball, at + new Vector3(0.9f, h, 0.4f), leaf.Scaled(0.85f), null, new Vector3(1.8f, 1.6f, 1.8f));
-            }
+            // The shape comes from the spot, not from the generator, so the layout and the solids stay as they were.
+            AddTree(env, b, at, h, Shape(p), yaw);
             if (solid) built.Solids.Add(new Solid(at + new Vector3(0, 2, 0), new Vector3(1, 4, 1), 0));
             return;
         }
-        var rock = MeshBuilder.Sphere(1f, 8, 5);
+        // Drawn for rocks and street furniture alike, so the generator's sequence (and every later prop) stays as it was.
         var s = 1.2f + (float)rnd.NextDouble() * 1.6f;
+        if (env == "city")
+        {
+            AddStreetFurniture(b, built, at, Shape(p), yaw, solid);
+            return;
+        }
+        var rock = MeshBuilder.Sphere(1f, 8, 5);
         var rockColor = env == "snow" ? new Color(150, 155, 165) : new Color(125, 120, 110);
         b.Add(rock, at + new Vector3(0, s * 0.4f, 0), rockColor, new Vector3(0, yaw, 0), new Vector3(s * 1.3f, s, s));
         if (solid) built.Solids.Add(new Solid(at + new Vector3(0, s * 0.4f, 0), new Vector3(s * 2.2f, s * 1.6f, s * 1.8f), yaw));
+    }
+
+    private static readonly Mesh Trunk = MeshBuilder.Cylinder(0.35f, 1f, 8, "trunk");
+    private static readonly Mesh Crown = MeshBuilder.Sphere(1f, 10, 6, "crown");
+    private static readonly Mesh Needles = MeshBuilder.Cone(1f, 1f, 10, "needles");
+    private static readonly Mesh Unit = MeshBuilder.Box(Vector3.One, "unit box");
+    private static readonly Mesh Post = MeshBuilder.Cylinder(0.5f, 1f, 8, "post");
+
+    /// <summary>One of three shapes for a spot on the map, from its coordinates.</summary>
+    private static int Shape(Vector2 p) => (int)MathF.Abs(MathF.Floor(p.X * 0.37f) * 7 + MathF.Floor(p.Y * 0.53f) * 13) % 3;
+
+    private static void AddTree(string env, MeshBuilder b, Vector3 at, float h, int shape, float yaw)
+    {
+        var bark = new Color(110, 80, 50);
+        if (env == "snow")
+        {
+            // Pines: a full three-tier pine, a slim tall one, and a squat one, all snow-capped.
+            var tiers = shape == 2 ? 2 : 3;
+            var width = shape == 1 ? 0.7f : shape == 2 ? 1.25f : 1f;
+            b.Add(Trunk, at + new Vector3(0, h / 2, 0), bark, null, new Vector3(1, h, 1));
+            for (var i = 0; i < tiers; i++)
+            {
+                var r = (2.6f - i * 0.7f) * width;
+                b.Add(Needles, at + new Vector3(0, h * 0.45f + i * 1.6f, 0), new Color(35, 90, 55), null, new Vector3(r, 2.4f, r));
+                b.Add(Needles, at + new Vector3(0, h * 0.45f + i * 1.6f + 0.9f, 0), new Color(240, 245, 250), null, new Vector3(r * 0.55f, 1.4f, r * 0.55f));
+            }
+            return;
+        }
+        var leaf = env == "jungle" ? new Color(40, 120, 45) : new Color(70, 150, 60);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        Vector3 Off(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), turn);
+        switch (shape)
+        {
+            case 0:
+                // A broad leafy tree: a big crown and a smaller one beside it.
+                b.Add(Trunk, at + new Vector3(0, h / 2, 0), bark, null, new Vector3(1, h, 1));
+                b.Add(Crown, at + new Vector3(0, h + 0.8f, 0), leaf, null, new Vector3(2.6f, 2.2f, 2.6f));
+                b.Add(Crown, Off(0.9f, h, 0.4f), leaf.Scaled(0.85f), null, new Vector3(1.8f, 1.6f, 1.8f));
+                break;
+            case 1 when env == "jungle":
+                // A palm: a leaning trunk and drooping fronds round the top.
+                var top = Off(0.8f, h + 1.5f, 0);
+                b.Add(Trunk, Off(0.4f, (h + 1.5f) / 2, 0), bark.Scaled(1.15f), new Vector3(0, yaw, -10), new Vector3(0.7f, h + 1.5f, 0.7f));
+                for (var i = 0; i < 6; i++)
+                    b.Add(Unit, top + Vector3.Transform(new Vector3(1.3f, -0.35f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3)),
+                        leaf.Scaled(i % 2 == 0 ? 1f : 0.85f), new Vector3(0, i * 60f, -20), new Vector3(2.6f, 0.08f, 0.7f));
+                b.Add(Crown, top, new Color(90, 70, 40), null, new Vector3(0.4f, 0.35f, 0.4f));
+                break;
+            case 1:
+                // A tall narrow poplar.
+                b.Add(Trunk, at + new Vector3(0, h * 0.3f, 0), bark, null, new Vector3(0.8f, h * 0.6f, 0.8f));
+                b.Add(Crown, at + new Vector3(0, h * 0.85f + 1f, 0), leaf.Scaled(0.9f), null, new Vector3(1.3f, h * 0.55f + 1f, 1.3f));
+                break;
+            default:
+                // A spreading tree: a short trunk forking under a wide, flat crown of three lobes.
+                b.Add(Trunk, at + new Vector3(0, h * 0.35f, 0), bark, null, new Vector3(1.1f, h * 0.7f, 1.1f));
+                for (var i = 0; i < 3; i++)
+                {
+                    var lobe = Vector3.Transform(new Vector3(1.3f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / 3 + yaw));
+                    b.Add(Crown, at + lobe + new Vector3(0, h * 0.75f, 0), leaf.Scaled(0.8f + i * 0.1f), null, new Vector3(2f, 1.2f, 2f));
+                }
+                break;
+        }
+    }
+
+    /// <summary>Town clutter where the country has rocks: street lamps, benches, and bins or hydrants.</summary>
+    private static void AddStreetFurniture(MeshBuilder b, Built built, Vector3 at, int shape, float yaw, bool solid)
+    {
+        var turn = new Vector3(0, yaw, 0);
+        var metal = new Color(60, 64, 70);
+        switch (shape)
+        {
+            case 0:
+                // A street lamp: a post, an arm and a pale lamp head.
+                b.Add(Post, at + new Vector3(0, 2.5f, 0), metal, null, new Vector3(0.18f, 5f, 0.18f));
+                b.Add(Unit, at + new Vector3(0, 4.95f, 0), metal, turn, new Vector3(0.12f, 0.12f, 1.3f));
+                b.Add(Unit, at + Vector3.Transform(new Vector3(0, 4.85f, 0.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                    new Color(255, 240, 190), turn, new Vector3(0.35f, 0.15f, 0.5f));
+                if (solid) built.Solids.Add(new Solid(at + new Vector3(0, 2.5f, 0), new Vector3(0.3f, 5f, 0.3f), 0));
+                break;
+            case 1:
+                // A park bench: seat, back and two legs.
+                var wood = new Color(150, 100, 55);
+                b.Add(Unit, at + new Vector3(0, 0.45f, 0), wood, turn, new Vector3(1.8f, 0.08f, 0.5f));
+                b.Add(Unit, at + Vector3.Transform(new Vector3(0, 0.8f, -0.24f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                    wood, turn, new Vector3(1.8f, 0.4f, 0.06f));
+                foreach (var side in new[] { -0.75f, 0.75f })
+                    b.Add(Unit, at + Vector3.Transform(new Vector3(side, 0.22f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                        metal, turn, new Vector3(0.08f, 0.45f, 0.5f));
+                if (solid) built.Solids.Add(new Solid(at + new Vector3(0, 0.5f, 0), new Vector3(1.8f, 1f, 0.6f), yaw));
+                break;
+            default:
+                // A red fire hydrant beside a green bin.
+                b.Add(Post, at + new Vector3(0, 0.35f, 0), new Color(200, 40, 35), null, new Vector3(0.3f, 0.7f, 0.3f));
+                b.Add(Crown, at + new Vector3(0, 0.72f, 0), new Color(200, 40, 35), null, new Vector3(0.16f, 0.12f, 0.16f));
+                b.Add(Post, at + Vector3.Transform(new Vector3(0.9f, 0.5f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                    new Color(50, 110, 60), null, new Vector3(0.6f, 1f, 0.6f));
+                if (solid) built.Solids.Add(new Solid(at + new Vector3(0.45f, 0.5f, 0), new Vector3(1.6f, 1f, 0.7f), yaw));
+                break;
+        }
     }
 }

@@ -17,6 +17,8 @@ public static class MenuSounds
             var t = i / (float)rate;
             samples[i] = MathF.Sin(t * 1200f * MathF.Tau) * MathF.Exp(-t * 70f) * 0.5f;
         }
+        // The last 5 ms fade to nothing, so the click ends without a second tick of its own.
+        for (var i = 0; i < rate / 200; i++) samples[samples.Length - 1 - i] *= i / (float)(rate / 200);
         return new AudioClip("click", samples, rate);
     }
 }

@@ -14,11 +14,23 @@ public static class VehicleModels
 
     private static readonly Mesh?[] carBodies = new Mesh?[CarCount];
     private static readonly Mesh?[] flyerBodies = new Mesh?[CarCount];
+    private static readonly Mesh?[] carLamps = new Mesh?[CarCount];
     private static readonly Mesh?[] bikePaint = new Mesh?[BikeCount];
     private static readonly Mesh?[] bikeParts = new Mesh?[BikeCount];
     private static Mesh? carWheel;
+    private static Mesh? bikeLamps;
     private static Mesh? bikeWheel;
     private static Mesh? rotor;
+    private static Mesh? duct;
+    private static Mesh? rotorBlur;
+    private static readonly Material RotorBlur = new("Rotor blur", new Color(215, 220, 230, 70), ShaderKind.Transparent);
+    private static Mesh? ductBand;
+
+    /// <summary>Where the ambulance's exhaust pipe ends, in its axes (right, up, forward): under the back bumper.</summary>
+    public static Vector3 CarExhaust => new(0.55f, 0.35f, -AmbulanceStyle.All[0].Length / 2 - 0.1f);
+
+    /// <summary>Where the motorbike's exhaust pipe ends, in its axes.</summary>
+    public static readonly Vector3 BikeExhaust = new(0.18f, 0.42f, -0.85f);
 
     /// <summary>The display name of a car body.</summary>
     public static string CarName(int index) => AmbulanceStyle.All[Math.Clamp(index, 0, CarCount - 1)].Name;
@@ -31,6 +43,7 @@ public static class VehicleModels
         var root = Root(engine, $"Ambulance {index}", parent);
         var mesh = carBodies[index] ??= BuildCarBody(style, flying: false);
         Part(engine, root.Transform, "Body", mesh, Paint($"Ambulance {index}"), Vector3.Zero);
+        Part(engine, root.Transform, "Lamps", carLamps[index] ??= BuildCarLamps(style), LampGlow, Vector3.Zero);
         carWheel ??= Wheel(0.42f, 0.3f, Steel);
         var wheelMat = Paint("Wheels");
         var x = style.Width / 2 - 0.14f;
@@ -50,13 +63,19 @@ public static class VehicleModels
         var root = Root(engine, $"Flying Ambulance {index}", parent);
         var mesh = flyerBodies[index] ??= BuildCarBody(style, flying: true);
         Part(engine, root.Transform, "Body", mesh, Paint($"Flying Ambulance {index}"), Vector3.Zero);
+        Part(engine, root.Transform, "Lamps", carLamps[index] ??= BuildCarLamps(style), LampGlow, Vector3.Zero);
         rotor ??= BuildRotor();
         var rotorMat = Paint("Rotors");
         var (rx, ry, rz) = RotorPlace(style);
-        Part(engine, root.Transform, "Rotor FL", rotor, rotorMat, new Vector3(-rx, ry, rz));
-        Part(engine, root.Transform, "Rotor FR", rotor, rotorMat, new Vector3(rx, ry, rz));
-        Part(engine, root.Transform, "Rotor RL", rotor, rotorMat, new Vector3(-rx, ry, -rz));
-        Part(engine, root.Transform, "Rotor RR", rotor, rotorMat, new Vector3(rx, ry, -rz));
+        // A faint disc in each duct: spinning blades read as a blur, not as a cross that strobes at 60 frames.
+        rotorBlur ??= MeshBuilder.Cylinder(0.88f, 0.01f, 20, "rotor blur");
+        var blurMat = RotorBlur;
+        foreach (var (name, x, z) in new[] { ("Rotor FL", -rx, rz), ("Rotor FR", rx, rz), ("Rotor RL", -rx, -rz), ("Rotor RR", rx, -rz) })
+        {
+            var at = new Vector3(x, ry, z);
+            Part(engine, root.Transform, name, rotor, rotorMat, at);
+            Part(engine, root.Transform, "Blur" + name[5..], rotorBlur, blurMat, at + new Vector3(0, 0.06f, 0));
+        }
         return root;
     }
 
@@ -71,6 +90,7 @@ public static class VehicleModels
         var style = BikeStyle.All[index];
         Part(engine, lean.Transform, "Paint", bikePaint[index] ??= BuildBikePaint(style), Paint($"Bike {index} Paint", style.Paint), Vector3.Zero);
         Part(engine, lean.Transform, "Parts", bikeParts[index] ??= BuildBikeParts(style), Paint($"Bike {index} Parts"), Vector3.Zero);
+        Part(engine, lean.Transform, "Lamps", bikeLamps ??= BuildBikeLamps(), LampGlow, Vector3.Zero);
         bikeWheel ??= Wheel(0.34f, 0.16f, Dark);
         var wm = Paint("Bike Wheels");
         Part(engine, lean.Transform, "Wheel F", bikeWheel, wm, new Vector3(0, 0.34f, 0.74f));
@@ -97,22 +117,34 @@ public static class VehicleModels
         var boxTop = 0.9f + s.BoxHeight;
         var boxZ = -L / 2 + boxLen / 2;
         var cabZ = L / 2 - s.CabLength / 2;
-        // Lower body and bumpers.
-        Box(b, new Vector3(0, 0.66f, 0), new Vector3(W * 0.98f, 0.5f, L), White);
-        Box(b, new Vector3(0, 0.48f, L / 2 + 0.04f), new Vector3(W, 0.26f, 0.16f), Dark);
-        Box(b, new Vector3(0, 0.48f, -L / 2 - 0.04f), new Vector3(W, 0.26f, 0.16f), Dark);
-        // Bonnet and cab.
-        Box(b, new Vector3(0, 1.06f, cabZ), new Vector3(W * 0.96f, 0.42f, s.CabLength), White);
+        // Lower body and bumpers: moulded, with softened edges.
+        Bevel(b, new Vector3(0, 0.66f, 0), new Vector3(W * 0.98f, 0.5f, L), White, 0.1f);
+        Bevel(b, new Vector3(0, 0.48f, L / 2 + 0.04f), new Vector3(W, 0.26f, 0.18f), Dark, 0.07f);
+        Bevel(b, new Vector3(0, 0.48f, -L / 2 - 0.04f), new Vector3(W, 0.26f, 0.18f), Dark, 0.07f);
+        // Dark wheel arches round each wheel, so the wheels sit in the body instead of on it.
+        foreach (var sx in new[] { -1f, 1f })
+            foreach (var sz in new[] { -1f, 1f })
+                Cyl(b, new Vector3(0, 0.46f, sz * (L / 2 - 0.9f)), 0.56f, W * 0.985f + 0.012f, Rubber, new Vector3(0, 0, 90));
+        // Bonnet and cab, the cab's roof rounded.
+        Bevel(b, new Vector3(0, 1.06f, cabZ), new Vector3(W * 0.96f, 0.42f, s.CabLength), White, 0.12f);
         var cabinLen = s.CabLength * 0.55f;
         var cabinZ = L / 2 - s.CabLength + cabinLen / 2;
-        Box(b, new Vector3(0, 1.55f, cabinZ), new Vector3(W * 0.94f, 0.6f, cabinLen), White);
+        Bevel(b, new Vector3(0, 1.55f, cabinZ), new Vector3(W * 0.94f, 0.6f, cabinLen), White, 0.16f);
         Box(b, new Vector3(0, 1.5f, cabinZ + cabinLen / 2 + 0.05f), new Vector3(W * 0.84f, 0.52f, 0.06f), Glass, new Vector3(-22, 0, 0));
         Box(b, new Vector3(-W * 0.47f - 0.01f, 1.58f, cabinZ), new Vector3(0.04f, 0.38f, cabinLen * 0.8f), Glass);
         Box(b, new Vector3(W * 0.47f + 0.01f, 1.58f, cabinZ), new Vector3(0.04f, 0.38f, cabinLen * 0.8f), Glass);
+        // Door seams and handles on the cab.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box(b, new Vector3(side * (W * 0.49f + 0.005f), 1.05f, cabinZ - cabinLen / 2 + 0.04f), new Vector3(0.01f, 0.9f, 0.025f), Dark);
+            Box(b, new Vector3(side * (W * 0.49f + 0.01f), 1.18f, cabinZ + 0.1f), new Vector3(0.02f, 0.04f, 0.16f), Steel);
+        }
         Box(b, new Vector3(-W / 2 - 0.12f, 1.45f, cabinZ + cabinLen / 2 - 0.1f), new Vector3(0.12f, 0.18f, 0.08f), Dark);
         Box(b, new Vector3(W / 2 + 0.12f, 1.45f, cabinZ + cabinLen / 2 - 0.1f), new Vector3(0.12f, 0.18f, 0.08f), Dark);
-        // Patient box.
-        Box(b, new Vector3(0, 0.9f + s.BoxHeight / 2, boxZ), new Vector3(W, s.BoxHeight, boxLen), White);
+        // Patient box, with rear door windows.
+        Bevel(b, new Vector3(0, 0.9f + s.BoxHeight / 2, boxZ), new Vector3(W, s.BoxHeight, boxLen), White, 0.1f);
+        foreach (var side in new[] { -1f, 1f })
+            Box(b, new Vector3(side * W * 0.22f, 0.9f + s.BoxHeight * 0.72f, -L / 2 - 0.012f), new Vector3(W * 0.3f, s.BoxHeight * 0.22f, 0.02f), Glass);
         Box(b, new Vector3(0, 0.9f + s.BoxHeight / 2, -L / 2 - 0.015f), new Vector3(0.03f, s.BoxHeight * 0.85f, 0.02f), Dark);
         Box(b, new Vector3(-W / 2 - 0.012f, 0.9f + s.BoxHeight * 0.62f, boxZ + boxLen * 0.32f), new Vector3(0.02f, s.BoxHeight * 0.3f, boxLen * 0.18f), Glass);
         Box(b, new Vector3(W / 2 + 0.012f, 0.9f + s.BoxHeight * 0.62f, boxZ + boxLen * 0.32f), new Vector3(0.02f, s.BoxHeight * 0.3f, boxLen * 0.18f), Glass);
@@ -144,16 +176,11 @@ public static class VehicleModels
         var barZ = L / 2 - s.CabLength - 0.25f;
         var roofY = MathF.Max(boxTop, 1.85f);
         Box(b, new Vector3(0, roofY + 0.05f, barZ), new Vector3(W * 0.75f, 0.1f, 0.32f), Dark);
-        Box(b, new Vector3(-W * 0.19f, roofY + 0.16f, barZ), new Vector3(W * 0.34f, 0.14f, 0.26f), AmbulanceRed);
-        Box(b, new Vector3(W * 0.19f, roofY + 0.16f, barZ), new Vector3(W * 0.34f, 0.14f, 0.26f), SirenBlue);
         Box(b, new Vector3(0, roofY + 0.005f, boxZ - 0.2f), new Vector3(0.9f, 0.01f, 0.28f), AmbulanceRed);
         Box(b, new Vector3(0, roofY + 0.005f, boxZ - 0.2f), new Vector3(0.28f, 0.01f, 0.9f), AmbulanceRed);
-        // Lamps.
-        Box(b, new Vector3(-W / 2 + 0.3f, 0.98f, L / 2 + 0.005f), new Vector3(0.36f, 0.16f, 0.04f), Lamp);
-        Box(b, new Vector3(W / 2 - 0.3f, 0.98f, L / 2 + 0.005f), new Vector3(0.36f, 0.16f, 0.04f), Lamp);
-        Box(b, new Vector3(-W / 2 + 0.15f, 1.1f, -L / 2 - 0.005f), new Vector3(0.16f, 0.3f, 0.04f), Tail);
-        Box(b, new Vector3(W / 2 - 0.15f, 1.1f, -L / 2 - 0.005f), new Vector3(0.16f, 0.3f, 0.04f), Tail);
+        // The grille between the headlamps.
         Box(b, new Vector3(0, 0.7f, L / 2 + 0.01f), new Vector3(W * 0.4f, 0.16f, 0.03f), Dark);
+        for (var i = 0; i < 3; i++) Box(b, new Vector3(0, 0.65f + i * 0.05f, L / 2 + 0.025f), new Vector3(W * 0.38f, 0.012f, 0.01f), Steel);
         if (flying)
         {
             // Skids instead of wheels, and four arms out to the rotors.
@@ -173,15 +200,41 @@ public static class VehicleModels
                     var mid = (from + to) / 2;
                     var len = Vector3.Distance(from, to);
                     var yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
-                    Box(b, mid, new Vector3(0.14f, 0.1f, len), Dark, new Vector3(0, yaw, 0));
+                    Bevel(b, mid, new Vector3(0.16f, 0.12f, len), White, 0.04f, new Vector3(0, yaw, 0));
                     Cyl(b, to, 0.16f, 0.26f, Dark);
-                    Cyl(b, to + new Vector3(0, -0.02f, 0), 0.95f, 0.04f, new Color(70, 74, 82, 255));
+                    // A ducted fan: a white ring with a red band round each rotor, open so the blades show through.
+                    b.Add(duct ??= MeshBuilder.Tube(0.98f, 0.9f, 0.22f, 24, "duct"), to + new Vector3(0, 0.04f, 0), White);
+                    b.Add(ductBand ??= MeshBuilder.Tube(0.985f, 0.97f, 0.07f, 24, "duct band"), to + new Vector3(0, 0.04f, 0), AmbulanceRed);
+                    // Two struts across the duct hold the motor.
+                    Box(b, to + new Vector3(0, -0.05f, 0), new Vector3(1.8f, 0.04f, 0.06f), Dark);
                 }
             foreach (var sx in new[] { -1f, 1f })
                 foreach (var sz in new[] { -1f, 1f })
                     Cyl(b, new Vector3(sx * (W / 2 - 0.14f), 0.45f, sz * (L / 2 - 0.9f)), 0.36f, 0.05f, Dark, new Vector3(0, 0, 90));
         }
         return b.Build(flying ? $"{s.Name} flyer" : s.Name);
+    }
+
+    /// <summary>Everything on a car that lights up, in one mesh drawn with the glowing lamp material: headlamps,
+    /// indicators, tail lamps and the light bar. Each part's texture coordinate picks its glow colour.</summary>
+    private static Mesh BuildCarLamps(AmbulanceStyle s)
+    {
+        var b = new MeshBuilder();
+        var L = s.Length;
+        var W = s.Width;
+        var barZ = L / 2 - s.CabLength - 0.25f;
+        var roofY = MathF.Max(0.9f + s.BoxHeight, 1.85f);
+        Light(b, new Vector3(-W * 0.19f, roofY + 0.16f, barZ), new Vector3(W * 0.34f, 0.14f, 0.26f), AmbulanceRed, LampColour.Red);
+        Light(b, new Vector3(W * 0.19f, roofY + 0.16f, barZ), new Vector3(W * 0.34f, 0.14f, 0.26f), SirenBlue, LampColour.Blue);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Light(b, new Vector3(side * (W / 2 - 0.3f), 0.98f, L / 2 + 0.02f), new Vector3(0.36f, 0.16f, 0.04f), Lamp, LampColour.Head);
+            Light(b, new Vector3(side * (W / 2 - 0.06f), 0.98f, L / 2 + 0.02f), new Vector3(0.1f, 0.12f, 0.04f), Amber, LampColour.Amber);
+            Light(b, new Vector3(side * (W / 2 - 0.15f), 1.1f, -L / 2 - 0.02f), new Vector3(0.16f, 0.3f, 0.04f), Tail, LampColour.Red);
+            // Blue flashers high on the box's rear corners.
+            Light(b, new Vector3(side * (W / 2 - 0.12f), 0.9f + s.BoxHeight - 0.12f, -L / 2 - 0.02f), new Vector3(0.14f, 0.1f, 0.04f), SirenBlue, LampColour.Blue);
+        }
+        return b.Build($"{s.Name} lamps");
     }
 
     private static Mesh BuildRotor()
@@ -212,6 +265,14 @@ public static class VehicleModels
         return b.Build($"{s.Name} paint");
     }
 
+    private static Mesh BuildBikeLamps()
+    {
+        var b = new MeshBuilder();
+        Light(b, new Vector3(0, 0.98f, 0.72f), new Vector3(0.18f, 0.16f, 0.08f), Lamp, LampColour.Head, ball: true);
+        Light(b, new Vector3(0, 0.86f, -0.87f), new Vector3(0.16f, 0.06f, 0.03f), Tail, LampColour.Red);
+        return b.Build("bike lamps");
+    }
+
     private static Mesh BuildBikeParts(BikeStyle s)
     {
         var b = new MeshBuilder();
@@ -225,8 +286,7 @@ public static class VehicleModels
         Box(b, new Vector3(0, 1.1f, 0.5f), new Vector3(0.72f, 0.04f, 0.04f), Dark);
         Box(b, new Vector3(-0.34f, 1.1f, 0.5f), new Vector3(0.06f, 0.06f, 0.12f), Rubber);
         Box(b, new Vector3(0.34f, 1.1f, 0.5f), new Vector3(0.06f, 0.06f, 0.12f), Rubber);
-        Blob(b, new Vector3(0, 0.98f, 0.7f), new Vector3(0.18f, 0.16f, 0.1f), Lamp);
-        Box(b, new Vector3(0, 0.86f, -0.86f), new Vector3(0.16f, 0.06f, 0.03f), Tail);
+
         Cyl(b, new Vector3(0.18f, 0.42f, -0.45f), 0.06f, 0.7f, Steel, new Vector3(80, 0, 0));
         Box(b, new Vector3(-0.18f, 0.3f, -0.05f), new Vector3(0.14f, 0.03f, 0.05f), Steel);
         Box(b, new Vector3(0.18f, 0.3f, -0.05f), new Vector3(0.14f, 0.03f, 0.05f), Steel);

@@ -27,8 +27,10 @@ public static class VehicleRigs
             var body = VehicleModels.CreateAmbulance(engine, i, root.Transform);
             body.SetActive(i == 0);
             bodies.Add(body);
+            car.SwayParts.Add(body.Transform);
         }
         TyreRig.Link(engine, car, root.Transform, bodies, "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR");
+        SoundRigs.Vehicle(root, car, EngineSounds.Car);
         return new VehicleRig(root, bodies);
     }
 
@@ -47,6 +49,7 @@ public static class VehicleRigs
         root.AddComponent<FlightController>();
         var input = root.AddComponent<FlightInput>();
         input.SimpleControl = true;
+        SoundRigs.Flyer(root);
         var bodies = new List<GameObject>();
         for (var i = 0; i < VehicleModels.CarCount; i++)
         {
@@ -90,6 +93,7 @@ public static class VehicleRigs
             bodies.Add(body);
         }
         TyreRig.Link(engine, bike, lean.Transform, bodies, "Lean/Wheel F", "Lean/Wheel R");
+        SoundRigs.Vehicle(root, bike, EngineSounds.Bike);
         var seat = bodies[0].Transform.Find("Lean/Seat")!;
         // The jointed rider: hands held on the bars and feet on the pegs by inverse kinematics.
         var rider = RiderFigure.SeatOnBike(engine, lean.Transform, seat.LocalPosition);
@@ -109,6 +113,7 @@ public static class VehicleRigs
         cc.Center = new Vector3(0, 0.95f, 0);
         var walker = robot.AddComponent<PlayerWalker>();
         robot.AddComponent<PlayerWalkerInput>().Walker = walker;
+        SoundRigs.Robot(walker);
         return walker;
     }
 }

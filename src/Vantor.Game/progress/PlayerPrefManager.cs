@@ -43,17 +43,18 @@ public sealed class PlayerPrefManager : Behaviour
     protected override void Start() => Log("initialized PlayerPrefManager");
 
     /// <summary>Adds coins (a negative amount subtracts).</summary>
-    public void SetGameCoins(int coins) => Store.SetInt(PrefKeys.Coins, unchecked(Store.GetInt(PrefKeys.Coins) + coins));
+    public void SetGameCoins(int coins) => Balances.Add(Store, PrefKeys.Coins, coins);
 
     /// <summary>Adds diamonds.</summary>
-    public void SetGameDiamonds(int diamond) => Store.SetInt(PrefKeys.Diamonds, unchecked(Store.GetInt(PrefKeys.Diamonds) + diamond));
+    public void SetGameDiamonds(int diamond) => Balances.Add(Store, PrefKeys.Diamonds, diamond);
 
     /// <summary>Adds gems.</summary>
-    public void SetGameGems(int Gems) => Store.SetInt(PrefKeys.Gems, unchecked(Store.GetInt(PrefKeys.Gems) + Gems));
+    public void SetGameGems(int Gems) => Balances.Add(Store, PrefKeys.Gems, Gems);
 
-    /// <summary>Adds coins, then diamonds, then gems.</summary>
+    /// <summary>Adds coins, then diamonds, then gems, as one write.</summary>
     public void SetGameReward(int coins, int diamond, int Gems)
     {
+        using var batch = Store.Batch();
         SetGameCoins(coins);
         SetGameDiamonds(diamond);
         SetGameGems(Gems);

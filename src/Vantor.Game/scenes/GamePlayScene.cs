@@ -21,6 +21,12 @@ public sealed class GamePlayScene
     /// <summary>The objective marker.</summary>
     public ObjectiveMarker Marker { get; init; } = null!;
 
+    /// <summary>The run's timer and ghost recorder.</summary>
+    public LevelRecorder Recorder { get; init; } = null!;
+
+    /// <summary>The best run's ghost.</summary>
+    public GhostRunner Ghost { get; init; } = null!;
+
     /// <summary>The scene built last (one gameplay scene is loaded at a time).</summary>
     public static GamePlayScene? Current { get; internal set; }
 }

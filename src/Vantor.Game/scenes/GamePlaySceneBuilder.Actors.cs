@@ -27,6 +27,12 @@ public static partial class GamePlaySceneBuilder
 
         var bike = CreateBikeVehicle(engine, manager);
         var bikeCam = CreateVehicleCamera(engine, "Bike Camera", manager, bike);
+        // The bike is a third of the van's size: closer and lower keeps bike and rider big on screen.
+        var bikeChase = bikeCam.GetComponent<VehicleCamera>()!;
+        bikeChase.Distance = 4.8f;
+        bikeChase.Height = 2.1f;
+        bikeChase.LookHeight = 1f;
+        bikeChase.FullEffectSpeed = 28f;
         manager.bikeThings.Add(bike);
         manager.bikeThings.Add(bikeCam);
         manager.bikeThings.Add(VehicleControls(hud, bike, "Bike Controls"));

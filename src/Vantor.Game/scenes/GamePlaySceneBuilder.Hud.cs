@@ -26,15 +26,16 @@ public static partial class GamePlaySceneBuilder
         hud.UI = uiRect.GameObject;
         var ui = uiRect.Transform;
 
-        UiFactory.Button(ui, "Pause", "II", new Vector2(0, 0), new Vector2(20, 20), new Vector2(70, 70), ButtonGrey, Key.Escape,
-            () => controller.OnButtunClick("PAUSE"), 32);
-        hud.ResetButton = UiFactory.Button(ui, "Reset", "Reset", new Vector2(0, 0), new Vector2(20, 110), new Vector2(110, 54), ButtonGrey, Key.R, null, 24);
+        UiFactory.Button(ui, "Pause", "II", new Vector2(0, 0), new Vector2(20, 20), new Vector2(70, 70), ButtonGrey, Key.None,
+            () => controller.OnButtunClick("PAUSE"), 32).Action = InputAction.Pause;
+        hud.ResetButton = UiFactory.Button(ui, "Reset", "Reset", new Vector2(0, 0), new Vector2(20, 110), new Vector2(110, 54), ButtonGrey, Key.None, null, 24);
+        hud.ResetButton.Action = InputAction.Reset;
         var reset = hud.ResetButton;
         reset.OnClick.AddListener(() => controller.CarResetButton(reset));
-        UiFactory.Button(ui, "Orbit Camera", "Orbit cam", new Vector2(0, 0), new Vector2(20, 180), new Vector2(130, 46), ButtonGrey, Key.D1,
-            manager.CameraSwitching, 20);
-        UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.D2,
-            manager.CameraSwitchingtoSmoothFollow, 20);
+        UiFactory.Button(ui, "Orbit Camera", "Orbit cam", new Vector2(0, 0), new Vector2(20, 180), new Vector2(130, 46), ButtonGrey, Key.None,
+            manager.CameraSwitching, 20).Action = InputAction.OrbitCamera;
+        UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.None,
+            manager.CameraSwitchingtoSmoothFollow, 20).Action = InputAction.FollowCamera;
         var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(560, 70), new Color(10, 20, 35, 170));
         task.CornerRadius = 14;
         task.RaycastTarget = false;
@@ -57,7 +58,9 @@ public static partial class GamePlaySceneBuilder
         hud.Gauge.GameObject.SetActive(false);
 
         hud.FootControls = UiFactory.Rect(ui, "Foot Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
-        UiFactory.Label(hud.FootControls.Transform, "Keys", "W A S D walk   Mouse look", new Vector2(0, 1), new Vector2(20, -20), new Vector2(420, 30), 20, new Color(230, 235, 240), TextAlign.Left);
+        var footKeys = UiFactory.Label(hud.FootControls.Transform, "Keys", "", new Vector2(0, 1), new Vector2(20, -20), new Vector2(520, 30), 20, new Color(230, 235, 240), TextAlign.Left);
+        BindingHint.Attach(footKeys, "{0} {1} {2} {3} walk   {4} run   Mouse look", "L stick walk   {4} run   R stick look",
+            InputAction.WalkForward, InputAction.WalkLeft, InputAction.WalkBack, InputAction.WalkRight, InputAction.Run);
         hud.UI.SetActive(false);
 
         // Below the 50-unit banner at the top centre, so the ad never hides the countdown.

@@ -54,7 +54,10 @@ public static partial class GamePlaySceneBuilder
     private static GameObject VehicleControls(GamePlayHud hud, GameObject vehicle, string name)
     {
         var input = VehicleControlsKit.Create(hud.UI.Transform, vehicle.GetComponent<VehicleController>(), name);
+        CompactControls.Attach(input.GameObject, OptionKeys.ShowTouchControls);
         input.GameObject.SetActive(false);
+        // The engine runs while its driving controls are shown: someone is aboard.
+        if (vehicle.GetComponent<VehicleAudio>() is { } audio) audio.Driven = input.GameObject;
         return input.GameObject;
     }
 
@@ -63,18 +66,25 @@ public static partial class GamePlaySceneBuilder
     {
         // Named "CAR" like the ground vehicles: the parking and finish volumes take the ambulance in the air too.
         var flyer = VehicleRigs.CreateFlyer(engine, "CAR");
+        // Inside the edge wall, over the ground: wherever it lands, the ambulance stands on the level.
+        flyer.Root.GetComponent<FlightController>()!.BoundsHalf = LevelTable.GroundHalf;
         var flyCam = engine.Create<Camera>("Flying Camera", flyer.Root.Transform);
         flyCam.FieldOfView = 65;
-        flyCam.Transform.LocalPosition = new Vector3(0, 4.5f, -12f);
-        flyCam.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(14, 0, 0));
+        // A child of the flyer so it is shown and hidden with it; it places itself in the world every frame.
+        flyCam.GameObject.AddComponent<FlightCamera>().Target = flyer.Root.Transform;
+        FlyerSway.Add(flyer.Root, flyer.Bodies);
 
         var flyControls = UiFactory.Rect(hud.UI.Transform, "Fly Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
-        JoystickKit.Stick(flyControls.Transform, "Pitch And Roll", new Vector2(0, 1), new Vector2(40, -40), 200, "Mouse X", "Mouse Y",
-            Key.D, Key.A, Key.S, Key.W, "W S pitch  A D roll");
-        JoystickKit.Stick(flyControls.Transform, "Turn", new Vector2(0, 1), new Vector2(280, -40), 140, "Horizontal", "None",
-            Key.E, Key.Q, keysLabel: "Q E turn");
-        var move = JoystickKit.Button(flyControls.Transform, "Move", "FLY", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(150, 150), "Forward", Key.Space);
-        var land = UiFactory.Button(flyControls.Transform, "Land", "Land", new Vector2(1, 1), new Vector2(-210, -40), new Vector2(120, 64), ButtonGreen, Key.G, null, 28);
+        var pitchRoll = JoystickKit.Stick(flyControls.Transform, "Pitch And Roll", new Vector2(0, 1), new Vector2(40, -40), 200, "Mouse X", "Mouse Y",
+            InputAction.SteerRight, InputAction.SteerLeft, InputAction.Brake, InputAction.Accelerate, "{3} {2} pitch  {1} {0} roll", "L stick pitch and roll");
+        var turn = JoystickKit.Stick(flyControls.Transform, "Turn", new Vector2(0, 1), new Vector2(280, -40), 140, "Horizontal", "None",
+            InputAction.TurnRight, InputAction.TurnLeft, keysLabel: "{1} {0} turn", padLabel: "R stick turn");
+        // On the pad: the left stick pitches (pulled back, nose up) and rolls, the right stick turns, RT flies forward.
+        (pitchRoll.PadX, pitchRoll.PadY, turn.PadX) = (PadAxis.LeftX, PadAxis.LeftY, PadAxis.RightX);
+        var move = JoystickKit.Button(flyControls.Transform, "Move", "FLY", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(150, 150), "Forward", InputAction.FlyForward);
+        var land = UiFactory.Button(flyControls.Transform, "Land", "Land", new Vector2(1, 1), new Vector2(-210, -40), new Vector2(120, 64), ButtonGreen, Key.None, null, 28);
+        land.Action = InputAction.Land;
+        CompactControls.Attach(flyControls, OptionKeys.ShowTouchControls);
         flyControls.SetActive(false);
 
         // On an object of their own that stays shown: the flyer is hidden until take-off.
@@ -114,8 +124,9 @@ public static partial class GamePlaySceneBuilder
     {
         var existing = controls.Transform.Find("Fly");
         if (existing is not null) return existing.GameObject;
-        var fly = UiFactory.Button(controls.Transform, "Fly", "Fly", new Vector2(1, 1), new Vector2(-360, -40), new Vector2(120, 64), ButtonBlue, Key.F,
+        var fly = UiFactory.Button(controls.Transform, "Fly", "Fly", new Vector2(1, 1), new Vector2(-360, -40), new Vector2(120, 64), ButtonBlue, Key.None,
             car.FlyControlsHandler, 28);
+        fly.Action = InputAction.TakeOff;
         _ = hud;
         return fly.GameObject;
     }

@@ -34,14 +34,15 @@ public static partial class GamePlaySceneBuilder
             root.Transform.SetParent(all.Transform, false);
             var early = !l.ParksFirst;
 
-            Pose(engine, root, "Player Start", l.Car && early ? l.RobotPosition : l.PlayerStart);
-            var child1 = Pose(engine, root, early ? "Vehicle Start" : "Parking", early ? (l.Car ? l.VehicleStart : l.CarPosition) : l.Parking!.Value);
-            if (!early) Volume(engine, child1, "Cube1", new Vector3(7, 4, 9), parkingMark);
-            child1.SetActive(false);
-            var child2 = Pose(engine, root, "Finish", l.Finish);
-            Volume(engine, child2, "Cube2", new Vector3(10, 4, 10), finishMark);
-            child2.SetActive(false);
-            var accident = Pose(engine, root, "Accident", l.Rescue);
+            Pose(engine, root, LevelSlot.PlayerStart, "Player Start", l.Car && early ? l.RobotPosition : l.PlayerStart);
+            var start = Pose(engine, root, LevelSlot.VehicleStartOrParking, early ? "Vehicle Start" : "Parking",
+                early ? (l.Car ? l.VehicleStart : l.CarPosition) : l.Parking!.Value);
+            if (!early) Volume(engine, start, TriggerManager.Parking, new Vector3(7, 4, 9), parkingMark);
+            start.SetActive(false);
+            var finish = Pose(engine, root, LevelSlot.Finish, "Finish", l.Finish);
+            Volume(engine, finish, TriggerManager.Finish, new Vector3(10, 4, 10), finishMark);
+            finish.SetActive(false);
+            var accident = Pose(engine, root, LevelSlot.Accident, "Accident", l.Rescue);
             var (animal, k) = RescuedFigure(l.Car, l.Level);
             var figure = engine.CreateObject(animal ? FigureModels.AnimalNames[k] : "Patient " + (k + 1));
             figure.Transform.SetParent(accident.Transform, false);
@@ -55,15 +56,14 @@ public static partial class GamePlaySceneBuilder
                 cone.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 2.6f, 0.35f, 1.5f + MathF.Cos(a) * 2.6f);
                 cone.AddComponent<MeshRenderer>().Set(coneMark, ConeMaterial);
             }
-            var rescue = Pose(engine, root, "Rescue Spot", l.Rescue);
-            Volume(engine, rescue, "Cube3", new Vector3(3.5f, 4, 3.5f), rescueMark);
+            var rescue = Pose(engine, root, LevelSlot.RescueSpot, "Rescue Spot", l.Rescue);
+            Volume(engine, rescue, TriggerManager.Rescue, new Vector3(3.5f, 4, 3.5f), rescueMark);
             // Levels 0–9 start with the rescue spot open; later levels open it when the robot gets out.
             rescue.SetActive(early);
-            Pose(engine, root, "Robot Position", l.RobotPosition);
-            Pose(engine, root, "Car Position", l.Car && early ? l.VehicleStart : l.CarPosition);
+            Pose(engine, root, LevelSlot.RobotPosition, "Robot Position", l.RobotPosition);
+            Pose(engine, root, LevelSlot.CarPosition, "Car Position", l.Car && early ? l.VehicleStart : l.CarPosition);
 
-            var hazards = engine.CreateObject("Hazards");
-            hazards.Transform.SetParent(root.Transform, false);
+            var hazards = Slot(engine, root, LevelSlot.Hazards, "Hazards");
             foreach (var w in l.Water)
             {
                 var water = engine.CreateObject("Water");
@@ -90,12 +90,21 @@ public static partial class GamePlaySceneBuilder
         }
     }
 
-    private static GameObject Pose(Engine engine, GameObject root, string name, LevelPose pose)
+    private static GameObject Pose(Engine engine, GameObject root, LevelSlot slot, string name, LevelPose pose)
     {
-        var o = engine.CreateObject(name);
-        o.Transform.SetParent(root.Transform, false);
+        var o = Slot(engine, root, slot, name);
         o.Transform.LocalPosition = pose.Position;
         o.Transform.LocalRotation = pose.Rotation;
+        return o;
+    }
+
+    /// <summary>Adds the next child of a level root; the level reaches it by its slot, so the order is checked here.</summary>
+    private static GameObject Slot(Engine engine, GameObject root, LevelSlot slot, string name)
+    {
+        if (root.Transform.ChildCount != (int)slot)
+            throw new InvalidOperationException($"{root.Name}: \"{name}\" would be child {root.Transform.ChildCount}, but its slot {slot} is {(int)slot}");
+        var o = engine.CreateObject(name);
+        o.Transform.SetParent(root.Transform, false);
         return o;
     }
 
@@ -106,7 +115,7 @@ public static partial class GamePlaySceneBuilder
         AddTrigger(v, size, new Vector3(0, size.Y / 2, 0));
         v.AddComponent<TriggerManager>();
         var marker = v.AddComponent<MinimapMarker>();
-        marker.Color = role == "Cube2" ? new Color(255, 80, 60) : role == "Cube1" ? new Color(60, 230, 90) : new Color(255, 220, 60);
+        marker.Color = role == TriggerManager.Finish ? new Color(255, 80, 60) : role == TriggerManager.Parking ? new Color(60, 230, 90) : new Color(255, 220, 60);
         marker.Size = 18;
         var m = engine.CreateObject("Mark");
         m.Transform.SetParent(v.Transform, false);

@@ -7,19 +7,33 @@ public static partial class GamePlaySceneBuilder
     {
         _ = hud;
         var screen = LoadingScreenLayout.Build(engine);
-        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), TwoRowHeight);
+        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), ThreeRowHeight);
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
         CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
+        var options = OptionsScreenBuilder.Build(engine);
+        UiFactory.Button(pause, "Options", "Options", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
+            () => options.GameObject.SetActive(true), 28);
         controller.pausePanal = pause.Parent!.GameObject;
 
-        var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70));
-        UiFactory.Label(win, "Reward", "+500 coins", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(500, 50), 34, new Color(255, 235, 150));
-        controller.nextButton = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay, screen: screen).GameObject;
-        CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen);
-        CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen);
-        var doubleCoins = UiFactory.Button(win, "Double Coins", "Bonus video", new Vector2(0.5f, 1), new Vector2(-140, -40), new Vector2(250, 56), new Color(200, 140, 30, 235), Key.D,
+        // The win panel: title, the stars, this run's and the best time, the reward, then the commands.
+        var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70), WinHeight, titleY: 40);
+        var record = win.GameObject.AddComponent<WinRecordPanel>();
+        record.stars = new Image[StarRating.Max];
+        for (var i = 0; i < record.stars.Length; i++)
+        {
+            record.stars[i] = UiFactory.Image(win, "Star " + (i + 1), new Vector2(0.5f, 0), new Vector2((i - 1) * 84, 112), new Vector2(64, 64), record.unlit, StarArt.Star);
+            record.stars[i].RaycastTarget = false;
+        }
+        record.time = UiFactory.Label(win, "Time", "", new Vector2(0.5f, 0), new Vector2(-140, 186), new Vector2(260, 40), 30, Color.White);
+        record.best = UiFactory.Label(win, "Best", "", new Vector2(0.5f, 0), new Vector2(140, 186), new Vector2(260, 40), 30, new Color(170, 210, 255));
+        record.newBest = UiFactory.Label(win, "New Best", "NEW BEST!", new Vector2(0.5f, 0), new Vector2(0, 226), new Vector2(400, 36), 30, new Color(255, 204, 40)).GameObject;
+        record.newBest.SetActive(false);
+        UiFactory.Label(win, "Reward", "+500 coins", new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(500, 40), 30, new Color(255, 235, 150));
+        controller.nextButton = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay, screen: screen, top: WinRowsTop).GameObject;
+        CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen, top: WinRowsTop);
+        CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen, top: WinRowsTop);
+        UiFactory.Button(win, "Double Coins", "Bonus video", new Vector2(0.5f, 1), new Vector2(-140, -40), new Vector2(250, 56), new Color(200, 140, 30, 235), Key.D,
             controller.showReward2x, 22);
-        _ = doubleCoins;
         CommandButton(win, controller, "Exit", "EXIT", Key.Escape, -1, ButtonRed, label: "Quit", at: new Vector2(140, -40));
         controller.GameWin = win.Parent!.GameObject;
 
@@ -33,28 +47,35 @@ public static partial class GamePlaySceneBuilder
         var check = exit.AddComponent<CheckForPanels>();
         check.gm = controller;
 
+        // Arrows and the pad's D-pad browse every panel's buttons; A clicks the highlighted one.
+        foreach (var p in new[] { pause, win, fail }) MenuStyle.Focus(p.GameObject);
         foreach (var p in new[] { pause, win, fail }) p.Parent!.GameObject.SetActive(false);
     }
 
     // Two rows of command buttons end 360 units below the box top; 420 leaves a margin like the title's.
     private const float TwoRowHeight = 420;
+    private const float ThreeRowHeight = TwoRowHeight + 78;
 
-    private static Transform Panel(Engine engine, string name, string title, Color titleColor, float height = 590)
+    // The win panel holds the record lines above its three rows of commands and the bottom pair.
+    private const float WinHeight = 660;
+    private const float WinRowsTop = 316;
+
+    private static Transform Panel(Engine engine, string name, string title, Color titleColor, float height = 590, float titleY = 70)
     {
         var canvas = UiFactory.Canvas(engine, name, PanelSortOrder);
         canvas.Modal = true;
         UiFactory.Panel(canvas.Transform, "Dim", new Color(0, 0, 0, 140));
         var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, height), PanelColor);
         box.CornerRadius = 24;
-        UiFactory.Label(box.Transform, "Title", title, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(580, 70), 50, titleColor);
+        UiFactory.Label(box.Transform, "Title", title, new Vector2(0.5f, 0), new Vector2(0, titleY), new Vector2(580, 70), 50, titleColor);
         _ = box;
         return box.Transform;
     }
 
     private static Button CommandButton(Transform panel, GAME_MANAGER controller, string name, string command, Key key, int row, Color color,
-        string? loads = null, string? label = null, Vector2? at = null, loading? screen = null)
+        string? loads = null, string? label = null, Vector2? at = null, loading? screen = null, float top = 220)
     {
-        var pos = at ?? new Vector2(0, 220 + row * 78);
+        var pos = at ?? new Vector2(0, top + row * 78);
         var anchor = at is null ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1);
         var b = UiFactory.Button(panel, name, label ?? name, anchor, pos, new Vector2(at is null ? 320 : 250, 62), color, key,
             () => controller.OnButtunClick(command), 28);

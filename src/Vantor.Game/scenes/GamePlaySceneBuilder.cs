@@ -7,6 +7,7 @@ public static partial class GamePlaySceneBuilder
     public static void Build(Engine engine)
     {
         LevelFlags.Reset();
+        GarageChoice.Settle(engine);
         var table = LevelTable.Shipped;
         var briefing = BriefingTable.Shipped;
 
@@ -31,15 +32,34 @@ public static partial class GamePlaySceneBuilder
         var actors = CreateActors(engine, manager, hud);
         CreateLevels(engine, table, manager, hud);
         CreatePickUps(engine, manager, animals, patients);
+        CreateLevelSounds(systems, manager, controller, timer, hud, envs, animals.stretcher);
         CreatePanels(engine, controller, hud);
         var brief = CreateBriefing(engine, briefing, table, manager, hud);
         var marker = CreateObjectiveMarker(engine, hud);
+        var recorder = systems.AddComponent<LevelRecorder>();
+        recorder.controller = controller;
+        recorder.manager = manager;
+        recorder.timer = timer;
+        recorder.panel = controller.GameWin.GetComponentInChildren<WinRecordPanel>(includeInactive: true);
+        var ghost = systems.AddComponent<GhostRunner>();
+        ghost.manager = manager;
+        ghost.recorder = recorder;
+        // Pale blue and two-thirds see-through: it reads as a ghost over every landscape, by day and by night.
+        ghost.material = new Material("ghost", new Color(150, 210, 255, 96), ShaderKind.Transparent);
+        // Under the siren button; shown only in a level won before, where there is a ghost to show.
+        var ghostButton = UiFactory.Button(hud.UI.Transform, "Ghost", "Ghost on", new Vector2(0, 0), new Vector2(20, 348), new Vector2(130, 46),
+            ButtonGrey, Key.T, ghost.Toggle, 20);
+        ghostButton.Action = InputAction.Ghost;
+        ghost.toggleButton = ghostButton.GameObject;
+        ghost.toggleLabel = ghostButton.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
         WorldPlacement.AddToGamePlay(engine, envs, table);
+        AddEffects(engine, envs, controller, animals, manager);
 
         GamePlayScene.Current = new GamePlayScene
         {
             Manager = manager, Controller = controller, Timer = timer, Briefing = brief, Table = table, Marker = marker,
+            Recorder = recorder, Ghost = ghost,
         };
         _ = actors;
     }
@@ -52,7 +72,35 @@ public static partial class GamePlaySceneBuilder
         _ = BriefingTable.Shipped;
         yield return 0.5f;
         EnvironmentModels.Warm(LevelTable.Shipped);
+        yield return 0.8f;
+        // The three level loops are composed on first use; doing it here keeps the level's first frame free of it.
+        _ = MusicPieces.City;
+        _ = MusicPieces.Jungle;
+        _ = MusicPieces.Snow;
         yield return 1f;
+    }
+
+    /// <summary>The effect particles: wheel dust, exhaust and sparks on the car and the bike, the flyer's rotor wash, the
+    /// rescue's sparkle and the win's confetti.</summary>
+    private static void AddEffects(Engine engine, EnvironmentRoots envs, GAME_MANAGER controller, Animals_Handler animals, MyGameManager manager)
+    {
+        engine.Create<LampDaylight>("Lamp Daylight");
+        var sprays = SprayFields.Create(engine);
+        sprays.City = envs.City;
+        sprays.Jungle = envs.Jungle;
+        sprays.Snow = envs.Snow;
+        var car = manager.rCC[0].AddComponent<VehicleEffects>();
+        car.Fields = sprays;
+        car.ExhaustAt = VehicleModels.CarExhaust;
+        var bike = manager.bikeThings[0].AddComponent<VehicleEffects>();
+        bike.Fields = sprays;
+        bike.ExhaustAt = VehicleModels.BikeExhaust;
+        if (engine.FindFirstObjectOfType<FlyingCarController>() is { } flying) flying.MianFlyingAmbulance.AddComponent<RotorWash>().Fields = sprays;
+        var party = controller.GameObject.AddComponent<RescueCelebration>();
+        party.Fields = sprays;
+        party.Stretcher = animals.stretcher;
+        party.WinPanel = controller.GameWin;
+        party.Manager = manager;
     }
 
     private static void PlaceLight(Engine engine)

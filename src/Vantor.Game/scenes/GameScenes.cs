@@ -12,5 +12,7 @@ public static class GameScenes
         engine.Scenes.Add(new SceneDefinition(SceneNames.Training, TrainingSceneBuilder.Build, TrainingSceneBuilder.Prepare));
         engine.Scenes.Add(new SceneDefinition(SceneNames.SpinWheel, SpinWheelSceneBuilder.Build));
         engine.Scenes.Add(new SceneDefinition(SceneNames.SoundGamePlay, SoundGamePlaySceneBuilder.Build));
+        // Hidden (named with an underscore): the model line-up, reached only with --scene.
+        engine.Scenes.Add(new SceneDefinition(ModelLineupSceneBuilder.Name, ModelLineupSceneBuilder.Build));
     }
 }

@@ -9,12 +9,22 @@ public static partial class MenuSceneBuilder
         public Button Next = null!;
         public Button Buy = null!;
         public Button Select = null!;
+        public Button MoreCoins = null!;
         public GameObject LockImage = null!;
         public GameObject Purchased = null!;
         public GameObject LowCash = null!;
         public Text Cash = null!;
         public Text Price = null!;
         public Text Name = null!;
+    }
+
+    /// <summary>Arrow and pad browsing of a garage screen: buy or select first (A clicks whichever shows), then the coins and back;
+    /// left and right stay the browse arrows' own keys.</summary>
+    private static MenuFocus GarageFocus(GameObject panel, GarageWidgets w, Button back, params GameObject[] blockers)
+    {
+        var focus = MenuStyle.Focus(panel, blockers);
+        focus.items = new[] { w.Buy, w.Select, w.MoreCoins, back };
+        return focus;
     }
 
     private static GarageWidgets GarageScreen(Transform t, RenderTarget view, string buyName, string selectName)
@@ -38,7 +48,7 @@ public static partial class MenuSceneBuilder
         coinIcon.RaycastTarget = false;
         w.Cash = UiFactory.Label(coins.Transform, "Cash", "$ 0", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 60), 38f, MenuStyle.TitleColor, TextAlign.Right);
         // Short of coins: the lucky wheel is one press away.
-        var more = MenuStyle.Button(t, "MoreCoins", "+ COINS", new Vector2(1f, 0f), new Vector2(-30, 108), new Vector2(170, 52), MenuStyle.Purple, Key.W, null, 24f);
+        var more = w.MoreCoins = MenuStyle.Button(t, "MoreCoins", "+ COINS", new Vector2(1f, 0f), new Vector2(-30, 108), new Vector2(170, 52), MenuStyle.Purple, Key.W, null, 24f);
         var panelName = t.GameObject.Name;
         more.OnClick.AddListener(() => SpinWheelReturn.Panel = panelName);
         more.OnClick.AddListener(more.GameObject.AddComponent<spinloader>().loadspin);
@@ -60,6 +70,25 @@ public static partial class MenuSceneBuilder
         w.Purchased = Message(t, "PurchasedText", "PURCHASED!", MenuStyle.Green);
         w.LowCash = Message(t, "LowCashText", "NOT ENOUGH COINS!", MenuStyle.Red);
         return w;
+    }
+
+    /// <summary>Gives a garage screen its shared widgets and binds the arrows, buy and select; the name label follows the selection.</summary>
+    private static void Wire(GarageShop shop, GarageWidgets w, Action buy, Action select, SelectionKind kind, string[] names)
+    {
+        shop.Selectbtn = w.Select.GameObject;
+        shop.PurchasedText = w.Purchased;
+        shop.LowCashText = w.LowCash;
+        shop.LockImage = w.LockImage;
+        shop.cash = w.Cash;
+        shop.CashRequired = w.Price;
+        w.Previous.OnClick.AddListener(shop.PreviousModleBtn);
+        w.Next.OnClick.AddListener(shop.NextModleBtn);
+        w.Buy.OnClick.AddListener(buy);
+        w.Select.OnClick.AddListener(select);
+        var name = shop.GameObject.AddComponent<SelectionName>();
+        name.kind = kind;
+        name.names = names;
+        name.label = w.Name;
     }
 
     private static GameObject Message(Transform t, string name, string text, Color color)
@@ -87,25 +116,13 @@ public static partial class MenuSceneBuilder
         c.roboObj = turntable;
         c.values = angles;
         c.CharactorsBuy = w.Buy.GameObject;
-        c.Selectbtn = w.Select.GameObject;
-        c.PurchasedText = w.Purchased;
-        c.LowCashText = w.LowCash;
-        c.LockImage = w.LockImage;
-        c.cash = w.Cash;
-        c.CashRequired = w.Price;
-        w.Previous.OnClick.AddListener(c.PreviousModleBtn);
-        w.Next.OnClick.AddListener(c.NextModleBtn);
-        w.Buy.OnClick.AddListener(c.buy_Charactors);
-        w.Select.OnClick.AddListener(c.Charactors_Selected);
-        var name = panel.AddComponent<SelectionName>();
-        name.kind = SelectionKind.Character;
-        name.names = GarageArt.CharacterNames;
-        name.label = w.Name;
-        MenuStyle.Back(t, "Back", () =>
+        Wire(c, w, c.buy_Charactors, c.Charactors_Selected, SelectionKind.Character, GarageArt.CharacterNames);
+        var back = MenuStyle.Back(t, "Back", () =>
         {
             panel.SetActive(false);
             // The fourth mode came here straight from the mode panel.
             (engine.Settings.GetInt(PrefKeys.Mode) == 4 ? p.Mode : p.Level).SetActive(true);
         });
+        GarageFocus(panel, w, back);
     }
 }

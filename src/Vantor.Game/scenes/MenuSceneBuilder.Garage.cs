@@ -17,73 +17,55 @@ public static partial class MenuSceneBuilder
         return loading;
     }
 
+    /// <summary>What both vehicle garages build alike: the panel, its showroom, the shared widgets, back and the loading overlay.</summary>
+    private static (GameObject Panel, GameObject Showroom, List<GameObject> Models, GarageWidgets Widgets, GameObject Loading, Slider Bar, Button Back) VehicleGaragePanel(
+        Engine engine, Transform root, string name, string title, Color background, string showroomName, Vector3 showroomAt, bool bikes, string buyName)
+    {
+        var panel = Screen(root, name, title, false, background);
+        var t = panel.Transform;
+        var (showroom, models, view, camera) = VehicleShowroom(engine, showroomName, showroomAt, bikes);
+        panel.AddComponent<ShowroomView>().view = camera;
+        var w = GarageScreen(t, view, buyName, "Selectbtn");
+        var back = MenuStyle.Back(t, "Back", () => panel.SetActive(false));
+        var loading = GarageLoading(t, out var bar);
+        return (panel, showroom, models, w, loading, bar, back);
+    }
+
     private static void BuildCarGarage(Engine engine, Transform root, Panels p)
     {
-        var panel = Screen(root, "CarGaragePanel", "AMBULANCE GARAGE", false, new Color(16, 40, 46, 255));
+        var (panel, showroom, models, w, loading, bar, back) = VehicleGaragePanel(engine, root, "CarGaragePanel", "AMBULANCE GARAGE",
+            new Color(16, 40, 46, 255), "CarsPrefebs", CarShowroomAt, false, "CarsBuy");
         p.CarGarage = panel;
-        var t = panel.Transform;
-        var (showroom, models, view, camera) = VehicleShowroom(engine, "CarsPrefebs", CarShowroomAt, false);
-        panel.AddComponent<ShowroomView>().view = camera;
+        // The car showroom waits hidden; the garage shows it when it opens.
         showroom.SetActive(false);
-        var w = GarageScreen(t, view, "CarsBuy", "Selectbtn");
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
-        var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Cars_Selection>();
         g.CarsPrefebs = showroom;
         g.Cars_Model = models;
         g.CarsBuy = w.Buy.GameObject;
-        g.Selectbtn = w.Select.GameObject;
-        g.PurchasedText = w.Purchased;
-        g.LowCashText = w.LowCash;
-        g.LockImage = w.LockImage;
-        g.cash = w.Cash;
-        g.CashRequired = w.Price;
         g.loadingPanel = loading;
         g.load = bar;
-        w.Previous.OnClick.AddListener(g.PreviousModleBtn);
-        w.Next.OnClick.AddListener(g.NextModleBtn);
-        w.Buy.OnClick.AddListener(g.buy_Cars);
-        w.Select.OnClick.AddListener(g.Cars_Selected);
-        var name = panel.AddComponent<SelectionName>();
-        name.kind = SelectionKind.Car;
-        name.names = GarageArt.CarNames;
-        name.label = w.Name;
+        Wire(g, w, g.buy_Cars, g.Cars_Selected, SelectionKind.Car, GarageArt.CarNames);
+        GarageFocus(panel, w, back, loading);
     }
 
     private static void BuildBikeGarage(Engine engine, Transform root, Panels p)
     {
-        var panel = Screen(root, "BikeGaragePanel", "BIKE GARAGE", false, new Color(50, 26, 20, 255));
+        var (panel, _, models, w, loading, bar, back) = VehicleGaragePanel(engine, root, "BikeGaragePanel", "BIKE GARAGE",
+            new Color(50, 26, 20, 255), "BikesPrefebs", BikeShowroomAt, true, "BikesBuy");
         p.BikeGarage = panel;
         var t = panel.Transform;
-        var (showroom, models, view, camera) = VehicleShowroom(engine, "BikesPrefebs", BikeShowroomAt, true);
-        panel.AddComponent<ShowroomView>().view = camera;
-        var w = GarageScreen(t, view, "BikesBuy", "Selectbtn");
-        MenuStyle.Back(t, "Back", () => panel.SetActive(false));
-        var loading = GarageLoading(t, out var bar);
         var g = panel.AddComponent<Bike_Selection>();
         g.Bikes_Model = models;
         g.BikesBuy = w.Buy.GameObject;
-        g.Selectbtn = w.Select.GameObject;
-        g.PurchasedText = w.Purchased;
-        g.LowCashText = w.LowCash;
-        g.LockImage = w.LockImage;
-        g.cash = w.Cash;
-        g.CashRequired = w.Price;
         g.loadingPanel = loading;
         g.load = bar;
+        GarageFocus(panel, w, back, loading);
         var temp = UiFactory.Rect(t, "TempSelectbtn", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
         temp.SetActive(false);
         g.TempSelectbtn = temp;
         g.LevelSelection = p.Level;
         g.RobotSelection = p.Character;
-        w.Previous.OnClick.AddListener(g.PreviousModleBtn);
-        w.Next.OnClick.AddListener(g.NextModleBtn);
-        w.Buy.OnClick.AddListener(g.buy_Bikes);
-        w.Select.OnClick.AddListener(g.Bikes_Selected);
-        var name = panel.AddComponent<SelectionName>();
-        name.kind = SelectionKind.Bike;
-        name.names = GarageArt.BikeNames;
-        name.label = w.Name;
+        Wire(g, w, g.buy_Bikes, g.Bikes_Selected, SelectionKind.Bike, GarageArt.BikeNames);
 
         var c = p.Character.GetComponent<Charactor_Selection>()!;
         c.ambulanceSelection = p.CarGarage;

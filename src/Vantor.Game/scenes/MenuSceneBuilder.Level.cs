@@ -14,6 +14,9 @@ public static partial class MenuSceneBuilder
         var labels = new Text[LEVEL_SELECTION.ButtonCount];
         var items = new Button[LEVEL_SELECTION.ButtonCount];
         var size = new Vector2(170, 150);
+        var badges = panel.AddComponent<LevelRecordBadges>();
+        badges.stars = new Image[LEVEL_SELECTION.ButtonCount][];
+        badges.bestTimes = new Text[LEVEL_SELECTION.ButtonCount];
         for (var i = 0; i < LEVEL_SELECTION.ButtonCount; i++)
         {
             var k = i;
@@ -24,7 +27,16 @@ public static partial class MenuSceneBuilder
             var b = MenuStyle.Button(t, "Level" + (i + 1), "", new Vector2(0.5f, 0.5f), new Vector2(-400 + col * 200, -70 + rowIndex * 180), size, MenuStyle.Orange, key, null);
             b.OnClick.AddListener(() => level.Selected_level(k));
             b.OnClick.AddListener(() => Swap(p.Level, p.Character));
-            labels[i] = UiFactory.Label(b.Transform, "Number", LEVEL_SELECTION.Label(i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -10), size, 64f);
+            labels[i] = UiFactory.Label(b.Transform, "Number", LEVEL_SELECTION.Label(i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -18), size, 60f);
+            // The record of the level: three small stars and the best time along the button's lower edge.
+            badges.stars[i] = new Image[StarRating.Max];
+            for (var s = 0; s < StarRating.Max; s++)
+            {
+                var star = UiFactory.Image(b.Transform, "Star " + (s + 1), new Vector2(0.5f, 1f), new Vector2((s - 1) * 34, -38), new Vector2(30, 30), badges.unlit, StarArt.Star);
+                star.RaycastTarget = false;
+                badges.stars[i][s] = star;
+            }
+            badges.bestTimes[i] = UiFactory.Label(b.Transform, "Best", "", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(160, 26), 22f);
             b.Interactable = false;
             locks[i] = MenuStyle.LockBadge(b.Transform, size, 72);
             buttons[i] = b.GameObject;

@@ -2,7 +2,7 @@ namespace Vantor.Game;
 
 public static partial class MenuSceneBuilder
 {
-    private static void BuildMain(Engine engine, Transform root, Image background, LinkSettings? links, Panels p)
+    private static void BuildMain(Engine engine, Transform root, Image background, LinkSettings links, Panels p)
     {
         var main = UiFactory.Rect(root, "MainMenu", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
         p.Main = main;
@@ -18,8 +18,8 @@ public static partial class MenuSceneBuilder
         p.Menu = manager;
         manager.sourceBg = background;
         manager.menuBg = MenuArt.Backgrounds;
-        manager.rateURL = links?.Rate ?? "";
-        manager.moreURL = links?.MenuMoreGames ?? "";
+        manager.rateURL = links.Rate;
+        manager.moreURL = links.MenuMoreGames;
 
         var play = MenuStyle.Button(t, "Play", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(380, 120), MenuStyle.Green, Key.P, null, 62f);
         play.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
@@ -40,16 +40,28 @@ public static partial class MenuSceneBuilder
             () => manager.OnButtunClick("SOUNDON"), 28f);
         var soundOff = MenuStyle.Button(t, "SoundOff", "MUTED", new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(220, 70), new Color(120, 126, 140), Key.S,
             () => manager.OnButtunClick("SOUNDOFF"), 28f);
+        var stars = UiFactory.Image(t, "TotalStars", new Vector2(0f, 0f), new Vector2(30, 112), new Vector2(220, 60), new Color(10, 16, 40, 200));
+        stars.CornerRadius = 30;
+        stars.RaycastTarget = false;
+        var starIcon = UiFactory.Image(stars.Transform, "Star", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(46, 46), new Color(255, 204, 40), StarArt.Star);
+        starIcon.RaycastTarget = false;
+        var total = stars.GameObject.AddComponent<TotalStars>();
+        total.count = UiFactory.Label(stars.Transform, "Count", "", new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(150, 50), 32f, MenuStyle.TitleColor, TextAlign.Right);
+        // In the left column under the sound switch and the stars, clear of the row of buttons.
+        var options = OptionsScreenBuilder.Build(engine);
+        p.Options = options.GameObject;
+        var optionsButton = MenuStyle.Button(t, "Options", "OPTIONS", new Vector2(0f, 0f), new Vector2(30, 188), new Vector2(220, 64), MenuStyle.Purple, Key.O,
+            () => options.GameObject.SetActive(true), 26f);
         manager.soundOn = soundOn;
         manager.soundOff = soundOff;
         MenuStyle.Button(t, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(170, 70), MenuStyle.Red, Key.Escape, () => manager.OnButtunClick("EXIT"), 30f);
 
         var more = MenuStyle.Button(t, "MoreGames", "MORE GAMES", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(250, 64), MenuStyle.Teal, Key.G, null, 26f);
-        more.GameObject.AddComponent<MoreGames>().moreGamesURL = links?.MoreGames ?? "";
+        more.GameObject.AddComponent<MoreGames>().moreGamesURL = links.MoreGames;
         var vipObject = UiFactory.Rect(t, "Vip", Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
         var vip = vipObject.AddComponent<Vip>();
-        vip.privacyURL = links?.Privacy ?? "";
-        vip.TermAndConditionURL = links?.Terms ?? "";
+        vip.privacyURL = links.Privacy;
+        vip.TermAndConditionURL = links.Terms;
         MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.None, vip.Privacy, 24f);
         MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.None, vip.TermsAndCondition, 24f);
 
@@ -58,7 +70,7 @@ public static partial class MenuSceneBuilder
         consent.OnClick.AddListener(consent.GameObject.AddComponent<MiniGameIndex>().LoadScene);
 
         var focus = main.AddComponent<MenuFocus>();
-        focus.items = new[] { play, spin, reward, rate, moreApps };
+        focus.items = new[] { play, spin, reward, rate, moreApps, optionsButton };
         focus.columns = 1;
         focus.highlight = MenuStyle.FocusFrame(play.Transform);
     }
@@ -67,7 +79,7 @@ public static partial class MenuSceneBuilder
     {
         var exit = QuitDialogLayout.Build(root.GameObject.Engine, "ExitPanel", 40, () => p.Menu.OnButtunClick("YES"), () => p.Menu.OnButtunClick("NO"));
         p.Menu.exitPanal = exit;
-        p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit };
+        p.Main.GetComponent<MenuFocus>()!.blockers = new[] { exit, p.Options };
         p.LevelSelection.exitPanal = exit;
     }
 }

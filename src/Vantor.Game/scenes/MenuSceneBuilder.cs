@@ -13,6 +13,7 @@ public static partial class MenuSceneBuilder
     private sealed class Panels
     {
         public GameObject Main = null!;
+        public GameObject Options = null!;
         public GameObject PreMode = null!;
         public GameObject Mode = null!;
         public GameObject Level = null!;
@@ -31,7 +32,7 @@ public static partial class MenuSceneBuilder
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Engine engine)
     {
-        var links = LoadLinks(engine);
+        var links = LinkSettings.Shipped(engine.Log);
         var camera = engine.Create<Camera>("Main Camera");
         camera.GameObject.Tag = "MainCamera";
         camera.Clear = CameraClear.SolidColor;
@@ -41,6 +42,7 @@ public static partial class MenuSceneBuilder
         engine.Rendering.Settings.Ambient = new Color(120, 125, 140);
         var click = engine.Create<AudioSource>(GarageText.ClickSoundObject);
         click.Clip = MenuSounds.Click;
+        engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
 
         var canvas = UiFactory.Canvas(engine, "MenuCanvas");
         var root = canvas.Transform;
@@ -56,6 +58,8 @@ public static partial class MenuSceneBuilder
         BuildCharacter(engine, root, p);
         BuildCarGarage(engine, root, p);
         BuildBikeGarage(engine, root, p);
+        // The garages open over the character screen, which stays shown beneath them.
+        p.Character.GetComponent<MenuFocus>()!.blockers = new[] { p.CarGarage, p.BikeGarage };
         BuildBikeMode(root, p);
         BuildExit(root, p);
         var back = canvas.GameObject.AddComponent<PanelReturn>();
@@ -73,17 +77,9 @@ public static partial class MenuSceneBuilder
         _ = MenuArt.Families;
         yield return 0.6f;
         _ = GarageArt.CharacterSkins;
+        yield return 0.9f;
+        _ = MusicPieces.Menu;
         yield return 1f;
-    }
-
-    private static LinkSettings? LoadLinks(Engine engine)
-    {
-        try { return LinkSettings.Default; }
-        catch (InvalidDataException e)
-        {
-            engine.Log.Write($"links not available: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>Shows one panel and hides another: a binding of a button.</summary>

@@ -82,6 +82,17 @@ public static class MenuStyle
         return slider;
     }
 
+    /// <summary>Arrow-key and pad browsing of every button on a panel (see <see cref="MenuFocus"/>), with its highlight frame.</summary>
+    public static MenuFocus Focus(GameObject panel, params GameObject[] blockers)
+    {
+        var focus = panel.AddComponent<MenuFocus>();
+        focus.autoCollect = true;
+        focus.blockers = blockers;
+        focus.highlight = FocusFrame(panel.Transform);
+        focus.highlight.GameObject.SetActive(false);
+        return focus;
+    }
+
     /// <summary>The highlight frame the keyboard focus moves between buttons.</summary>
     public static UiRect FocusFrame(Transform parent)
     {

@@ -14,8 +14,12 @@ public static class QuitDialogLayout
         box.CornerRadius = 36;
         UiFactory.Label(box.Transform, "Question", "QUIT THE GAME?", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(600, 80), 52f, MenuStyle.TitleColor);
         UiFactory.Label(box.Transform, "Hint", "Your progress is saved.", new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(600, 40), 28f);
-        MenuStyle.Button(box.Transform, "Yes", "YES", new Vector2(0.5f, 1f), new Vector2(-140, -40), new Vector2(220, 84), MenuStyle.Red, Key.Y, yes, 36f);
-        MenuStyle.Button(box.Transform, "No", "NO", new Vector2(0.5f, 1f), new Vector2(140, -40), new Vector2(220, 84), MenuStyle.Green, Key.Escape, no, 36f);
+        var y = MenuStyle.Button(box.Transform, "Yes", "YES", new Vector2(0.5f, 1f), new Vector2(-140, -40), new Vector2(220, 84), MenuStyle.Red, Key.Y, yes, 36f);
+        var n = MenuStyle.Button(box.Transform, "No", "NO", new Vector2(0.5f, 1f), new Vector2(140, -40), new Vector2(220, 84), MenuStyle.Green, Key.Escape, no, 36f);
+        // Arrows and the pad's D-pad choose; the highlight starts on NO, so a stray Enter or A never quits.
+        var focus = MenuStyle.Focus(canvas.GameObject);
+        focus.items = new[] { y, n };
+        focus.first = 1;
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

@@ -16,6 +16,7 @@ public static class SoundGamePlaySceneBuilder
         bg.RaycastTarget = false;
         UiFactory.Panel(t, "Dim", MenuStyle.Dim).RaycastTarget = false;
         MenuStyle.Title(t, "SOUND BEFORE YOU PLAY?", 60, 64f);
+        engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
         var choice = engine.Create<SoundChoice>("SoundChoice");
         var on = MenuStyle.Button(t, "SoundOn", "SOUND ON", new Vector2(0.5f, 0.5f), new Vector2(-190, -20), new Vector2(320, 110), MenuStyle.Blue, Key.Left, () => choice.SetSound(true), 40f);
         var off = MenuStyle.Button(t, "SoundOff", "SOUND OFF", new Vector2(0.5f, 0.5f), new Vector2(190, -20), new Vector2(320, 110), new Color(120, 126, 140), Key.Right, () => choice.SetSound(false), 40f);

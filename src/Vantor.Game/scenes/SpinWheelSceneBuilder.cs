@@ -52,10 +52,16 @@ public static class SpinWheelSceneBuilder
         spin.wheel = wheel.Transform;
         spin.prizes = Prizes;
         spin.resultText = result;
+        spin.sound = spin.GameObject.AddComponent<AudioSource>();
+        spin.tickSound = CueSounds.WheelTick;
+        spin.prizeSound = CueSounds.Prize;
+        engine.Create<MusicCue>("Music").Music = MusicPieces.Menu;
         var button = MenuStyle.Button(t, "Spin", "SPIN", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(300, 100), MenuStyle.Green, Key.Space, spin.Spin, 50f);
         button.GameObject.AddComponent<ScaleBtnEffect>().targetScale = new Vector3(1.08f, 1.08f, 1f);
         spin.spinButton = button;
         MenuStyle.Back(t, "Back", spin.Back);
+        // On the pad the highlight starts on SPIN: A spins, B goes back.
+        MenuStyle.Focus(canvas.GameObject);
         var legend = UiFactory.Image(t, "Prizes", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(230, 440), MenuStyle.Panel);
         legend.CornerRadius = 24;
         for (var i = 0; i < Prizes.Length; i++)

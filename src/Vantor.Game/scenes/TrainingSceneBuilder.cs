@@ -9,11 +9,14 @@ public static class TrainingSceneBuilder
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Engine engine)
     {
+        GarageChoice.Settle(engine);
         var settings = engine.Rendering.Settings;
         settings.Skybox = new Material("training sky", Color.White, ShaderKind.Sky);
         settings.Skybox.SetColor(SkyProperties.TopColor, new Color(70, 140, 230));
         settings.Skybox.SetColor(SkyProperties.HorizonColor, new Color(200, 225, 250));
         settings.Ambient = new Color(120, 125, 135);
+        // The practice ground sounds like the city it trains for.
+        engine.Create<MusicCue>("Music").Music = MusicPieces.City;
         var sun = engine.Create<Light>("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(45, 30, 0);
 
@@ -70,17 +73,27 @@ public static class TrainingSceneBuilder
         var cam = engine.Create<Camera>("Main Camera");
         cam.GameObject.Tag = "MainCamera";
         cam.FieldOfView = 55f;
-        cam.GameObject.AddComponent<ChaseCamera>().target = car.Transform;
+        // The same chase camera as in the levels: close behind at every speed, never inside the car.
+        cam.GameObject.AddComponent<VehicleCamera>().Target = car.Transform;
+        engine.Create<LampDaylight>("Lamp Daylight");
+        // Dust, exhaust and sparks as in the levels, so a handbrake slide shows here too.
+        var effects = car.AddComponent<VehicleEffects>();
+        effects.Fields = SprayFields.Create(engine);
+        effects.ExhaustAt = VehicleModels.CarExhaust;
 
         var canvas = UiFactory.Canvas(engine, "TrainingCanvas");
         var t = canvas.Transform;
         var controllerObject = engine.Create<TrainingController>("TrainingController");
         MenuStyle.Button(t, "Home", "HOME", new Vector2(0f, 0f), new Vector2(30, 26), new Vector2(170, 70), MenuStyle.Red, Key.Escape, controllerObject.Home, 30f);
-        MenuStyle.Button(t, "Restart", "RESTART", new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(210, 70), MenuStyle.Blue, Key.R, controllerObject.Restart, 30f);
+        // Restart is the reset action: R as bound, Back on the pad.
+        MenuStyle.Button(t, "Restart", "RESTART", new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(210, 70), MenuStyle.Blue, Key.None, controllerObject.Restart, 30f)
+            .Action = InputAction.Reset;
         var help = UiFactory.Image(t, "Help", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(760, 60), MenuStyle.Panel);
         help.CornerRadius = 30;
         help.RaycastTarget = false;
-        UiFactory.Label(help.Transform, "Text", "ARROWS / WASD drive   SPACE handbrake", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 56), 28f);
+        var keys = UiFactory.Label(help.Transform, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 56), 28f);
+        BindingHint.Attach(keys, "{0} {1} {2} {3} drive   {4} handbrake",
+            InputAction.Accelerate, InputAction.SteerLeft, InputAction.Brake, InputAction.SteerRight, InputAction.Handbrake);
         MenuStyle.Title(t, "TRAINING GROUND", 20, 52f);
         WorldPlacement.AddTo(engine, WorldKind.Training, new WorldBounds(Vector3.Zero, new Vector2(GroundSize, GroundSize)).Clear(Vector3.Zero, 12f), t);
     }

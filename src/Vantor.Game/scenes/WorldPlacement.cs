@@ -50,9 +50,9 @@ public static class WorldPlacement
                 if (layout.Parking is { } parking) bounds.Clear(parking.Position, 12f);
                 if (levels is null || r >= levels.ChildCount) continue;
                 var level = levels.GetChild(r);
-                AddSpot(spots, level.Find("Parking/Cube1"));
-                AddSpot(spots, level.Find("Finish/Cube2"));
-                AddSpot(spots, level.Find("Rescue Spot/Cube3"));
+                AddSpot(spots, level.Slot(LevelSlot.VehicleStartOrParking).Find(TriggerManager.Parking));
+                AddSpot(spots, level.Slot(LevelSlot.Finish).Find(TriggerManager.Finish));
+                AddSpot(spots, level.Slot(LevelSlot.RescueSpot).Find(TriggerManager.Rescue));
             }
             AddTurbines(engine, kind, new WorldBounds(Vector3.Zero, new Vector2(560, 560)), content, root.Transform);
             AddWanderers(engine, kind, bounds, content, root.Transform, spots);
@@ -60,7 +60,7 @@ public static class WorldPlacement
 
         if (levels is not null)
             for (var r = 0; r < levels.ChildCount; r++)
-                if (levels.GetChild(r).Find("Rescue Spot/Cube3/Mark") is { } mark && mark.GameObject.GetComponent<Rotate>() is null)
+                if (levels.GetChild(r).Slot(LevelSlot.RescueSpot).Find(TriggerManager.Rescue + "/Mark") is { } mark && mark.GameObject.GetComponent<Rotate>() is null)
                     mark.GameObject.AddComponent<Rotate>();
         return content;
     }

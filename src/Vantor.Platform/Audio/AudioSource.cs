@@ -17,6 +17,21 @@ public sealed class AudioSource : Component
     /// <summary>Playback speed and pitch factor.</summary>
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>The bus whose volume applies (effects unless set).</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
+    /// <summary>Heard from the listener at this object's place (panned and fading with distance); otherwise centred and flat.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Metres within which a spatial source is at full loudness.</summary>
+    public float MinDistance { get; set; } = 6f;
+
+    /// <summary>Metres beyond which a spatial source is silent.</summary>
+    public float MaxDistance { get; set; } = 120f;
+
+    /// <summary>The mixer voice playing the clip, while there is one.</summary>
+    internal VoiceHandle Voice { get; set; } = VoiceHandle.None;
+
     /// <summary>True while playing.</summary>
     public bool IsPlaying { get; internal set; }
 
@@ -24,10 +39,13 @@ public sealed class AudioSource : Component
     public float Time { get; internal set; }
 
     /// <summary>Plays the clip from the start.</summary>
-    public void Play()
+    public void Play() => Play(0f);
+
+    /// <summary>Plays the clip from <paramref name="seconds"/> in (a sound handed on from one source to another carries on where it was).</summary>
+    public void Play(float seconds)
     {
         if (Clip is null || !IsActiveAndEnabled) return;
-        Time = 0;
+        Time = float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, Clip.Length) : 0f;
         IsPlaying = true;
         Engine.Audio.Started(this);
     }

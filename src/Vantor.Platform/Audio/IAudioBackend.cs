@@ -1,17 +1,8 @@
 namespace Vantor.Platform;
 
-/// <summary>What makes sound: the desktop's sound device, or nothing when there is none.</summary>
+/// <summary>A sound device fed from the mixer: once per frame, on the main thread, it asks for as many frames as it has room for.</summary>
 public interface IAudioBackend
 {
-    /// <summary>A source started its clip.</summary>
-    void Play(AudioSource source);
-
-    /// <summary>A source stopped.</summary>
-    void Stop(AudioSource source);
-
-    /// <summary>A clip played once through a source.</summary>
-    void PlayOneShot(AudioSource source, AudioClip clip);
-
-    /// <summary>Once per frame: the listener volume and the sources' volumes.</summary>
-    void Update(float listenerVolume, IReadOnlyList<AudioSource> sources);
+    /// <summary>Renders whatever the device is ready to take through <paramref name="audio"/>.<see cref="AudioSystem.RenderForDevice"/>.</summary>
+    void Pump(AudioSystem audio);
 }

@@ -5,10 +5,32 @@ public sealed partial class Engine
 {
     /// <summary>Runs one frame of <paramref name="realSeconds"/>: UI input, starts, physics steps, frame steps,
     /// sequences and delayed calls, late steps, then destroys and scene loads. Input must be fed before.</summary>
+    /// <remarks>The frame runs inside a batch of both stores: whatever it changes is written once, at its end,
+    /// before the next frame starts (a win's coins and unlock, a purchase's price and ownership together).</remarks>
     public void Frame(float realSeconds)
     {
         MakeCurrent();
+        Settings.BeginBatch();
+        Options.BeginBatch();
+        try { RunFrame(realSeconds); }
+        finally
+        {
+            Options.EndBatch();
+            Settings.EndBatch();
+        }
+    }
+
+    /// <summary>Writes every change of both stores that is not on the disk yet (a failed write's last retry); the hosts call it when the run ends.</summary>
+    public void FlushStores()
+    {
+        Settings.Flush();
+        Options.Flush();
+    }
+
+    private void RunFrame(float realSeconds)
+    {
         var steps = Clock.BeginFrame(realSeconds);
+        Input.SettleDevice();
         Ui.ProcessInput();
         RunStarts();
         for (var s = 0; s < steps; s++)
@@ -37,7 +59,7 @@ public sealed partial class Engine
             if (b.StartDone && b.IsActiveAndEnabled) Guard(b, "late frame", static x => x.RunLateUpdate());
         }
         for (var i = 0; i < systems.Count; i++) systems[i].LateUpdate(this);
-        Audio.Update(Clock.UnscaledDeltaTime);
+        Audio.Update(this, Clock.UnscaledDeltaTime);
         ApplyDestroys();
         Scenes.EndOfFrame();
         Clock.EndFrame();

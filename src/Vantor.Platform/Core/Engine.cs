@@ -71,6 +71,9 @@ public sealed partial class Engine
     /// <summary>Services and kits registered by the host (ad network, analytics, remote settings …).</summary>
     public ServiceRegistry Services { get; }
 
+    /// <summary>The physics world once one exists (a transform with colliders reports its moves to it without a lookup).</summary>
+    internal PhysicsWorld? PhysicsOrNull { get; set; }
+
     /// <summary>The window's size in pixels.</summary>
     public ScreenInfo Screen { get; }
 

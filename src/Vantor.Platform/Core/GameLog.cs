@@ -14,7 +14,8 @@ public sealed class GameLog
         foreach (var sink in sinks)
         {
             try { sink(line); }
-            catch (IOException) { /* a full disk must not take the game down; the other sinks still get the line */ }
+            // Logging never ends the game: a full disk, a closed pipe or a disposed file loses the line for that sink only.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException) { }
         }
     }
 }

@@ -26,7 +26,23 @@ public sealed class Transform
     /// <summary>The latest stamp handed out so far.</summary>
     internal static long LatestStamp => Interlocked.Read(ref changeCounter);
 
-    private void Touch() => ChangeStamp = Interlocked.Increment(ref changeCounter);
+    /// <summary>Colliders on this transform and below it; while any, a change is reported to the physics broadphase.</summary>
+    internal int CollidersBelow;
+
+    // The physics broadphase's marks: queued as moved, and visited in the current refresh.
+    internal int PhysicsQueued, PhysicsVisited;
+
+    private void Touch()
+    {
+        ChangeStamp = Interlocked.Increment(ref changeCounter);
+        if (CollidersBelow > 0) GameObject.Engine.PhysicsOrNull?.TransformMoved(this);
+    }
+
+    /// <summary>Adds to (or takes from) the collider count of this transform and its ancestors.</summary>
+    internal void CountColliders(int delta)
+    {
+        for (var t = this; t is not null; t = t.Parent) t.CollidersBelow += delta;
+    }
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -187,7 +203,10 @@ public sealed class Transform
         var worldScale = LossyScale;
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent.children.Remove(this);
+        var colliders = CollidersBelow;
+        Parent?.CountColliders(-colliders);
         Parent = parent;
+        parent?.CountColliders(colliders);
         Touch();
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else

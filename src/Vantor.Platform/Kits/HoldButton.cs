@@ -1,6 +1,6 @@
 namespace Vantor.Platform;
 
-/// <summary>Press-and-hold for an on-screen button: held while the pointer holds the button or one of its keys is down.
+/// <summary>Press-and-hold for an on-screen button: held while the pointer holds the button or its bound action is worked (keys, pad).
 /// Can feed a named virtual button and raises press and release events.</summary>
 public sealed class HoldButton : Behaviour
 {
@@ -8,8 +8,8 @@ public sealed class HoldButton : Behaviour
     private VirtualButton? virtualButton;
     private bool wasHeld;
 
-    /// <summary>Keys that hold the button as well (the first is shown on the button as its key cap).</summary>
-    public Key[] Keys = Array.Empty<Key>();
+    /// <summary>The action whose keys and pad input hold the button as well (the button's key cap shows its binding).</summary>
+    public InputAction Action;
 
     /// <summary>The virtual button (for example "Forward") this control holds down, or null.</summary>
     public string? VirtualButtonName;
@@ -20,18 +20,18 @@ public sealed class HoldButton : Behaviour
     /// <summary>Called once when the hold ends (also when the control is hidden while held).</summary>
     public UiEvent OnRelease { get; } = new();
 
-    /// <summary>True while held by the pointer or a key, and shown.</summary>
-    public bool IsHeld
+    /// <summary>True while held by the pointer, a key or the pad, and shown.</summary>
+    public bool IsHeld => Amount > 0f;
+
+    /// <summary>How far it is held, 0..1: 1 by the pointer or a key, a trigger's or stick's travel on the pad; 0 while hidden.</summary>
+    public float Amount
     {
         get
         {
-            if (!IsActiveAndEnabled) return false;
+            if (!IsActiveAndEnabled) return 0f;
             button ??= GetComponent<Button>();
-            if (button is not null && button.IsPressed && button.Interactable) return true;
-            var input = Engine.Input;
-            for (var i = 0; i < Keys.Length; i++)
-                if (input.IsKeyDown(Keys[i])) return true;
-            return false;
+            if (button is not null && button.IsPressed && button.Interactable) return 1f;
+            return Engine.Input.Amount(Action);
         }
     }
 

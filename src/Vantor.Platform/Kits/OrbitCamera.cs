@@ -13,6 +13,9 @@ public sealed class OrbitCamera : Behaviour
     private Transform? bodyOf;
     private CharacterController? body;
     private bool dragging;
+    private float sinceLook = float.MaxValue;
+    private Vector3 lastTarget;
+    private Transform? lastTargetOf;
 
     /// <summary>The object orbited (the robot).</summary>
     public Transform? Target;
@@ -47,6 +50,19 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>Degrees per pixel of mouse drag.</summary>
     public float DragSpeed = 0.25f;
 
+    /// <summary>Seconds after the last look input before the camera starts settling behind a walking target.</summary>
+    public float SettleDelay = 1f;
+
+    /// <summary>Share of the gap to "behind the walk" closed per second while settling.</summary>
+    public float SettleRate = 1.6f;
+
+    /// <summary>Settling happens only while the target walks within this many degrees of the view: a robot walking
+    /// towards the camera is left to do so, or the camera would swing in front of it and turn "forward" round.</summary>
+    public float SettleArc = 100f;
+
+    /// <summary>Ground speed in m/s under which the target counts as standing.</summary>
+    public float SettleMinSpeed = 0.8f;
+
     /// <summary>Name of the horizontal look axis.</summary>
     public string AxisX = "Mouse X";
 
@@ -75,8 +91,12 @@ public sealed class OrbitCamera : Behaviour
         if (Target is null) return;
         var input = Engine.Input;
         var dt = Time.UnscaledDeltaTime;
-        Yaw += lookX!.Value * StickSpeed * dt;
+        var looked = lookX!.Value != 0 || lookY!.Value != 0;
+        Yaw += lookX.Value * StickSpeed * dt;
         Pitch -= lookY!.Value * StickSpeed * dt;
+        // The pad's right stick looks around: up tilts the view up, as on most pads.
+        Yaw += input.Pad.Axis(PadAxis.RightX) * StickSpeed * dt;
+        Pitch += input.Pad.Axis(PadAxis.RightY) * StickSpeed * dt;
         // A left drag that starts on open ground (not on a control) looks around, as a finger would. The frame a
         // button goes down only marks where the drag starts: the pointer's jump to that point is not a drag.
         var pressedNow = input.IsMousePressed(MouseButton.Left) || input.IsMousePressed(MouseButton.Right);
@@ -86,7 +106,10 @@ public sealed class OrbitCamera : Behaviour
         {
             Yaw += input.MouseDelta.X * DragSpeed;
             Pitch += input.MouseDelta.Y * DragSpeed;
+            looked |= input.MouseDelta != Vector2.Zero;
         }
+        sinceLook = looked ? 0f : sinceLook + dt;
+        Settle(Time.DeltaTime);
         if (input.MouseWheel != 0) Distance = Math.Clamp(Distance - input.MouseWheel, MinDistance, MaxDistance);
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
         Yaw = Euler.Wrap(Yaw);
@@ -98,5 +121,20 @@ public sealed class OrbitCamera : Behaviour
         if (world!.Raycast(look, back, out var hit, Distance, body))
             dist = MathF.Max(0.6f, hit.Distance - 0.25f);
         Transform.SetPositionAndRotation(look + back * dist, rot);
+    }
+
+    /// <summary>Swings the view slowly round behind where the target walks, once the player leaves the look controls alone.</summary>
+    private void Settle(float dt)
+    {
+        var at = Target!.Position;
+        if (lastTargetOf != Target) { lastTargetOf = Target; lastTarget = at; return; }
+        var moved = new Vector2(at.X - lastTarget.X, at.Z - lastTarget.Z);
+        lastTarget = at;
+        // A jump of metres in one frame is the level placing the robot, not a walk.
+        if (dt <= 0 || sinceLook < SettleDelay || moved.Length() / dt < SettleMinSpeed || moved.LengthSquared() > 4f) return;
+        var walkYaw = MathF.Atan2(moved.X, moved.Y) * 180f / MathF.PI;
+        var gap = Euler.Signed(walkYaw - Yaw);
+        if (MathF.Abs(gap) > SettleArc) return;
+        Yaw += gap * Math.Clamp(SettleRate * dt, 0f, 1f);
     }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Vantor.Platform;
 
-/// <summary>Feeds <see cref="PlayerWalker.Input"/> from W/A/S/D or the arrows (Shift runs) and the on-screen stick's
-/// virtual axes; writes only when the player's input changes, so an autopilot can drive the walker directly.</summary>
+/// <summary>Feeds <see cref="PlayerWalker.Input"/> from the walking actions (W/A/S/D, the arrows or the pad's left stick; Shift or RB runs)
+/// and the on-screen stick's virtual axes; writes only when the player's input changes, so an autopilot can drive the walker directly.</summary>
 public sealed class PlayerWalkerInput : Behaviour
 {
     private VirtualAxis? horizontal;
@@ -36,11 +36,11 @@ public sealed class PlayerWalkerInput : Behaviour
     {
         if (Walker is null) return;
         var k = Engine.Input;
-        var x = (k.IsKeyDown(Key.D) || k.IsKeyDown(Key.Right) ? 1f : 0f) - (k.IsKeyDown(Key.A) || k.IsKeyDown(Key.Left) ? 1f : 0f);
-        var y = (k.IsKeyDown(Key.W) || k.IsKeyDown(Key.Up) ? 1f : 0f) - (k.IsKeyDown(Key.S) || k.IsKeyDown(Key.Down) ? 1f : 0f);
+        var x = k.Amount(InputAction.WalkRight) - k.Amount(InputAction.WalkLeft);
+        var y = k.Amount(InputAction.WalkForward) - k.Amount(InputAction.WalkBack);
         x = Math.Clamp(x + horizontal!.Value, -1f, 1f);
         y = Math.Clamp(y + vertical!.Value, -1f, 1f);
-        var now = new WalkerInput(new Vector2(x, y), k.IsKeyDown(Key.LeftShift) || run!.IsDown);
+        var now = new WalkerInput(new Vector2(x, y), k.IsDown(InputAction.Run) || run!.IsDown);
         if (now.Move == lastWritten.Move && now.Run == lastWritten.Run) return;
         lastWritten = now;
         Walker.Input = now;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantor.Platform;
 
 /// <summary>An on-screen stick: drag its knob with the mouse (or a finger) to set two virtual axes in −1..1;
-/// while it is not dragged, its keys set the axes instead. Writes only on change, so tests and an autopilot may set
+/// while it is not dragged, its bound actions (keys, pad stick) set the axes instead. Writes only on change, so tests and an autopilot may set
 /// the axes directly while nobody touches the stick.</summary>
 public sealed class TouchJoystick : Behaviour
 {
@@ -22,11 +22,12 @@ public sealed class TouchJoystick : Behaviour
     /// <summary>Axis set by up-down deflection (up positive).</summary>
     public string AxisY = "Vertical";
 
-    /// <summary>Keys for +X, −X, +Y and −Y, or <see cref="Key.None"/>.</summary>
-    public Key RightKey = Key.None, LeftKey = Key.None, UpKey = Key.None, DownKey = Key.None;
+    /// <summary>Actions whose keys give +X, −X, +Y and −Y, or <see cref="InputAction.None"/>.</summary>
+    public InputAction RightAction, LeftAction, UpAction, DownAction;
 
-    /// <summary>Also accepted for the same directions (for example the arrows beside W/A/S/D).</summary>
-    public Key RightKey2 = Key.None, LeftKey2 = Key.None, UpKey2 = Key.None, DownKey2 = Key.None;
+    /// <summary>The pad stick that works this stick (its Y down is +Y here), or none: the actions' own pad inputs are not used,
+    /// since a stick's directions share them with other controls (the triggers also drive and fly forward).</summary>
+    public PadAxis? PadX, PadY;
 
     /// <summary>The stick's current value.</summary>
     public Vector2 Value { get; private set; }
@@ -60,7 +61,10 @@ public sealed class TouchJoystick : Behaviour
         }
         else
         {
-            v = new Vector2(Dir(input, RightKey, RightKey2) - Dir(input, LeftKey, LeftKey2), Dir(input, UpKey, UpKey2) - Dir(input, DownKey, DownKey2));
+            var b = input.Bindings;
+            v = new Vector2(b.KeyAmount(RightAction, input) - b.KeyAmount(LeftAction, input), b.KeyAmount(UpAction, input) - b.KeyAmount(DownAction, input));
+            if (PadX is { } px) v.X = Math.Clamp(v.X + input.Pad.Axis(px), -1f, 1f);
+            if (PadY is { } py) v.Y = Math.Clamp(v.Y + input.Pad.Axis(py), -1f, 1f);
             if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         }
         Value = v;
@@ -85,6 +89,4 @@ public sealed class TouchJoystick : Behaviour
         x?.SetHeld(0);
         y?.SetHeld(0);
     }
-
-    private static float Dir(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b) ? 1f : 0f;
 }

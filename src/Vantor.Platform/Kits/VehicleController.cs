@@ -14,6 +14,12 @@ public sealed class VehicleController : Behaviour
     private float steerSmoothed;
     private float verticalSpeed;
     private Vector3 smoothedUp = Vector3.UnitY;
+    private float slip;
+    private float lastSpeed;
+    private float yawRate;
+    private float roll;
+    private float pitch;
+    private bool softLanding;
 
     /// <summary>This step's driver input; write it from an input component or an autopilot.</summary>
     public VehicleInput Input;
@@ -81,6 +87,38 @@ public sealed class VehicleController : Behaviour
     /// <summary>Largest lean in degrees at full steer and speed.</summary>
     public float MaxLean = 25f;
 
+    /// <summary>Drawn bodies that roll out of corners and pitch back under throttle and forward under braking (the car's
+    /// bodies; the bike leans instead). Only the drawing tilts: the collision shape keeps to the road.</summary>
+    public List<Transform> SwayParts = new();
+
+    /// <summary>Degrees of body roll per m/s² of cornering: a 9 m/s² corner rolls the body about 3.5°.</summary>
+    public float RollPerG = 0.4f;
+
+    /// <summary>Degrees of body pitch per m/s² of speeding up or braking.</summary>
+    public float PitchPerG = 0.25f;
+
+    /// <summary>Largest body roll or pitch in degrees.</summary>
+    public float MaxSway = 5f;
+
+    /// <summary>Deceleration while sliding on the handbrake above <see cref="SlideMinSpeed"/>, m/s²: a slide can be held
+    /// through a corner instead of stopping the car dead.</summary>
+    public float SlideDeceleration = 5f;
+
+    /// <summary>Speed in m/s above which the handbrake slides the tail out; below it the handbrake simply stops.</summary>
+    public float SlideMinSpeed = 6f;
+
+    /// <summary>Extra turn rate of the body during a slide, radians per second at full lock: the tail swings out.</summary>
+    public float SlideTurnRate = 1.1f;
+
+    /// <summary>Largest angle in radians between where the body points and where it travels (about 40°).</summary>
+    public float MaxSlip = 0.7f;
+
+    /// <summary>How fast the grip comes back once the handbrake is let go, radians per second.</summary>
+    public float SlipRecovery = 2.2f;
+
+    /// <summary>Fastest fall in m/s after <see cref="BeginSoftLanding"/>, until the wheels touch.</summary>
+    public float SoftLandingFallSpeed = 6f;
+
     /// <summary>Optional wheels spun by the speed, and the radius they roll with.</summary>
     public List<Transform> Wheels = new();
 
@@ -105,11 +143,26 @@ public sealed class VehicleController : Behaviour
     /// <summary>The current wheel angle in degrees (negative left).</summary>
     public float WheelAngle { get; private set; }
 
+    /// <summary>Angle in radians between the body's heading and its travel: non-zero while sliding.</summary>
+    public float Slip => slip;
+
+    /// <summary>True while the handbrake slides the vehicle (the tail is out and the speed is up).</summary>
+    public bool IsSliding { get; private set; }
+
+    /// <summary>Sideways acceleration of the last step, m/s² (positive turning right): for the lean, the sway and the sounds.</summary>
+    public float LateralAcceleration { get; private set; }
+
+    /// <summary>Until the wheels next touch the ground, falls no faster than <see cref="SoftLandingFallSpeed"/>
+    /// (set down from the air by the flying ambulance).</summary>
+    public void BeginSoftLanding() => softLanding = true;
+
     /// <summary>Forgets speed and fall (after the level places the vehicle).</summary>
     public void Stop()
     {
         Speed = 0;
         verticalSpeed = 0;
+        slip = 0;
+        lastSpeed = 0;
         if (body is not null) body.Velocity = Vector3.Zero;
     }
 
@@ -134,6 +187,8 @@ public sealed class VehicleController : Behaviour
     {
         Speed = 0;
         verticalSpeed = 0;
+        slip = 0;
+        lastSpeed = 0;
     }
 
     /// <inheritdoc />
@@ -159,15 +214,26 @@ public sealed class VehicleController : Behaviour
         var speedShare = Math.Clamp(MathF.Abs(Speed) / MathF.Max(MaxSpeed, 0.1f), 0f, 1f);
         var maxAngle = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedShare;
         WheelAngle = steerSmoothed * maxAngle;
+        yawRate = 0;
+        IsSliding = IsGrounded && input.Handbrake && Speed > SlideMinSpeed;
         if (IsGrounded)
         {
             // Bicycle model: yaw rate = speed / wheelbase × tan(wheel angle); reversing turns the other way, as a car does.
-            yaw += Speed / MathF.Max(Wheelbase, 0.5f) * MathF.Tan(WheelAngle * MathF.PI / 180f) * dt;
+            yawRate = Speed / MathF.Max(Wheelbase, 0.5f) * MathF.Tan(WheelAngle * MathF.PI / 180f);
+            // On the handbrake the rear lets go: the body swings further than the car travels, and the gap is the slip.
+            var swing = IsSliding ? steerSmoothed * SlideTurnRate * Math.Clamp(Speed / 15f, 0f, 1f) : 0f;
+            slip = Math.Clamp(slip + swing * dt, -MaxSlip, MaxSlip);
+            yawRate += swing;
+            yaw += yawRate * dt;
             fwdFlat = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
             rightFlat = new Vector3(fwdFlat.Z, 0, -fwdFlat.X);
         }
+        if (!IsSliding) slip = MoveTowards(slip, 0, SlipRecovery * dt);
+        if (MathF.Abs(Speed) < 0.5f) slip = 0;
 
-        var motion = fwdFlat * (Speed * dt);
+        // The vehicle travels along its heading less the slip.
+        var travel = slip == 0 ? fwdFlat : new Vector3(MathF.Sin(yaw - slip), 0, MathF.Cos(yaw - slip));
+        var motion = travel * (Speed * dt);
         pos = MoveAndCollide(pos, motion, fwdFlat);
         var normal = FollowGround(ref pos, fwdFlat, rightFlat, dt);
 
@@ -175,7 +241,8 @@ public sealed class VehicleController : Behaviour
         smoothedUp = Vector3.Normalize(Vector3.Lerp(smoothedUp, normal, Math.Clamp(TiltResponse * dt, 0f, 1f)));
         var fwd = Vector3.Normalize(fwdFlat - smoothedUp * Vector3.Dot(fwdFlat, smoothedUp));
         t.SetPositionAndRotation(pos, Euler.LookRotation(fwd, smoothedUp));
-        body.Velocity = fwdFlat * Speed + new Vector3(0, verticalSpeed, 0);
+        body.Velocity = travel * Speed + new Vector3(0, verticalSpeed, 0);
+        LateralAcceleration = Speed * yawRate;
         AnimateParts(dt);
     }
 
@@ -194,7 +261,7 @@ public sealed class VehicleController : Behaviour
             Speed = MoveTowards(s, 0, 0.5f * dt);
             return;
         }
-        if (input.Handbrake) s = MoveTowards(s, 0, HandbrakeDeceleration * dt);
+        if (input.Handbrake) s = MoveTowards(s, 0, (s > SlideMinSpeed ? SlideDeceleration : HandbrakeDeceleration) * dt);
         else if (input.Throttle > 0)
         {
             s = s < -0.05f ? MoveTowards(s, 0, BrakeDeceleration * dt) : MathF.Min(MaxSpeed, s + Acceleration * input.Throttle * dt);
@@ -258,7 +325,7 @@ public sealed class VehicleController : Behaviour
         if (hits == 0)
         {
             IsGrounded = false;
-            verticalSpeed -= Gravity * dt;
+            verticalSpeed = Fall(verticalSpeed, dt);
             pos.Y += verticalSpeed * dt;
             return Vector3.UnitY;
         }
@@ -266,16 +333,17 @@ public sealed class VehicleController : Behaviour
         if (feet + verticalSpeed * dt > ground && (feet - ground > 0.05f || verticalSpeed > 0f))
         {
             // Above the ground (a crest or a jump): fall toward it.
-            verticalSpeed -= Gravity * dt;
+            verticalSpeed = Fall(verticalSpeed, dt);
             feet = MathF.Max(ground, feet + verticalSpeed * dt);
             IsGrounded = feet <= ground + 0.02f;
-            if (IsGrounded) verticalSpeed = 0;
+            if (IsGrounded) { verticalSpeed = 0; softLanding = false; }
         }
         else
         {
             feet = ground;
             verticalSpeed = 0;
             IsGrounded = true;
+            softLanding = false;
         }
         pos.Y = feet + RideHeight;
         var n = Vector3.UnitY;
@@ -291,6 +359,12 @@ public sealed class VehicleController : Behaviour
         return n.Y < 0.5f ? Vector3.UnitY : n;
     }
 
+    private float Fall(float v, float dt)
+    {
+        v -= Gravity * dt;
+        return softLanding ? MathF.Max(v, -SoftLandingFallSpeed) : v;
+    }
+
     private bool Probe(Vector3 at, float up, float reach, ref Vector3 point)
     {
         var origin = new Vector3(at.X, at.Y - RideHeight + up, at.Z);
@@ -301,11 +375,23 @@ public sealed class VehicleController : Behaviour
 
     private void AnimateParts(float dt)
     {
+        var forwardAccel = dt > 0 ? (Speed - lastSpeed) / dt : 0f;
+        lastSpeed = Speed;
+        // Springy body: rolls out of the corner, squats under throttle and dives under the brakes.
+        var k = Math.Clamp(5f * dt, 0f, 1f);
+        roll += (Math.Clamp(LateralAcceleration * RollPerG, -MaxSway, MaxSway) - roll) * k;
+        pitch += (Math.Clamp(-forwardAccel * PitchPerG, -MaxSway, MaxSway) - pitch) * k;
         if (LeanPart is not null)
         {
-            var share = Math.Clamp(MathF.Abs(Speed) / MathF.Max(MaxSpeed, 0.1f) * 2f, 0f, 1f);
-            var lean = -steerSmoothed * MaxLean * share * MathF.Sign(Speed == 0 ? 1 : Speed);
-            LeanPart.LocalRotation = Quaternion.Slerp(LeanPart.LocalRotation, Euler.ToQuaternion(0, 0, lean), Math.Clamp(6f * dt, 0f, 1f));
+            // A rider leans so that gravity balances the corner: tan(lean) = sideways acceleration / g; the bike
+            // pitches on its forks like the car's body.
+            var lean = -Math.Clamp(MathF.Atan2(LateralAcceleration, 9.81f) * 180f / MathF.PI, -MaxLean, MaxLean);
+            LeanPart.LocalRotation = Quaternion.Slerp(LeanPart.LocalRotation, Euler.ToQuaternion(pitch, 0, lean), Math.Clamp(6f * dt, 0f, 1f));
+        }
+        if (SwayParts.Count > 0)
+        {
+            var sway = Euler.ToQuaternion(pitch, 0, roll);
+            for (var i = 0; i < SwayParts.Count; i++) SwayParts[i].LocalRotation = sway;
         }
         if (Wheels.Count > 0 && WheelRadius > 0)
         {

@@ -20,21 +20,22 @@ public static class VehicleControlsKit
         input.Vehicle = vehicle;
         var bl = new Vector2(0, 1);
         var br = new Vector2(1, 1);
-        input.Left = Hold(root.Transform, "Left", "<", bl, new Vector2(40, -40), new Vector2(130, 130), ButtonColor, Key.A, Key.Left);
-        input.Right = Hold(root.Transform, "Right", ">", bl, new Vector2(190, -40), new Vector2(130, 130), ButtonColor, Key.D, Key.Right);
-        input.Brake = Hold(root.Transform, "Brake", "BRAKE", br, new Vector2(-200, -40), new Vector2(140, 110), BrakeColor, Key.S, Key.Down);
-        input.Accelerate = Hold(root.Transform, "Accelerate", "GAS", br, new Vector2(-40, -40), new Vector2(140, 150), GasColor, Key.W, Key.Up);
-        input.Handbrake = Hold(root.Transform, "Handbrake", "HAND", br, new Vector2(-200, -170), new Vector2(140, 70), ButtonColor, Key.Space);
+        input.Left = Hold(root.Transform, "Left", "<", bl, new Vector2(40, -40), new Vector2(130, 130), ButtonColor, InputAction.SteerLeft);
+        input.Right = Hold(root.Transform, "Right", ">", bl, new Vector2(190, -40), new Vector2(130, 130), ButtonColor, InputAction.SteerRight);
+        input.Brake = Hold(root.Transform, "Brake", "BRAKE", br, new Vector2(-200, -40), new Vector2(140, 110), BrakeColor, InputAction.Brake);
+        input.Accelerate = Hold(root.Transform, "Accelerate", "GAS", br, new Vector2(-40, -40), new Vector2(140, 150), GasColor, InputAction.Accelerate);
+        input.Handbrake = Hold(root.Transform, "Handbrake", "HAND", br, new Vector2(-200, -170), new Vector2(140, 70), ButtonColor, InputAction.Handbrake);
         return input;
     }
 
-    /// <summary>A press-and-hold button with keys; the first key is shown as its key cap.</summary>
+    /// <summary>A press-and-hold button worked by the pointer or a bound action, whose binding its key cap shows.</summary>
     public static HoldButton Hold(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
-        Color color, params Key[] keys)
+        Color color, InputAction action)
     {
-        var b = UiFactory.Button(parent, name, label, anchor, position, size, color, keys.Length > 0 ? keys[0] : Key.None);
+        var b = UiFactory.Button(parent, name, label, anchor, position, size, color);
+        b.Action = action;
         var hold = b.GameObject.AddComponent<HoldButton>();
-        hold.Keys = keys;
+        hold.Action = action;
         return hold;
     }
 }

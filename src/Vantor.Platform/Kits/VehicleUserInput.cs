@@ -1,6 +1,6 @@
 namespace Vantor.Platform;
 
-/// <summary>Turns the driver's keys and the overlay's hold buttons into <see cref="VehicleController.Input"/>.</summary>
+/// <summary>Turns the driving actions (keys, pad triggers and stick) and the overlay's hold buttons into <see cref="VehicleController.Input"/>.</summary>
 /// <remarks>Writes only when the player's input changes, so an autopilot writing the vehicle's input directly is not
 /// overwritten while the player touches nothing. Hiding the overlay releases everything.</remarks>
 public sealed class VehicleUserInput : Behaviour
@@ -10,19 +10,19 @@ public sealed class VehicleUserInput : Behaviour
     /// <summary>The vehicle driven.</summary>
     public VehicleController? Vehicle;
 
-    /// <summary>Accelerate control (keys W and Up when none is set).</summary>
+    /// <summary>Accelerate control (the Accelerate action when none is set).</summary>
     public HoldButton? Accelerate;
 
-    /// <summary>Brake and reverse control (keys S and Down when none is set).</summary>
+    /// <summary>Brake and reverse control (the Brake action when none is set).</summary>
     public HoldButton? Brake;
 
-    /// <summary>Steer-left control (keys A and Left when none is set).</summary>
+    /// <summary>Steer-left control (the SteerLeft action when none is set).</summary>
     public HoldButton? Left;
 
-    /// <summary>Steer-right control (keys D and Right when none is set).</summary>
+    /// <summary>Steer-right control (the SteerRight action when none is set).</summary>
     public HoldButton? Right;
 
-    /// <summary>Handbrake control (Space when none is set).</summary>
+    /// <summary>Handbrake control (the Handbrake action when none is set).</summary>
     public HoldButton? Handbrake;
 
     /// <summary>What the player asks for now.</summary>
@@ -31,17 +31,22 @@ public sealed class VehicleUserInput : Behaviour
         get
         {
             var input = Engine.Input;
-            var up = Held(Accelerate, input, Key.W, Key.Up);
-            var down = Held(Brake, input, Key.S, Key.Down);
-            var left = Held(Left, input, Key.A, Key.Left);
-            var right = Held(Right, input, Key.D, Key.Right);
-            var hand = Handbrake is not null ? Handbrake.IsHeld : input.IsKeyDown(Key.Space);
-            return new VehicleInput((up ? 1f : 0f) - (down ? 1f : 0f), (right ? 1f : 0f) - (left ? 1f : 0f), hand);
+            var up = Amount(Accelerate, input, InputAction.Accelerate);
+            var down = Amount(Brake, input, InputAction.Brake);
+            var left = Amount(Left, input, InputAction.SteerLeft);
+            var right = Amount(Right, input, InputAction.SteerRight);
+            var hand = Amount(Handbrake, input, InputAction.Handbrake) > 0f;
+            return new VehicleInput(up - down, right - left, hand);
         }
     }
 
-    private static bool Held(HoldButton? b, InputState input, Key k1, Key k2) =>
-        b is not null ? b.IsHeld : input.IsKeyDown(k1) || input.IsKeyDown(k2);
+    /// <summary>The driving intents from the bound actions alone (no on-screen controls).</summary>
+    public static VehicleInput FromActions(InputState input) => new(
+        input.Amount(InputAction.Accelerate) - input.Amount(InputAction.Brake),
+        input.Amount(InputAction.SteerRight) - input.Amount(InputAction.SteerLeft),
+        input.IsDown(InputAction.Handbrake));
+
+    private static float Amount(HoldButton? b, InputState input, InputAction a) => b is not null ? b.Amount : input.Amount(a);
 
     /// <inheritdoc />
     protected override void Update()

@@ -14,9 +14,25 @@ public abstract class Collider : Component
     private Vector3 center;
     private PhysicsWorld? world;
     internal Component? CachedBody;
+    private bool isTrigger;
+
+    // The broadphase's bookkeeping (see ColliderGrid): registration order, cells covered, marks of the last gather and queue.
+    internal int GridOrder;
+    internal bool InGrid, GridLarge;
+    internal int CellX0, CellZ0, CellX1, CellZ1;
+    internal int GatherStamp, QueuedStamp, MirrorQueued;
 
     /// <summary>True for a trigger volume: it reports enter, stay and exit and blocks nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            world?.ActivityChanged();
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
@@ -47,6 +63,7 @@ public abstract class Collider : Component
     {
         CachedEpoch = -1;
         ShapeVersion++;
+        world?.ShapeChanged(this);
     }
 
     /// <summary>Counts changes of size, radius or centre (the dynamics rebuild their copies of the shape on a change).</summary>

@@ -34,8 +34,16 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> removeMirrors = new();
     private readonly List<Rigidbody> removeDynamics = new();
     private readonly List<Collider> own = new();
+    private readonly List<Collider> kinematicMirrors = new();
+    private readonly List<Collider> mirrorsToSync = new();
     private World? jitter;
     private int syncStamp;
+    // False until a sync has walked every collider since the set of colliders, bodies or loose bodies last changed;
+    // while true, a sync visits only the mirrors that move with a body and the colliders that moved or changed shape.
+    private bool mirrorsCurrent;
+    private int mirrorEpoch = -1;
+    private long looseSignature;
+    private int mirrorQueueStamp = 1;
 
     private void StepBodies(float dt)
     {
@@ -69,22 +77,35 @@ public sealed partial class PhysicsWorld
     {
         mirrors.Clear();
         dynamics.Clear();
+        kinematicMirrors.Clear();
+        ClearMirrorQueue();
+        mirrorsCurrent = false;
         jitter = null;
+    }
+
+    /// <summary>A collider moved or changed shape: while the dynamics run, its mirror is brought up to date at the next sync.</summary>
+    private void MirrorMoved(Collider c)
+    {
+        if (jitter is null || c.MirrorQueued == mirrorQueueStamp) return;
+        c.MirrorQueued = mirrorQueueStamp;
+        mirrorsToSync.Add(c);
+    }
+
+    /// <summary>Which bodies are loose now: a change (a body made kinematic, a vehicle taking one over) sends the next sync
+    /// over every collider.</summary>
+    private long LooseSignature()
+    {
+        long sig = bodies.Count;
+        for (var i = 0; i < bodies.Count; i++) sig = sig * 31 + (IsDynamic(bodies[i]) ? i + 1 : 0);
+        return sig;
     }
 
     private static bool IsDynamic(Rigidbody rb) => !rb.IsKinematic && !rb.IsDrivenByController && rb.IsActiveAndEnabled;
 
     private bool HasSolidCollider(Rigidbody rb)
     {
-        var count = ActiveColliders();
-        for (var i = 0; i < count; i++)
-        {
-            var c = active[i];
-            if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
-            Shape(c);
-            if (c.CachedBody == rb) return true;
-        }
-        return false;
+        CollectOwn(rb);
+        return own.Count > 0;
     }
 
     /// <summary>A body without a collider just falls and flies: nothing can touch it.</summary>
@@ -106,27 +127,54 @@ public sealed partial class PhysicsWorld
     private void SyncMirrors(float dt)
     {
         var count = ActiveColliders();
+        var loose = LooseSignature();
+        if (!mirrorsCurrent || mirrorEpoch != epoch || loose != looseSignature)
+        {
+            SyncEveryMirror(count);
+            mirrorsCurrent = true;
+            mirrorEpoch = epoch;
+            looseSignature = loose;
+            return;
+        }
+        // The mirrors that move with a body, and the colliders that moved: in registration order, as the walk over
+        // every collider would reach them.
+        for (var i = 0; i < kinematicMirrors.Count; i++) MirrorMoved(kinematicMirrors[i]);
+        SortByRegistration(mirrorsToSync);
+        for (var i = 0; i < mirrorsToSync.Count; i++)
+        {
+            var c = mirrorsToSync[i];
+            if (c.InGrid && !c.IsTrigger && c.IsActiveAndEnabled) SyncMirror(c);
+        }
+        ClearMirrorQueue();
+    }
+
+    private void ClearMirrorQueue()
+    {
+        mirrorsToSync.Clear();
+        mirrorQueueStamp++;
+    }
+
+    /// <summary>Insertion sort by registration order: allocation-free, and the lists are short and nearly in order.</summary>
+    private static void SortByRegistration(List<Collider> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].GridOrder > c.GridOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+    }
+
+    private void SyncEveryMirror(int count)
+    {
+        ClearMirrorQueue();
+        kinematicMirrors.Clear();
         for (var i = 0; i < count; i++)
         {
             var c = active[i];
             if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
-            Shape(c);
-            var body = c.CachedBody;
-            if (body is Rigidbody rb && IsDynamic(rb)) continue;
-            var kinematic = body is not null;
-            if (!mirrors.TryGetValue(c, out var m) || m.ShapeVersion != c.ShapeVersion || m.Kinematic != kinematic)
-            {
-                if (m is not null) jitter!.Remove(m.Body);
-                m = new Mirror { Body = CreateMirror(c, kinematic), ShapeVersion = c.ShapeVersion, Kinematic = kinematic };
-                mirrors[c] = m;
-            }
-            m.Seen = syncStamp;
-            if (!kinematic && m.Stamp == c.CachedStamp) continue;
-            m.Stamp = c.CachedStamp;
-            var t = c.Transform;
-            m.Body.Position = ToJ(t.TransformPoint(c.Center));
-            m.Body.Orientation = ToJ(t.Rotation);
-            if (kinematic) m.Body.Velocity = ToJ(body is Rigidbody r ? r.Velocity : body is CharacterController cc ? cc.Velocity : Vector3.Zero);
+            if (SyncMirror(c)) kinematicMirrors.Add(c);
         }
         foreach (var (c, m) in mirrors)
             if (m.Seen != syncStamp) removeMirrors.Add(c);
@@ -136,6 +184,29 @@ public sealed partial class PhysicsWorld
             mirrors.Remove(removeMirrors[i]);
         }
         removeMirrors.Clear();
+    }
+
+    /// <summary>Creates or updates one solid collider's mirror; returns true for a mirror that moves with a body.</summary>
+    private bool SyncMirror(Collider c)
+    {
+        Shape(c);
+        var body = c.CachedBody;
+        if (body is Rigidbody rb && IsDynamic(rb)) return false;
+        var kinematic = body is not null;
+        if (!mirrors.TryGetValue(c, out var m) || m.ShapeVersion != c.ShapeVersion || m.Kinematic != kinematic)
+        {
+            if (m is not null) jitter!.Remove(m.Body);
+            m = new Mirror { Body = CreateMirror(c, kinematic), ShapeVersion = c.ShapeVersion, Kinematic = kinematic };
+            mirrors[c] = m;
+        }
+        m.Seen = syncStamp;
+        if (!kinematic && m.Stamp == c.CachedStamp) return false;
+        m.Stamp = c.CachedStamp;
+        var t = c.Transform;
+        m.Body.Position = ToJ(t.TransformPoint(c.Center));
+        m.Body.Orientation = ToJ(t.Rotation);
+        if (kinematic) m.Body.Velocity = ToJ(body is Rigidbody r ? r.Velocity : body is CharacterController cc ? cc.Velocity : Vector3.Zero);
+        return kinematic;
     }
 
     private JBody CreateMirror(Collider c, bool kinematic)
@@ -185,17 +256,28 @@ public sealed partial class PhysicsWorld
         removeDynamics.Clear();
     }
 
+    /// <summary>The solid colliders that move with a body: all on its object or below it, so only that part of the
+    /// hierarchy is walked; listed in registration order.</summary>
     private void CollectOwn(Rigidbody rb)
     {
         own.Clear();
-        var count = ActiveColliders();
-        for (var i = 0; i < count; i++)
+        ActiveColliders();
+        CollectOwn(rb, rb.Transform);
+        SortByRegistration(own);
+    }
+
+    private void CollectOwn(Rigidbody rb, Transform t)
+    {
+        if (t.CollidersBelow <= 0) return;
+        var comps = t.GameObject.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
         {
-            var c = active[i];
-            if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
+            if (comps[i] is not Collider c || c.IsTrigger || !c.IsActiveAndEnabled || !c.InGrid) continue;
             Shape(c);
             if (c.CachedBody == rb) own.Add(c);
         }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectOwn(rb, children[i]);
     }
 
     /// <summary>Which colliders, in which versions, make up the body now; a change rebuilds its shapes.</summary>

@@ -17,10 +17,12 @@ public sealed partial class PhysicsWorld
         if (maxDistance > 1e6f) maxDistance = 1e6f;
         var best = maxDistance;
         var found = false;
-        var count = ActiveColliders();
+        ActiveColliders();
+        var count = grid.GatherRay(origin, dir, maxDistance);
+        var near = grid.Found;
         for (var i = 0; i < count; i++)
         {
-            var c = active[i];
+            var c = near[i];
             if ((c.IsTrigger && !includeTriggers) || !c.IsActiveAndEnabled) continue;
             ref readonly var s = ref Shape(c);
             if (ignoreBody is not null && c.CachedBody == ignoreBody) continue;
@@ -40,13 +42,15 @@ public sealed partial class PhysicsWorld
         groundNormal = Vector3.Zero;
         wallNormal = Vector3.Zero;
         var contacts = 0;
+        ActiveColliders();
         for (var iter = 0; iter < 4; iter++)
         {
             var moved = false;
-            var count = ActiveColliders();
+            var count = GatherAround(p0, p1, radius, out var reachMin, out var reachMax);
+            var near = grid.Found;
             for (var i = 0; i < count; i++)
             {
-                var c = active[i];
+                var c = near[i];
                 if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
                 ref readonly var s = ref Shape(c);
                 if (self is not null && (c.CachedBody == self || c == self)) continue;
@@ -79,20 +83,45 @@ public sealed partial class PhysicsWorld
                 p0 += push;
                 p1 += push;
                 moved = true;
+                var me2 = WorldShape.Capsule(p0, p1, radius);
+                if (Within(me2, reachMin, reachMax)) continue;
+                // Pushed beyond the gathered cells: gather again around the new place and go on after this collider,
+                // as a walk over every collider in registration order would.
+                var done = c.GridOrder;
+                count = GatherAround(p0, p1, radius, out reachMin, out reachMax);
+                near = grid.Found;
+                i = -1;
+                while (i + 1 < count && near[i + 1].GridOrder <= done) i++;
             }
             if (!moved) break;
         }
         return contacts;
     }
 
+    // Gathers this far around a capsule, so the small pushes of one pass stay inside what was gathered.
+    private const float GatherMargin = 0.5f;
+
+    private int GatherAround(Vector3 p0, Vector3 p1, float radius, out Vector3 min, out Vector3 max)
+    {
+        var r = new Vector3(radius + GatherMargin);
+        min = Vector3.Min(p0, p1) - r;
+        max = Vector3.Max(p0, p1) + r;
+        return grid.Gather(min, max);
+    }
+
+    private static bool Within(in WorldShape s, Vector3 min, Vector3 max) =>
+        s.Min.X >= min.X && s.Min.Z >= min.Z && s.Max.X <= max.X && s.Max.Z <= max.Z;
+
     /// <summary>True when a sphere overlaps any solid collider (except those moving with <paramref name="ignoreBody"/>).</summary>
     public bool CheckSphere(Vector3 center, float radius, Component? ignoreBody = null)
     {
         var probe = WorldShape.Sphere(center, radius);
-        var count = ActiveColliders();
+        ActiveColliders();
+        var count = grid.Gather(probe.Min, probe.Max);
+        var near = grid.Found;
         for (var i = 0; i < count; i++)
         {
-            var c = active[i];
+            var c = near[i];
             if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
             ref readonly var s = ref Shape(c);
             if (ignoreBody is not null && c.CachedBody == ignoreBody) continue;

@@ -31,15 +31,17 @@ public sealed partial class PhysicsWorld
         stepStamp++;
         events.Clear();
         ActiveColliders();
-        for (var i = 0; i < activeCount; i++)
+        for (var i = 0; i < triggerCount; i++)
         {
-            var t = active[i];
+            var t = triggers[i];
             if (!t.IsTrigger) continue;
             ref readonly var ts = ref Shape(t);
             var tBody = t.CachedBody;
-            for (var j = 0; j < activeCount; j++)
+            var count = grid.Gather(ts.Min, ts.Max);
+            var near = grid.Found;
+            for (var j = 0; j < count; j++)
             {
-                var c = active[j];
+                var c = near[j];
                 if (c == t || (c.IsTrigger && c.Id < t.Id)) continue;
                 ref readonly var cs = ref Shape(c);
                 var cBody = c.CachedBody;

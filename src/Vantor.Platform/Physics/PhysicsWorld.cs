@@ -12,8 +12,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> bodies = new();
     private Collider[] active = new Collider[64];
     private int activeCount;
+    private Collider[] triggers = new Collider[16];
+    private int triggerCount;
     private bool activeDirty = true;
     private int epoch;
+    private int order;
+    private readonly ColliderGrid grid = new();
+    private readonly List<Transform> movedTransforms = new(64);
+    private readonly List<Collider> changedShapes = new(16);
+    private int queueStamp = 1, visitStamp;
 
     private PhysicsWorld(Engine engine) => this.engine = engine;
 
@@ -24,6 +31,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (world is not null) return world;
         world = new PhysicsWorld(engine);
         engine.Services.Add(world);
+        engine.PhysicsOrNull = world;
         engine.AddSystem(world);
         return world;
     }
@@ -43,13 +51,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Register(Collider c)
     {
         colliders.Add(c);
+        c.GridOrder = ++order;
+        c.Transform.CountColliders(1);
         activeDirty = true;
         if (c is CharacterController) epoch++;
     }
 
     internal void Unregister(Collider c)
     {
-        colliders.Remove(c);
+        if (!colliders.Remove(c)) return;
+        c.Transform.CountColliders(-1);
+        grid.Remove(c);
         activeDirty = true;
         if (c is CharacterController) epoch++;
     }
@@ -104,14 +116,34 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <inheritdoc />
     public void SceneUnloading(Engine e, Scene scene) => DropDynamics();
 
-    /// <summary>A collider was shown, hidden, enabled or disabled: the active list is rebuilt before the next query.</summary>
+    /// <summary>A collider was shown, hidden, enabled, disabled or made a trigger: the active lists are rebuilt before the next query.</summary>
     internal void ActivityChanged() => activeDirty = true;
 
-    /// <summary>The colliders active now, rebuilt only after a show, hide, add or remove; entries may since have been
-    /// destroyed or hidden in a way this list has not seen yet, so loops still test each.</summary>
+    /// <summary>A transform with colliders on or below it moved: their cells are brought up to date before the next query.</summary>
+    internal void TransformMoved(Transform t)
+    {
+        if (t.PhysicsQueued == queueStamp) return;
+        t.PhysicsQueued = queueStamp;
+        movedTransforms.Add(t);
+    }
+
+    /// <summary>A collider's size, radius or centre changed: its cells are brought up to date before the next query.</summary>
+    internal void ShapeChanged(Collider c)
+    {
+        if (c.QueuedStamp == queueStamp) return;
+        c.QueuedStamp = queueStamp;
+        changedShapes.Add(c);
+    }
+
+    /// <summary>Colliders in the broadphase now (tests).</summary>
+    internal int BinnedCount => grid.Count;
+
+    /// <summary>The colliders active now, rebuilt only after a show, hide, add or remove, with the broadphase brought
+    /// up to date; entries may since have been destroyed or hidden in a way this list has not seen yet, so loops still test each.</summary>
     private int ActiveColliders()
     {
         if (activeDirty) CollectActive();
+        if (movedTransforms.Count > 0 || changedShapes.Count > 0) Rebin();
         return activeCount;
     }
 
@@ -119,12 +151,55 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         activeDirty = false;
         activeCount = 0;
+        triggerCount = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                grid.Remove(c);
+                continue;
+            }
+            if (!c.InGrid) grid.Insert(c, Shape(c));
             if (activeCount == active.Length) Array.Resize(ref active, active.Length * 2);
             active[activeCount++] = c;
+            if (!c.IsTrigger) continue;
+            if (triggerCount == triggers.Length) Array.Resize(ref triggers, triggers.Length * 2);
+            triggers[triggerCount++] = c;
         }
+        grid.Reserve();
+        mirrorsCurrent = false;
+    }
+
+    /// <summary>Moves the colliders of every transform that moved, and those whose shape changed, to their new cells.</summary>
+    private void Rebin()
+    {
+        queueStamp++;
+        visitStamp++;
+        for (var i = 0; i < movedTransforms.Count; i++) Visit(movedTransforms[i]);
+        movedTransforms.Clear();
+        for (var i = 0; i < changedShapes.Count; i++)
+        {
+            var c = changedShapes[i];
+            if (!c.InGrid) continue;
+            grid.Update(c, Shape(c));
+            MirrorMoved(c);
+        }
+        changedShapes.Clear();
+    }
+
+    private void Visit(Transform t)
+    {
+        if (t.PhysicsVisited == visitStamp || t.CollidersBelow <= 0) return;
+        t.PhysicsVisited = visitStamp;
+        var comps = t.GameObject.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider { InGrid: true } c) continue;
+            grid.Update(c, Shape(c));
+            MirrorMoved(c);
+        }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i]);
     }
 }

@@ -32,6 +32,16 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Adds a mesh moved by a matrix and tinted, with every texture coordinate set to <paramref name="uv"/>: one
+    /// texel of a small palette texture (an emission map) then colours the whole part.</summary>
+    public MeshBuilder Add(Mesh part, Matrix4x4 pose, Color tint, Vector2 uv)
+    {
+        var first = uvs.Count;
+        Add(part, pose, tint);
+        for (var i = first; i < uvs.Count; i++) uvs[i] = uv;
+        return this;
+    }
+
     /// <summary>Adds a mesh at a position with a rotation in degrees and a scale.</summary>
     public MeshBuilder Add(Mesh part, Vector3 position, Color tint, Vector3? eulerDegrees = null, Vector3? scale = null) =>
         Add(part, Matrix4x4.CreateScale(scale ?? Vector3.One) *
@@ -68,6 +78,104 @@ public sealed class MeshBuilder
         Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
         return Finish(name, p, n, uv, idx);
+    }
+
+    /// <summary>A box centred on the origin whose twelve edges are cut off at 45° by <paramref name="bevel"/> (clamped to
+    /// under half the smallest side): 26 flat faces, so corners catch the light the way a moulded body does.</summary>
+    public static Mesh BevelBox(Vector3 size, float bevel, string name = "bevel box")
+    {
+        var h = size / 2f;
+        var b = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.95f);
+        if (b <= 1e-5f) return Box(size, name);
+        var p = new List<Vector3>(96);
+        var n = new List<Vector3>(96);
+        var uv = new List<Vector2>(96);
+        var idx = new List<ushort>(132);
+        var inner = h - new Vector3(b);
+        // The corner points: each of the eight corners is cut to three points, one on each face it touches.
+        Vector3 Corner(int sx, int sy, int sz, int axis) => axis switch
+        {
+            0 => new Vector3(sx * h.X, sy * inner.Y, sz * inner.Z),
+            1 => new Vector3(sx * inner.X, sy * h.Y, sz * inner.Z),
+            _ => new Vector3(sx * inner.X, sy * inner.Y, sz * h.Z),
+        };
+        Span<Vector3> face = stackalloc Vector3[4];
+        int[] signs = { -1, 1 };
+        for (var axis = 0; axis < 3; axis++)
+            foreach (var s in signs)
+            {
+                // The main face: the four corner points on this side.
+                var k = 0;
+                foreach (var u in signs)
+                    foreach (var v in signs)
+                        face[k++] = axis switch { 0 => Corner(s, u, v, 0), 1 => Corner(u, s, v, 1), _ => Corner(u, v, s, 2) };
+                ConvexFace(p, n, uv, idx, face, AxisVector(axis) * s);
+            }
+        for (var axis = 0; axis < 3; axis++)
+        {
+            // The edges running along this axis: between the two faces across it.
+            int a1 = (axis + 1) % 3, a2 = (axis + 2) % 3;
+            foreach (var s1 in signs)
+                foreach (var s2 in signs)
+                {
+                    var k = 0;
+                    foreach (var along in signs)
+                        foreach (var which in new[] { a1, a2 })
+                        {
+                            var sg = new int[3];
+                            sg[axis] = along; sg[a1] = s1; sg[a2] = s2;
+                            face[k++] = Corner(sg[0], sg[1], sg[2], which);
+                        }
+                    ConvexFace(p, n, uv, idx, face, Vector3.Normalize(AxisVector(a1) * s1 + AxisVector(a2) * s2));
+                }
+        }
+        foreach (var sx in signs)
+            foreach (var sy in signs)
+                foreach (var sz in signs)
+                {
+                    face[0] = Corner(sx, sy, sz, 0); face[1] = Corner(sx, sy, sz, 1); face[2] = Corner(sx, sy, sz, 2);
+                    ConvexFace(p, n, uv, idx, face[..3], Vector3.Normalize(new Vector3(sx, sy, sz)));
+                }
+        return Finish(name, p, n, uv, idx);
+    }
+
+    private static Vector3 AxisVector(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+    /// <summary>A flat convex polygon facing <paramref name="normal"/>, its points in any order: sorted round their centre
+    /// and fanned, wound like every other face here.</summary>
+    private static void ConvexFace(List<Vector3> p, List<Vector3> n, List<Vector2> uv, List<ushort> idx, ReadOnlySpan<Vector3> pts, Vector3 normal)
+    {
+        var centre = Vector3.Zero;
+        foreach (var q in pts) centre += q;
+        centre /= pts.Length;
+        var axisU = Vector3.Normalize(pts[0] - centre);
+        var axisV = Vector3.Cross(normal, axisU);
+        Span<float> angle = stackalloc float[pts.Length];
+        Span<int> order = stackalloc int[pts.Length];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var d = pts[i] - centre;
+            angle[i] = MathF.Atan2(Vector3.Dot(d, axisV), Vector3.Dot(d, axisU));
+            order[i] = i;
+        }
+        for (var i = 1; i < pts.Length; i++)
+            for (var j = i; j > 0 && angle[order[j - 1]] > angle[order[j]]; j--) (order[j - 1], order[j]) = (order[j], order[j - 1]);
+        var first = (ushort)p.Count;
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var q = pts[order[i]];
+            p.Add(q);
+            n.Add(normal);
+            var d = q - centre;
+            uv.Add(new Vector2(0.5f + Vector3.Dot(d, axisU) * 0.5f, 0.5f - Vector3.Dot(d, axisV) * 0.5f));
+        }
+        // The points now run counter-clockwise round the normal; this mesh's faces wind the other way (see Box).
+        for (var i = 1; i + 1 < pts.Length; i++)
+        {
+            idx.Add(first);
+            idx.Add((ushort)(first + i + 1));
+            idx.Add((ushort)(first + i));
+        }
     }
 
     /// <summary>A flat square on the XZ plane facing up, centred on the origin.</summary>
@@ -137,11 +245,13 @@ public sealed class MeshBuilder
             p.Add(dir * bottomRadius + new Vector3(0, -hh, 0)); n.Add(normal); uv.Add(new((float)s / segments, 1));
             p.Add(dir * topRadius + new Vector3(0, hh, 0)); n.Add(normal); uv.Add(new((float)s / segments, 0));
         }
+        // Wound like the box's faces, so the renderer's back-face culling keeps the near side (it used to draw the
+        // far inside of every cylinder and cone).
         for (var s = 0; s < segments; s++)
         {
             var a = (ushort)(s * 2);
-            idx.Add(a); idx.Add((ushort)(a + 3)); idx.Add((ushort)(a + 1));
-            idx.Add(a); idx.Add((ushort)(a + 2)); idx.Add((ushort)(a + 3));
+            idx.Add(a); idx.Add((ushort)(a + 1)); idx.Add((ushort)(a + 3));
+            idx.Add(a); idx.Add((ushort)(a + 3)); idx.Add((ushort)(a + 2));
         }
         void Cap(float y, float radius, Vector3 normal)
         {
@@ -156,12 +266,48 @@ public sealed class MeshBuilder
             for (var s = 0; s < segments; s++)
             {
                 var a = (ushort)(centre + 1 + s);
-                if (normal.Y > 0) { idx.Add(centre); idx.Add(a); idx.Add((ushort)(a + 1)); }
-                else { idx.Add(centre); idx.Add((ushort)(a + 1)); idx.Add(a); }
+                if (normal.Y > 0) { idx.Add(centre); idx.Add((ushort)(a + 1)); idx.Add(a); }
+                else { idx.Add(centre); idx.Add(a); idx.Add((ushort)(a + 1)); }
             }
         }
         Cap(hh, topRadius, Vector3.UnitY);
         Cap(-hh, bottomRadius, -Vector3.UnitY);
+        return Finish(name, p, n, uv, idx);
+    }
+
+    /// <summary>A ring along Y centred on the origin: a tube between two radii with flat top and bottom, open in the
+    /// middle (a rotor's duct, a tyre seen edge-on).</summary>
+    public static Mesh Tube(float outerRadius, float innerRadius, float height, int segments = 24, string name = "tube")
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        var hh = height / 2f;
+        var inner = Math.Clamp(innerRadius, 0f, outerRadius * 0.999f);
+        // Four bands round the ring: outer wall, top, inner wall, bottom; each quad wound like the other shapes here.
+        void Band(Func<Vector3, (Vector3 A, Vector3 B, Vector3 Normal)> edge)
+        {
+            var first = (ushort)p.Count;
+            for (var i = 0; i <= segments; i++)
+            {
+                var t = 2 * MathF.PI * i / segments;
+                var dir = new Vector3(MathF.Sin(t), 0, MathF.Cos(t));
+                var (a, b, normal) = edge(dir);
+                p.Add(a); n.Add(normal); uv.Add(new((float)i / segments, 1));
+                p.Add(b); n.Add(normal); uv.Add(new((float)i / segments, 0));
+            }
+            for (var i = 0; i < segments; i++)
+            {
+                var a = (ushort)(first + i * 2);
+                idx.Add(a); idx.Add((ushort)(a + 1)); idx.Add((ushort)(a + 3));
+                idx.Add(a); idx.Add((ushort)(a + 3)); idx.Add((ushort)(a + 2));
+            }
+        }
+        Band(d => (d * outerRadius - Vector3.UnitY * hh, d * outerRadius + Vector3.UnitY * hh, d));
+        Band(d => (d * outerRadius + Vector3.UnitY * hh, d * inner + Vector3.UnitY * hh, Vector3.UnitY));
+        Band(d => (d * inner + Vector3.UnitY * hh, d * inner - Vector3.UnitY * hh, -d));
+        Band(d => (d * inner - Vector3.UnitY * hh, d * outerRadius - Vector3.UnitY * hh, -Vector3.UnitY));
         return Finish(name, p, n, uv, idx);
     }
 

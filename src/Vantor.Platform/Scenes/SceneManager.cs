@@ -108,8 +108,13 @@ public sealed class SceneManager
     }
 
     /// <summary>Polls the background load and applies a pending load; called once per frame at its end.</summary>
+    private Task? preparing;
+    private int preparingIndex = -1;
+
     internal void EndOfFrame()
     {
+        // A background preparation for a load no longer pending is waited for before anything else touches content.
+        if (preparing is not null && pendingIndex != preparingIndex) FinishBackgroundPreparation();
         if (pendingAsync is { } op)
         {
             op.Step();
@@ -125,10 +130,36 @@ public sealed class SceneManager
         {
             var index = pendingIndex;
             if (pendingAsync is not null) pendingAsync = null; // a load at once wins over a held-back one
+            var preparedAhead = FinishBackgroundPreparation() == index;
             var prepare = list[index].Prepare;
-            if (prepare is not null) foreach (var _ in prepare()) { }
+            if (prepare is not null && !preparedAhead) foreach (var _ in prepare()) { }
             Activate(index);
         }
+    }
+
+    /// <summary>Starts the pending load's preparation (its content tables and shared models, never the engine's objects)
+    /// on a worker thread, so it is ready by the end of the frame that activates the scene: a window host calls this
+    /// before opening its window, and the two overlap. Without a pending load, or a preparation step, nothing happens.</summary>
+    public void PrepareInBackground()
+    {
+        if (pendingIndex < 0 || preparing is not null) return;
+        var prepare = list[pendingIndex].Prepare;
+        if (prepare is null) return;
+        preparingIndex = pendingIndex;
+        preparing = Task.Run(() => { foreach (var _ in prepare()) { } });
+    }
+
+    /// <summary>Waits for a background preparation (its failure surfaces here, on the frame's thread); returns the scene
+    /// index it prepared, or -1 when none ran.</summary>
+    private int FinishBackgroundPreparation()
+    {
+        if (preparing is null) return -1;
+        var task = preparing;
+        var index = preparingIndex;
+        preparing = null;
+        preparingIndex = -1;
+        task.GetAwaiter().GetResult();
+        return index;
     }
 
     private void Activate(int index)

@@ -22,6 +22,6 @@ public sealed class RecordingApplicationServices : IApplicationServices
     public void OpenUrl(string url)
     {
         if (LinkCheck.IsWebLink(url)) OpenedUrls.Add(url);
-        else Log?.Write($"link not opened (only http and https links open): \"{url}\"");
+        else Log?.Write($"link not opened (only http and https links open): \"{LinkCheck.Printable(url)}\"");
     }
 }

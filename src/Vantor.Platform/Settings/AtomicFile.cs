@@ -5,24 +5,20 @@ public static class AtomicFile
 {
     /// <summary>Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, renames it over the target and flushes the folder.</summary>
     /// <remarks>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the disk refuses; the temporary file is removed then.</remarks>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(IFileSystem fs, string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var tmp = TemporaryPath(path);
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            DirectorySync.Flush(folder);
+            fs.CreateFolder(folder);
+            fs.WriteDurably(tmp, bytes);
+            fs.Move(tmp, path, overwrite: true);
+            fs.SyncFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            try { fs.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
     }
@@ -31,27 +27,26 @@ public static class AtomicFile
     public static string TemporaryPath(string path) => $"{path}.tmp-{Environment.ProcessId}";
 
     /// <summary>Deletes temporary files that a killed process left beside <paramref name="path"/>.</summary>
-    public static void CleanStrayTemporaries(string path)
+    public static void CleanStrayTemporaries(IFileSystem fs, string path)
     {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            if (!Directory.Exists(folder)) return;
-            foreach (var tmp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".tmp-*"))
+            foreach (var tmp in fs.Find(folder, Path.GetFileName(path) + ".tmp-*"))
             {
-                try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                try { fs.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>Moves a bad file aside as <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and returns where it went.</summary>
-    public static string SetAside(string path)
+    /// <summary>Moves a bad file (or whatever sits at the path) aside as <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and returns where it went.</summary>
+    public static string SetAside(IFileSystem fs, string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
         var target = path + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
-        File.Move(path, target);
+        for (var n = 1; fs.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
+        fs.Move(path, target, overwrite: false);
         return target;
     }
 }

@@ -1,6 +1,6 @@
 namespace Vantor.Platform;
 
-/// <summary>A settings store that lives only in memory: tests, tools, and the fallback when disk is unusable.</summary>
+/// <summary>A settings store that lives only in memory: tests, tools, and the fallback when the data folder cannot be made.</summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
@@ -26,4 +26,13 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     /// <inheritdoc />
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(values, StringComparer.Ordinal);
+
+    /// <inheritdoc />
+    public void BeginBatch() { }
+
+    /// <inheritdoc />
+    public void EndBatch() { }
+
+    /// <inheritdoc />
+    public void Flush() { }
 }

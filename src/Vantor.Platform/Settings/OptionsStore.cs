@@ -5,9 +5,10 @@ namespace Vantor.Platform;
 
 /// <summary>The player's options (volumes, display, key bindings, choices): one JSON object of named values, kept beside the settings store.</summary>
 /// <remarks>
-/// Unlike the settings store, values here are numbers, booleans or strings. Every change is written at once
-/// and atomically; a file that is not a JSON object is moved aside as <c>options.json.corrupt-&lt;time&gt;</c>
-/// and defaults are used. A value of the wrong kind reads as its default, unknown keys are kept as they are,
+/// Unlike the settings store, values here are numbers, booleans or strings. Every change is written atomically,
+/// at once or at the end of a batch (the engine runs each frame in one), and a write the disk refuses is kept
+/// in memory and retried (see <see cref="StoreFile"/>). Only a regular file of at most 256 KiB is read; a file
+/// that is not a JSON object is moved aside as <c>options.json.corrupt-&lt;time&gt;</c> and defaults are used. A value of the wrong kind reads as its default, unknown keys are kept as they are,
 /// and missing keys read as their defaults. Read options when they change (<see cref="Version"/>), not per frame.
 /// </remarks>
 public sealed class OptionsStore
@@ -21,34 +22,41 @@ public sealed class OptionsStore
     private const string VersionKey = "version";
 
     // A real options file is a few kilobytes at most; anything past 256 KiB is not ours.
-    private const long MaxFileBytes = 256 * 1024;
+    private const int MaxFileBytes = 256 * 1024;
+
+    private const string FromDefaults = "using the default options";
 
     private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
     private readonly JsonObject values = new();
-    private readonly GameLog log;
-    private bool diskUsable;
+    private readonly StoreFile? file;
+    private int memoryBatchDepth;
 
     /// <summary>An options store in memory only (tests, tools, an unusable data folder).</summary>
     public OptionsStore(GameLog? log = null)
     {
-        this.log = log ?? new GameLog();
+        // Nothing is read or written, so there is nothing to log; the parameter keeps callers' code the same for both kinds.
+        _ = log;
     }
 
-    /// <summary>Opens (or starts) the options file in a folder; problems are logged, never thrown.</summary>
-    public OptionsStore(string folder, GameLog log)
+    /// <summary>Opens (or starts) the options file in a folder on the real disk; problems are logged, never thrown.</summary>
+    public OptionsStore(string folder, GameLog log) : this(folder, log, DiskFileSystem.Instance) { }
+
+    /// <summary>Opens (or starts) the options file in a folder of a file system; <paramref name="clockMs"/> times the retry back-off.</summary>
+    public OptionsStore(string folder, GameLog log, IFileSystem fs, Func<long>? clockMs = null)
     {
-        this.log = log;
-        FilePath = Path.Combine(folder, FileName);
-        diskUsable = true;
+        file = new StoreFile(fs, Path.Combine(folder, FileName), MaxFileBytes, log, "options", clockMs);
         Load();
     }
 
     /// <summary>The file's full path, or null for a store in memory.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => file?.FilePath;
 
     /// <summary>Where a bad file was moved this run, if one was.</summary>
-    public string? SetAsidePath { get; private set; }
+    public string? SetAsidePath => file?.SetAsidePath;
+
+    /// <summary>True while a change is not on the disk yet (inside a batch, or after a failed write).</summary>
+    public bool Pending => file?.Pending ?? false;
 
     /// <summary>Goes up by one at every change, so a system can notice changes without reading every value each frame.</summary>
     public int Version { get; private set; }
@@ -130,38 +138,42 @@ public sealed class OptionsStore
         Changed();
     }
 
+    /// <summary>Holds writes back until the matching <see cref="EndBatch"/>; batches nest and the outermost one writes.</summary>
+    public void BeginBatch()
+    {
+        if (file is null) memoryBatchDepth++;
+        else file.BeginBatch();
+    }
+
+    /// <summary>Ends a batch; the outermost end writes the changes made in it (and retries a failed write when its back-off has passed).</summary>
+    public void EndBatch()
+    {
+        if (file is null)
+        {
+            if (memoryBatchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch");
+            memoryBatchDepth--;
+        }
+        else if (file.EndBatch()) Save(force: false);
+    }
+
+    /// <summary>Writes any change not yet on the disk (a failed write's retry), ignoring the back-off; the hosts call it when the run ends.</summary>
+    public void Flush() => Save(force: true);
+
     private void Changed()
     {
         Version++;
-        Save();
+        file?.Changed();
+        Save(force: false);
     }
 
     private void Load()
     {
-        AtomicFile.CleanStrayTemporaries(FilePath!);
-        if (!File.Exists(FilePath)) return;
-        string? problem;
-        try
-        {
-            var info = new FileInfo(FilePath);
-            problem = info.Length > MaxFileBytes ? $"larger than {MaxFileBytes} bytes" : Parse(File.ReadAllBytes(FilePath));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"unreadable ({e.Message})";
-        }
+        var bytes = file!.Load(FromDefaults);
+        if (bytes is null) return;
+        var problem = Parse(bytes);
         if (problem is null) return;
         values.Clear();
-        try
-        {
-            SetAsidePath = AtomicFile.SetAside(FilePath);
-            log.Write($"options: {FilePath} is {problem}; moved aside to {Path.GetFileName(SetAsidePath)}, using the default options");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            diskUsable = false;
-            log.Write($"options: {FilePath} is {problem} and could not be moved aside ({e.Message}); using the default options for this run");
-        }
+        file.SetAside(problem, FromDefaults);
     }
 
     private string? Parse(byte[] bytes)
@@ -188,29 +200,21 @@ public sealed class OptionsStore
         }
     }
 
-    private void Save()
+    private void Save(bool force)
     {
-        if (!diskUsable || FilePath is null) return;
-        try
+        if (file is null || !file.RetryDue(force)) return;
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(512);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            var buffer = new System.Buffers.ArrayBufferWriter<byte>(512);
-            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            writer.WriteStartObject();
+            writer.WriteNumber(VersionKey, FormatVersion);
+            foreach (var (key, node) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                writer.WriteStartObject();
-                writer.WriteNumber(VersionKey, FormatVersion);
-                foreach (var (key, node) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    writer.WritePropertyName(key);
-                    if (node is null) writer.WriteNullValue(); else node.WriteTo(writer);
-                }
-                writer.WriteEndObject();
+                writer.WritePropertyName(key);
+                if (node is null) writer.WriteNullValue(); else node.WriteTo(writer);
             }
-            AtomicFile.Write(FilePath, buffer.WrittenSpan);
+            writer.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            diskUsable = false;
-            log.Write($"options: cannot write {FilePath} ({e.Message}); option changes are kept for this run only");
-        }
+        file.Write(buffer.WrittenSpan);
     }
 }

@@ -14,6 +14,10 @@ public sealed class Button : Component
     /// <summary>The key that clicks it while it is shown, or <see cref="Key.None"/>.</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>The bound action that clicks it (its keys and pad input, as the player set them), or <see cref="InputAction.None"/>;
+    /// when set it takes the place of <see cref="Shortcut"/>, and the key cap shows the binding.</summary>
+    public InputAction Action { get; set; }
+
     /// <summary>Whether the renderer shows the shortcut's key cap beside the button.</summary>
     public bool ShowShortcut { get; set; } = true;
 

@@ -26,13 +26,25 @@ public sealed class UiSystem
     /// <summary>The canvas each entry of <see cref="DrawList"/> belongs to.</summary>
     public IReadOnlyList<Canvas> DrawCanvas => drawCanvas;
 
+    /// <summary>The topmost shown modal canvas from the last layout, or null: screens below it take no keys.</summary>
+    public Canvas? TopModal => modal;
+
     /// <summary>Every registered button.</summary>
     public IReadOnlyList<Button> Buttons => buttons;
 
     /// <summary>The button clicked most recently (tests and the tour read it).</summary>
     public Button? LastClicked { get; private set; }
 
-    /// <summary>Window pixels per canvas unit for the current window size.</summary>
+    /// <summary>The player's UI scale on top of the window's (the options screen); 1 keeps the layout at the window's size.</summary>
+    public float UserScale
+    {
+        get => userScale;
+        set => userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f;
+    }
+
+    private float userScale = 1f;
+
+    /// <summary>Window pixels per canvas unit for the current window size and <see cref="UserScale"/>.</summary>
     public float ScaleFactor
     {
         get
@@ -41,7 +53,7 @@ public sealed class UiSystem
             // than 16:9 gives the anchored edges more room instead of pushing buttons over each other.
             var w = engine.Screen.Width / Canvas.ReferenceWidth;
             var h = engine.Screen.Height / Canvas.ReferenceHeight;
-            return MathF.Min(w, h);
+            return MathF.Min(w, h) * userScale;
         }
     }
 
@@ -202,12 +214,35 @@ public sealed class UiSystem
         {
             if (modal is not null && i < modalStart) break;
             var b = drawList[i].OwnerButton;
-            if (b is null || b.Shortcut == Key.None || !b.IsClickable) continue;
-            if (!input.IsKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut)) continue;
+            if (b is null || !b.IsClickable) continue;
             if (b.Target is not null && b.Target != drawList[i]) continue;
-            keysHandled.Add(b.Shortcut);
+            if (b.Action != InputAction.None)
+            {
+                if (!input.IsPressed(b.Action) || HandledAny(b.Action)) continue;
+                MarkHandled(b.Action);
+            }
+            else
+            {
+                if (b.Shortcut == Key.None || !input.IsMenuKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut)) continue;
+                keysHandled.Add(b.Shortcut);
+            }
             b.Click();
         }
+    }
+
+    private bool HandledAny(InputAction a)
+    {
+        var bindings = engine.Input.Bindings;
+        for (var s = 0; s < ActionBindings.Slots; s++)
+            if (bindings.KeyOf(a, s) is var k && k != Key.None && keysHandled.Contains(k)) return true;
+        return false;
+    }
+
+    private void MarkHandled(InputAction a)
+    {
+        var bindings = engine.Input.Bindings;
+        for (var s = 0; s < ActionBindings.Slots; s++)
+            if (bindings.KeyOf(a, s) is var k && k != Key.None) keysHandled.Add(k);
     }
 
     /// <summary>True when a key was used by a button this frame (so the game does not act on it twice).</summary>

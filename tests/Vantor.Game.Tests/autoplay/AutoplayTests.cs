@@ -14,6 +14,30 @@ public class AutoplayTests
     }
 
     [Theory]
+    [InlineData("car:1", AutoplayStyle.Normal, "car 2")]
+    [InlineData("normal:car:1", AutoplayStyle.Normal, "car 2")]
+    [InlineData("cautious:car:0-1,bike:3", AutoplayStyle.Cautious, "car 1,car 2,bike 4")]
+    [InlineData("chaos:bike:29", AutoplayStyle.Chaos, "bike 30")]
+    public void Plan_ReadsTheStyleAtTheHead(string list, AutoplayStyle style, string expected)
+    {
+        var entries = AutoplayPlan.Parse(list, out var parsed, out var error);
+        Assert.Null(error);
+        Assert.Equal(style, parsed);
+        Assert.Equal(expected, string.Join(",", entries!));
+    }
+
+    [Theory]
+    [InlineData("chaos")]
+    [InlineData("chaos:")]
+    [InlineData("cautious:tour")]
+    [InlineData("chaos:cautious:car:1")]
+    public void Plan_RejectsAStyleWithoutALevelList(string list)
+    {
+        Assert.Null(AutoplayPlan.Parse(list, out _, out var error));
+        Assert.StartsWith("--autoplay", error);
+    }
+
+    [Theory]
     [InlineData("car:0-30")]
     [InlineData("boat:1")]
     [InlineData("car")]
@@ -52,6 +76,59 @@ public class AutoplayTests
         Assert.Empty(f.Failures());
         // Long runs to the finish are flown, through the take-off and landing keys.
         Assert.True(flyingFrames > 60 * 20);
+    }
+
+    [Fact]
+    public void CautiousAutopilot_WinsEveryLevel_WithAtLeast15PercentOfTheTimeLeft()
+    {
+        var f = new GamePlayFixture(seed: 5);
+        var lines = new List<string>();
+        var driver = LevelAutoplay.Create(f.Engine, "cautious:car:0-29,bike:0-29", lines.Add, out _, seed: 5)!;
+        f.Host.BeforeFrame = driver.BeforeFrame;
+        for (var frame = 0; frame < 60 * 60 * 150 && !driver.Finished; frame++) f.Host.Step();
+        Assert.Equal("60 passed, 0 failed", lines[^1]);
+        var times = LevelTable.Shipped.PlayTime;
+        foreach (var line in lines.Take(60))
+        {
+            // "car 5: passed in 42.9 s (17 s left)"
+            var label = line[..line.IndexOf(':')];
+            var level = int.Parse(label[(label.IndexOf(' ') + 1)..]) - 1;
+            var left = int.Parse(line[(line.LastIndexOf('(') + 1)..line.IndexOf(" s left", StringComparison.Ordinal)]);
+            Assert.True(left >= 0.15f * times[level], $"{line}: under 15% of {times[level]} s");
+        }
+    }
+
+    [Fact]
+    public void RandomPlayer_ReplaysTheSameActions_AndAFailureNamesTheSeedLevelAndLastTenActions()
+    {
+        List<string> Run(bool breakIt)
+        {
+            var f = new GamePlayFixture();
+            var lines = new List<string>();
+            var driver = LevelAutoplay.Create(f.Engine, "chaos:bike:3", lines.Add, out var error, seed: 8)!;
+            Assert.Null(error);
+            f.Host.BeforeFrame = e =>
+            {
+                driver.BeforeFrame(e);
+                // A level broken on purpose: every objective hidden as soon as it shows, so nothing can be reached.
+                if (breakIt) foreach (var t in TriggerManager.Shown.ToList()) t.GameObject.SetActive(false);
+            };
+            for (var frame = 0; frame < 60 * 60 * 5 && !driver.Finished; frame++) f.Host.Step();
+            Assert.True(driver.Finished);
+            return lines;
+        }
+        var first = Run(false);
+        Assert.Equal(first, Run(false));
+        Assert.StartsWith("bike 4: passed in ", first[0]);
+        Assert.Contains(" random actions in ", first[0]);
+
+        var broken = Run(true);
+        Assert.StartsWith("bike 4: failed", broken[0]);
+        Assert.Equal("  seed 8, bike 4; replay: --autoplay chaos:bike:3 --seed 8 --ads off --headless", broken[1]);
+        var actions = broken.Skip(2).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal)).ToList();
+        Assert.InRange(actions.Count, 1, 10);
+        Assert.All(actions, a => Assert.Matches(@"^ +\d+\.\d\d s  \w", a));
+        Assert.Equal("0 passed, 1 failed", broken[^1]);
     }
 
     [Fact]

@@ -11,9 +11,9 @@ public class FrontEndTourTests
         Assert.Null(error);
         f.Host.BeforeFrame = tour.BeforeFrame;
         Assert.True(f.Host.RunUntil(() => tour.Finished, 60 * 60 * 20), "the tour finished");
-        Assert.Equal(18, printed.Count);
-        Assert.All(printed.Take(17), s => Assert.StartsWith("ok    ", s));
-        Assert.Equal("17 passed, 0 failed", printed[^1]);
+        Assert.Equal(21, printed.Count);
+        Assert.All(printed.Take(20), s => Assert.StartsWith("ok    ", s));
+        Assert.Equal("20 passed, 0 failed", printed[^1]);
         Assert.Equal(0, tour.ExitCode);
         Assert.Equal(2, f.Store.GetInt(PrefKeys.CarHighestLevel));
         f.AssertNoFailures();
@@ -28,8 +28,8 @@ public class FrontEndTourTests
         f.Host.BeforeFrame = tour.BeforeFrame;
         Assert.True(f.Host.RunUntil(() => tour.Finished, 60 * 60));
         Assert.StartsWith("FAIL  launch: tick the consent box", printed[0]);
-        Assert.All(printed.Skip(1).Take(16), s => Assert.EndsWith("not reached", s));
-        Assert.Equal("0 passed, 17 failed", printed[^1]);
+        Assert.All(printed.Skip(1).Take(19), s => Assert.EndsWith("not reached", s));
+        Assert.Equal("0 passed, 20 failed", printed[^1]);
         Assert.Equal(1, tour.ExitCode);
     }
 }

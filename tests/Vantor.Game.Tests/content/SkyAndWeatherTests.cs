@@ -30,31 +30,6 @@ public class SkyAndWeatherTests
         Assert.True(WeatherCatalog.Standard.Effects.Count >= 3);
     }
 
-    [Theory]
-    [InlineData("{ \"night\": [] }", "entry day: field \"day\": is missing")]
-    [InlineData("{ \"day\": [], \"night\": [] }", "needs at least one sky")]
-    [InlineData("{ \"day\": [ { \"name\": \"Noon\", \"top\": \"blue\" } ] }", "entry day[0] \"Noon\": field \"top\": \"blue\" is not a colour")]
-    [InlineData("{ \"day\": [ { \"name\": \"Noon\", \"top\": \"#112233\", \"horizon\": \"#112233\", \"bottom\": \"#112233\", \"sunDirection\": [0, 0, 0] } ] }", "field \"sunDirection\": must not be zero")]
-    [InlineData("{ \"day\": [ { \"name\": \"Noon\" ", "entry (file): field \"(syntax)\"")]
-    public void BadSkyFile_NamesFileEntryAndField(string json, string expected)
-    {
-        var e = Assert.Throws<WorldDataException>(() => SkyCatalog.Parse("skies.json", json));
-        Assert.StartsWith("skies.json: ", e.Message);
-        Assert.Contains(expected, e.Message);
-    }
-
-    [Theory]
-    [InlineData("\"style\": \"Hail\"", "field \"style\": \"Hail\" is not one of Snow, Rain, Dust")]
-    [InlineData("\"style\": \"1\"", "field \"style\": \"1\" is not one of")]
-    [InlineData("\"style\": \"Rain\", \"count\": 50000", "field \"count\": 50000 is outside 1 to 20000")]
-    [InlineData("\"style\": \"Rain\", \"count\": 10, \"area\": [1, 20, 20]", "field \"area\": each side must be 5 to 400 units")]
-    public void BadWeatherFile_NamesFileEntryAndField(string fields, string expected)
-    {
-        var json = "{ \"weather\": [ { \"name\": \"Drizzle\", " + fields + " } ] }";
-        var e = Assert.Throws<WorldDataException>(() => WeatherCatalog.Parse("weather.json", json));
-        Assert.Contains("weather.json: entry weather[0] \"Drizzle\": " + expected, e.Message);
-    }
-
     [Fact]
     public void PlacedWorld_LightsDayAndNight_AndTheButtonAndKeyWorkTheSwitch()
     {

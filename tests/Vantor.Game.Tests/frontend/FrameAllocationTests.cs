@@ -10,6 +10,10 @@ public class FrameAllocationTests
     private static long BytesPerFrame(GameFixture f)
     {
         f.Host.Run(WarmUpFrames);
+        // The start-up's background checks (analytics' folder probe) hand their one-off results back to the main
+        // thread whenever they finish; on a busy machine that can be well past the warm-up, so let them land first.
+        AdsServices.Queue(f.Engine).Settle(MainThreadQueue.SettleLimit);
+        f.Host.Step();
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.Run(MeasuredFrames);
         return (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;

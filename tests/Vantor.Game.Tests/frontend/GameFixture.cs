@@ -3,8 +3,9 @@ namespace Vantor.Game.Tests;
 /// <summary>The real game engine (scene list, systems) on a memory store, headless, with the log recorded; the selection indices reset.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(string? scene = null, Action<ISettingsStore>? seed = null)
+    public GameFixture(string? scene = null, Action<ISettingsStore>? seed = null, ISettingsStore? store = null, OptionsStore? options = null)
     {
+        Store = store ?? new MemorySettingsStore();
         Cars_Selection.c_no = 0;
         Bike_Selection.b_no = 0;
         Charactor_Selection.c_no = 0;
@@ -12,7 +13,7 @@ internal sealed class GameFixture
         seed?.Invoke(Store);
         Log.AddSink(Lines.Add);
         App.Log = Log;
-        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1, DataDir = TestDataFolder.Path }, Log, Store, App);
+        Engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 1, DataDir = TestDataFolder.Path }, Log, Store, App, options);
         Host = new HeadlessHost(Engine);
         // The launch scene places the run-wide ad objects, as every real run begins there.
         Engine.Scenes.LoadScene(0);
@@ -26,7 +27,7 @@ internal sealed class GameFixture
 
     public GameLog Log { get; } = new();
     public List<string> Lines { get; } = new();
-    public MemorySettingsStore Store { get; } = new();
+    public ISettingsStore Store { get; }
     public RecordingApplicationServices App { get; } = new();
     public Engine Engine { get; }
     public HeadlessHost Host { get; }

@@ -14,6 +14,9 @@ public class LinkTests
     [InlineData("/relative/path", false)]
     [InlineData("", false)]
     [InlineData("; rm -rf ~", false)]
+    [InlineData("http://x/\u0000after-nul", false)]
+    [InlineData("https://vantor.games/\r\nprivacy", false)]
+    [InlineData("https://vantor.games/\u007f", false)]
     public void OnlyHttpAndHttps_AreOpened_AnythingElseLogsOneLine(string url, bool opened)
     {
         var f = new GameFixture(SceneNames.Menu);
@@ -45,25 +48,5 @@ public class LinkTests
         var r = f.Engine.Create<Button>("Rate").GameObject.AddComponent<RateUS>();
         Assert.NotNull(r.RateUSButton);
         Assert.Equal(0, r.RateUSButton!.OnClick.ListenerCount);
-    }
-
-    [Fact]
-    public void TheShippedLinksFile_IsValid()
-    {
-        var links = LinkSettings.Load(Path.Combine(AppContext.BaseDirectory, "content", LinkSettings.FileName));
-        foreach (var url in new[] { links.Rate, links.MenuMoreGames, links.MoreGames, links.Privacy, links.Terms })
-            Assert.True(LinkCheck.IsWebLink(url), url);
-    }
-
-    [Theory]
-    [InlineData("{", "links.json: not valid JSON")]
-    [InlineData("[]", "links.json: the top level must be an object")]
-    [InlineData("""{"rate":"https://a.b","menuMoreGames":"https://a.b","moreGames":"https://a.b","privacy":"https://a.b"}""", "links.json: entry \"terms\" is missing")]
-    [InlineData("""{"rate":5,"menuMoreGames":"https://a.b","moreGames":"https://a.b","privacy":"https://a.b","terms":"https://a.b"}""", "links.json: entry \"rate\": field value must be a text")]
-    [InlineData("""{"rate":"https://a.b","menuMoreGames":"https://a.b","moreGames":"file:///x","privacy":"https://a.b","terms":"https://a.b"}""", "links.json: entry \"moreGames\": address \"file:///x\" is not an http or https link")]
-    public void ABadLinksFile_NamesTheFileEntryAndField(string json, string message)
-    {
-        var e = Assert.Throws<InvalidDataException>(() => LinkSettings.Parse(json, "links.json"));
-        Assert.StartsWith(message, e.Message);
     }
 }

@@ -91,7 +91,7 @@ public class MenuManagerTests
     public void RateAndMore_OpenTheirOwnAddresses_AndLog()
     {
         var f = new GameFixture(SceneNames.Menu);
-        var links = LinkSettings.Default;
+        var links = LinkSettings.Shipped(f.Engine.Log);
         f.Click(Main + "Rate");
         f.Click(Main + "More");
         f.Click(Main + "MoreGames");

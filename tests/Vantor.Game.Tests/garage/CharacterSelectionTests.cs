@@ -23,6 +23,11 @@ public class CharacterSelectionTests
     [InlineData(4, 30000, true)]
     [InlineData(4, 29999, false)]
     [InlineData(1, 15000, true)]
+    [InlineData(1, 14999, false)]
+    [InlineData(2, 20000, true)]
+    [InlineData(2, 19999, false)]
+    [InlineData(3, 25000, true)]
+    [InlineData(3, 24999, false)]
     [InlineData(0, 99999, false)]
     public void Purchase_AtExactlyThePrice_LeavesZero_OtherwiseLowCash(int index, int coins, bool bought)
     {

@@ -7,13 +7,13 @@ internal static class GarageFixture
     public const string Bikes = "MenuCanvas/BikeGaragePanel";
     public const string Characters = "MenuCanvas/CharacterPanel";
 
-    public static GameFixture Open(string panel, int coins = 0, Action<ISettingsStore>? seed = null)
+    public static GameFixture Open(string panel, int coins = 0, Action<ISettingsStore>? seed = null, ISettingsStore? store = null, OptionsStore? options = null)
     {
         var f = new GameFixture(SceneNames.Menu, s =>
         {
             s.SetInt(PrefKeys.Coins, coins);
             seed?.Invoke(s);
-        });
+        }, store, options);
         f.Object("MenuCanvas/MainMenu").SetActive(false);
         f.Object(panel).SetActive(true);
         f.Host.Step();

@@ -15,6 +15,8 @@ public class VehicleGarageTests
     [InlineData(Cars, 2, 20000, true)]
     [InlineData(Cars, 2, 19999, false)]
     [InlineData(Bikes, 1, 15000, true)]
+    [InlineData(Bikes, 1, 14999, false)]
+    [InlineData(Bikes, 2, 20000, true)]
     [InlineData(Bikes, 2, 19999, false)]
     public void Purchase_AtExactlyThePrice_LeavesZero_OneCoinShort_ShowsLowCash(string panel, int index, int coins, bool bought)
     {

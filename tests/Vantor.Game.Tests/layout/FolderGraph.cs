@@ -59,17 +59,14 @@ public static class FolderGraph
             {
                 if (node is not SimpleNameSyntax name) continue;
                 var symbol = model.GetSymbolInfo(name).Symbol;
+                // A type named, or any member used (through the type or an instance, so a type never named still counts).
                 var type = symbol switch
                 {
                     INamedTypeSymbol t => t,
-                    IMethodSymbol { MethodKind: MethodKind.Constructor } c => c.ContainingType,
-                    { IsStatic: true } s when symbol is not INamespaceSymbol => s.ContainingType,
+                    IFieldSymbol or IPropertySymbol or IMethodSymbol or IEventSymbol => symbol.ContainingType,
                     _ => null,
                 };
                 AddUse(edges, gameFolder, from, tree.FilePath, type?.OriginalDefinition);
-                // An extension method or a member reached through an instance names its declaring type too.
-                if (symbol is IMethodSymbol { IsExtensionMethod: true } ext)
-                    AddUse(edges, gameFolder, from, tree.FilePath, ext.ContainingType);
             }
         }
         return edges;

@@ -3,7 +3,7 @@ namespace Vantor.Game.Tests;
 // The folders of src/Vantor.Game, top to bottom. A folder uses only the folders below it; nothing reaches up.
 //
 //   .          GameBootstrap and the command line: builds the engine for a run
-//   autoplay/  the front-end tour, the level autopilot, its pilot and plans, the frame drivers
+//   autoplay/  the front-end tour, the level autopilot, its pilot and plans, the chaos player, the frame drivers
 //   scenes/    the scene builders: lay out every scene's objects and wire their components
 //   models/    every procedural mesh, picture, sound and prefab the builders place
 //   garage/    the robot, car and bike showrooms: browse, buy, choose
@@ -11,13 +11,14 @@ namespace Vantor.Game.Tests;
 //   level/     a level's flow: manager, timer, triggers, pick-ups, objectives
 //   actors/    what moves in a level: vehicles, robots, riders, enemies, cameras, skies and weather
 //   ads/       the ad network, analytics, remote settings and the ad counters
-//   progress/  the saved keys and their store, the garage's choices, coin texts
-//   content/   the data files and their one reader
+//   progress/  the saved keys and their store, options, level records and ghosts, the garage's choices, coin texts
+//   content/   the data files and their one reader (levels, briefing, skies, weather checked at start; links, ads)
 //
 // One pair uses each other, because the components' own calls go both ways: level/ ↔ actors/
 // (the level freezes and places the vehicles; the vehicles and the dialogs report back to the level's manager).
 
 /// <summary>Fails when a folder of src/Vantor.Game uses a type declared in a folder above it.</summary>
+[Collection(RunAlone.Name)]
 public class FolderOrderTests
 {
     /// <summary>Top to bottom; "." is the project's top level.</summary>
@@ -44,7 +45,7 @@ public class FolderOrderTests
     }
 
     [Fact]
-    public void The_check_sees_uses_through_members_constructors_and_extensions()
+    public void The_graph_holds_the_uses_the_layout_rests_on()
     {
         // The graph of the shipped source must show the uses this layout is built on; an analysis that saw nothing would pass anything.
         var edges = FolderGraph.Shipped;

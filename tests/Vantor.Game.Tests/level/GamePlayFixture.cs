@@ -3,8 +3,9 @@ namespace Vantor.Game.Tests.Level;
 /// <summary>An engine with the real gameplay scene in its list, a recording log and a headless host; the store is set before loading.</summary>
 internal sealed class GamePlayFixture
 {
-    public GamePlayFixture(int seed = 7)
+    public GamePlayFixture(int seed = 7, ISettingsStore? store = null)
     {
+        Store = store ?? new MemorySettingsStore();
         // The garage's choices live for the run of the app: every fixture starts from the free models.
         Charactor_Selection.c_no = 0;
         Cars_Selection.c_no = 0;
@@ -19,7 +20,7 @@ internal sealed class GamePlayFixture
 
     public GameLog Log { get; } = new();
     public List<string> Lines { get; } = new();
-    public MemorySettingsStore Store { get; } = new();
+    public ISettingsStore Store { get; }
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
 

@@ -11,6 +11,13 @@ public class GarageChoiceTests
     {
         var f = new GamePlayFixture();
         var painted = new GamePlayFixture();
+        // A level plays only owned models: the player bought these.
+        foreach (var store in new[] { f.Store, painted.Store })
+        {
+            store.SetInt(PrefKeys.CharacterOwned[character], 1);
+            store.SetInt(PrefKeys.CarOwned[car], 1);
+            store.SetInt(PrefKeys.BikeOwned[bike], 1);
+        }
         Charactor_Selection.c_no = character;
         Cars_Selection.c_no = car;
         Bike_Selection.b_no = bike;

@@ -163,8 +163,15 @@ public class LevelControlTests
         var f = new GamePlayFixture().Play(true, 12);
         f.CloseBriefing();
         var vehicle = f.Manager.rCC[0].Transform;
-        var before = vehicle.LocalPosition;
         var reset = f.Engine.Ui.FindButton("Reset")!;
+        // On foot the parked vehicle stays where it is and the button stays free.
+        var parked = vehicle.LocalPosition;
+        reset.Click();
+        Assert.Equal(parked, vehicle.LocalPosition);
+        Assert.True(reset.Interactable);
+
+        f.Manager.ControllSwitchToRcc();
+        var before = vehicle.LocalPosition;
         reset.Click();
         Assert.Equal(before.Y + 2.5f, vehicle.LocalPosition.Y, 3);
         Assert.Equal(before.Z - 5f, vehicle.LocalPosition.Z, 3);

@@ -92,12 +92,50 @@ public class ModelTests
         var e = NewEngine();
         var rig = VehicleRigs.CreateFlyer(e);
         Assert.All(rig.Bodies, b => Assert.False(b.ActiveSelf));
-        Assert.Equal(4, rig.Bodies[0].Transform.ChildCount - 1);
+        var body = rig.Bodies[0].Transform;
+        Assert.Equal(RotorSpin.RotorNames, Enumerable.Range(0, body.ChildCount).Select(i => body.GetChild(i).Name).Where(n => n.StartsWith("Rotor")));
         rig.Root.Transform.Position = new Vector3(0, 40, 0);
         var flight = rig.Root.GetComponent<FlightController>()!;
         var host = new HeadlessHost(e);
         host.BeforeFrame = _ => flight.ForwardSpeed = 0;
         host.RunSeconds(3f);
         Assert.Equal(40f, rig.Root.Transform.Position.Y, 0);
+    }
+
+    [Fact]
+    public void EveryVehicle_StaysWithinItsTriangleBudget_AndHasGlowingLamps()
+    {
+        // The game renders in software on small machines: a few thousand triangles a vehicle, wheels included.
+        var e = NewEngine();
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < VehicleModels.CarCount; i++)
+            foreach (var vehicle in new[] { VehicleModels.CreateAmbulance(e, i), VehicleModels.CreateFlyingAmbulance(e, i), VehicleModels.CreateBike(e, i) })
+            {
+                renderers.Clear();
+                vehicle.GetComponentsInChildren(renderers, includeInactive: true);
+                var triangles = renderers.Sum(r => r.Mesh!.TriangleCount);
+                Assert.InRange(triangles, 300, 5000);
+                var lamps = renderers.Single(r => r.Name == "Lamps").Material!;
+                Assert.NotEqual(Color.Black, lamps.GetColor("_EmissionColor", Color.Black));
+                Assert.NotNull(lamps.GetTexture("_EmissionMap"));
+            }
+    }
+
+    [Fact]
+    public void TheLamps_GlowFullyUnderANightSky_AndDimlyByDay()
+    {
+        var e = NewEngine();
+        e.Create<LampDaylight>("Lamp Daylight");
+        var host = new HeadlessHost(e);
+        var skies = SkyCatalog.Standard;
+        e.Rendering.Settings.Skybox = skies.NightMaterials()[0];
+        host.Step();
+        Assert.Equal(Color.White, ModelParts.LampGlow.GetColor("_EmissionColor", Color.Black));
+        e.Rendering.Settings.Skybox = skies.DayMaterials()[0];
+        host.Step();
+        var day = ModelParts.LampGlow.GetColor("_EmissionColor", Color.Black);
+        Assert.InRange(day.R, 40, 120);
+        Assert.All(skies.NightMaterials(), sky => Assert.True(LampDaylight.IsNight(sky), sky.Name));
+        Assert.All(skies.DayMaterials(), sky => Assert.False(LampDaylight.IsNight(sky), sky.Name));
     }
 }

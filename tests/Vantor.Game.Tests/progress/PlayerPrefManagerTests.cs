@@ -23,6 +23,20 @@ public class PlayerPrefManagerTests
         Assert.Equal(-30, f.Store.GetInt("Coins"));
     }
 
+    [Theory]
+    [InlineData("Coins", 2147483000, 500, 2, int.MaxValue)]
+    [InlineData("Coins", -2147483000, -500, 2, int.MinValue)]
+    [InlineData("Gems", int.MaxValue, 1, 1, int.MaxValue)]
+    [InlineData("Diamonds", int.MaxValue, -1, 1, int.MaxValue - 1)]
+    public void ABalance_StopsAtTheIntegersRange_InsteadOfWrappingRound(string key, int start, int amount, int times, int expected)
+    {
+        var f = new Fixture(e => e.Create<PlayerPrefManager>("Currency"));
+        f.Store.SetInt(key, start);
+        for (var i = 0; i < times; i++)
+            PlayerPrefManager.Instance!.SetGameReward(key == "Coins" ? amount : 0, key == "Diamonds" ? amount : 0, key == "Gems" ? amount : 0);
+        Assert.Equal(expected, f.Store.GetInt(key));
+    }
+
     [Fact]
     public void Lookup_FindsTheScenesStore_RemovesASecond_AndIsNoneInASceneWithout()
     {

@@ -21,12 +21,11 @@ public class PrefKeysTests
     public void FamilyFinished_OnlyPastTheSecondToLastLevel(int highest, bool finished) =>
         Assert.Equal(finished, PrefKeys.IsFamilyFinished(highest));
 
+    // The prices themselves are checked where they are paid: the garages' purchase tables.
     [Fact]
-    public void EveryOwnershipKey_HasAPrice()
+    public void EveryOwnershipKey_HasAPrice_AndTheFirstItemIsFree()
     {
-        Assert.Equal(new[] { 0, 15000, 20000 }, PrefKeys.CarPrices);
-        Assert.Equal(new[] { 0, 15000, 20000 }, PrefKeys.BikePrices);
-        Assert.Equal(new[] { 0, 15000, 20000, 25000, 30000 }, PrefKeys.CharacterPrices);
+        Assert.All(new[] { PrefKeys.CarPrices, PrefKeys.BikePrices, PrefKeys.CharacterPrices }, p => Assert.Equal(0, p[0]));
         Assert.Equal(PrefKeys.CarOwned.Length, PrefKeys.CarPrices.Length);
         Assert.Equal(PrefKeys.BikeOwned.Length, PrefKeys.BikePrices.Length);
         Assert.Equal(PrefKeys.CharacterOwned.Length, PrefKeys.CharacterPrices.Length);

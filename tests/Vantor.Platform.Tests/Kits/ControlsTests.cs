@@ -2,7 +2,7 @@ namespace Vantor.Platform.Tests;
 
 public class ControlsTests
 {
-    private static (EngineFixture F, VehicleController Car, VehicleUserInput Overlay) Overlay()
+    internal static (EngineFixture F, VehicleController Car, VehicleUserInput Overlay) Overlay()
     {
         var f = new EngineFixture();
         PhysicsScene.Floor(f.Engine);
@@ -56,8 +56,8 @@ public class ControlsTests
     public void TheOverlayShowsTheKeys_AndLeavesAnAutopilotsInputAlone_UntilThePlayerActs()
     {
         var (f, car, overlay) = Overlay();
-        Assert.Equal(Key.W, overlay.Accelerate!.GetComponent<Button>()!.Shortcut);
-        Assert.Equal(Key.Space, overlay.Handbrake!.GetComponent<Button>()!.Shortcut);
+        Assert.Equal(InputAction.Accelerate, overlay.Accelerate!.GetComponent<Button>()!.Action);
+        Assert.Equal(InputAction.Handbrake, overlay.Handbrake!.GetComponent<Button>()!.Action);
         car.Input = new VehicleInput(0.5f, 0.2f);
         f.Host.Run(5);
         Assert.Equal(new VehicleInput(0.5f, 0.2f), car.Input);
@@ -73,7 +73,7 @@ public class ControlsTests
     {
         var f = new EngineFixture();
         var canvas = UiFactory.Canvas(f.Engine, "HUD");
-        var hold = JoystickKit.Button(canvas.Transform, "Move", "GO", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100), "Forward", Key.Space);
+        var hold = JoystickKit.Button(canvas.Transform, "Move", "GO", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100), "Forward", InputAction.FlyForward);
         var log = new List<string>();
         hold.OnPress.AddListener(() => log.Add("press"));
         hold.OnRelease.AddListener(() => log.Add("release"));
@@ -90,7 +90,7 @@ public class ControlsTests
     {
         var f = new EngineFixture();
         var canvas = UiFactory.Canvas(f.Engine, "HUD");
-        var stick = JoystickKit.Stick(canvas.Transform, "Look", new Vector2(0.5f, 0.5f), Vector2.Zero, 200, "Mouse X", "Mouse Y", Key.D, Key.A, Key.W, Key.S);
+        var stick = JoystickKit.Stick(canvas.Transform, "Look", new Vector2(0.5f, 0.5f), Vector2.Zero, 200, "Mouse X", "Mouse Y", InputAction.SteerRight, InputAction.SteerLeft, InputAction.Accelerate, InputAction.Brake);
         f.Host.Step();
         var centre = CentreOf(stick);
         var radius = stick.GetComponent<UiRect>()!.ScreenBox.W / 2;

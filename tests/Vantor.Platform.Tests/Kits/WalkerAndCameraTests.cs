@@ -62,6 +62,22 @@ public class WalkerAndCameraTests
     }
 
     [Fact]
+    public void OrbitCamera_TurnsWithThePadsRightStick_UpTiltingTheViewUp()
+    {
+        var (f, walker) = Robot();
+        var orbit = f.Engine.Create<OrbitCamera>("Rig");
+        orbit.Target = walker.Transform;
+        f.Host.Step();
+        var (yaw, pitch) = (orbit.Yaw, orbit.Pitch);
+        var pad = f.Engine.Input.Pad;
+        pad.SetConnected(true);
+        f.Host.BeforeFrame = _ => { pad.SetAxis(PadAxis.RightX, 1f); pad.SetAxis(PadAxis.RightY, -0.6f); };
+        f.Host.RunSeconds(0.1f);
+        Assert.InRange(Euler.Signed(orbit.Yaw - yaw), 10f, 14f);
+        Assert.True(orbit.Pitch < pitch);
+    }
+
+    [Fact]
     public void OrbitCamera_PullsInFrontOfAWall()
     {
         var (f, walker) = Robot();

@@ -99,4 +99,31 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal(DependencyStatus.UnavailableOther, await bad.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(new[] { "a-file" }, Directory.GetFiles(folder).Select(Path.GetFileName)); // the probe file is gone
     }
+
+    [Fact]
+    public async Task DependencyCheck_OnAFullDisk_ReportsIt_AndLeavesNoProbeBehind()
+    {
+        // A fresh folder on a full disk: the probe file is created, its one byte refused.
+        var fs = new FailingFileSystem { DiskFull = true };
+        var status = await new AnalyticsService(folder, log, fs).CheckAndFixDependenciesAsync().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(DependencyStatus.UnavailableOther, status);
+        Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void AFifoWhereTheLogShouldBe_IsOneWarning_AndEventsStayInMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder);
+        Fifo.Make(FilePath);
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+        var service = new AnalyticsService(folder, log);
+        service.SetAnalyticsCollectionEnabled(true);
+        service.LogEvent("level_start");
+        service.LogEvent("level_end");
+        Assert.Contains("cannot write", Assert.Single(lines));
+        Assert.Equal(2, service.Recent.Count);
+    }
 }

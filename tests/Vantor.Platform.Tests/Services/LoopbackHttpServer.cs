@@ -4,24 +4,30 @@ using System.Text;
 
 namespace Vantor.Platform.Tests;
 
-/// <summary>A one-purpose HTTP server on 127.0.0.1 at a free port: answers every GET with one status and body, or never answers.</summary>
+/// <summary>A one-purpose HTTP server on 127.0.0.1 at a free port: answers every GET with one status, body and optional
+/// redirect address, or never answers.</summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> held = new();
 
-    /// <summary>Starts serving; a null body means the server accepts and then stays silent.</summary>
-    public LoopbackHttpServer(string? body, int status = 200)
+    private int requests;
+
+    /// <summary>Starts serving; a null body means the server accepts and then stays silent. A location is sent as the Location header.</summary>
+    public LoopbackHttpServer(string? body, int status = 200, string? location = null)
     {
         listener.Start();
         Url = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/config.json";
-        _ = Task.Run(() => Serve(body, status));
+        _ = Task.Run(() => Serve(body, status, location));
     }
 
     public string Url { get; }
 
-    private async Task Serve(string? body, int status)
+    /// <summary>Requests answered so far.</summary>
+    public int Requests => Volatile.Read(ref requests);
+
+    private async Task Serve(string? body, int status, string? location)
     {
         while (!stop.IsCancellationRequested)
         {
@@ -41,7 +47,9 @@ internal sealed class LoopbackHttpServer : IDisposable
                     seen.Append(Encoding.ASCII.GetString(buffer, 0, n));
                 }
                 var payload = Encoding.UTF8.GetBytes(body);
-                var head = $"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+                var redirect = location is null ? "" : $"Location: {location}\r\n";
+                var head = $"HTTP/1.1 {status} X\r\n{redirect}Content-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+                Interlocked.Increment(ref requests);
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
                 await stream.WriteAsync(payload);
             }

@@ -84,4 +84,40 @@ public class RemoteConfigServiceTests
         queue.Drain();
         Assert.False(service.AppConfig.GetBool("ads_enabled"));
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", "not an http(s) address")]
+    [InlineData("ftp://127.0.0.1/config.json", "not an http(s) address")]
+    [InlineData("javascript:alert(1)", "not an http(s) address")]
+    [InlineData("/config.json", "more than 3 redirects")]
+    public void ARedirectAwayFromTheWeb_OrAnEndlessOne_IsAFailedFetchLikeAnyOther(string location, string error)
+    {
+        using var server = new LoopbackHttpServer("", 302, location);
+        var log = new GameLog();
+        var lines = new List<string>();
+        log.AddSink(lines.Add);
+        var (response, value, _) = Fetch(server.Url, TimeSpan.FromSeconds(5), log);
+
+        Assert.Equal(ConfigRequestStatus.Failed, response!.Status);
+        Assert.Contains(error, response.Error);
+        Assert.False(value);
+        Assert.Contains(lines, l => l.StartsWith("remote settings: fetch failed"));
+        // The address the server sends back to itself is asked at most once plus three redirects.
+        Assert.True(server.Requests <= 1 + RemoteConfigService.MaxRedirects, $"{server.Requests} requests");
+    }
+
+    [Fact]
+    public void RedirectsToHttp_AreFollowed_UpToThree()
+    {
+        using var target = new LoopbackHttpServer("{\"ads_enabled\": true}");
+        using var hop2 = new LoopbackHttpServer("", 307, target.Url);
+        using var hop1 = new LoopbackHttpServer("", 301, hop2.Url);
+        using var hop0 = new LoopbackHttpServer("", 302, hop1.Url);
+        var (response, value, _) = Fetch(hop0.Url, TimeSpan.FromSeconds(5));
+        Assert.Equal(ConfigRequestStatus.Success, response!.Status);
+        Assert.True(value);
+
+        using var hop3 = new LoopbackHttpServer("", 302, hop0.Url);
+        Assert.Contains("more than 3 redirects", Fetch(hop3.Url, TimeSpan.FromSeconds(5)).Response!.Error);
+    }
 }

@@ -52,7 +52,33 @@ public class KilledWriterTests
         Assert.Equal(new[] { JsonFileSettingsStore.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
     }
 
-    private static Process StartWriter(string folder)
+    [Fact]
+    public void WriterOfWinsAndPurchases_KilledMidBatch_LeavesEveryFinishedBatchWhole()
+    {
+        using var dir = new TempFolder();
+        var acknowledged = -1;
+        for (var kill = 0; kill <= Kills / 2; kill++)
+        {
+            var last = kill == Kills / 2;
+            using var writer = StartWriter(dir.Path, last ? "--check" : "--progress");
+            // What the run killed before this one left, read before the store opened it.
+            var check = writer.StandardOutput.ReadLine()!.Split(' ', 3);
+            Assert.Equal(("check", "ok"), (check[0], check[2]));
+            var found = int.Parse(check[1]);
+            Assert.True(acknowledged < 0 || found == acknowledged || found == acknowledged + 1,
+                $"kill {kill}: the file holds step {found}, the last finished one was {acknowledged}");
+            Assert.Equal("leftover 0", writer.StandardOutput.ReadLine());
+            acknowledged = ReadValue(writer, "start ");
+            if (last) break;
+            for (var n = 0; n < 1 + kill % 7; n++) acknowledged = ReadValue(writer, "");
+            writer.Kill();
+            writer.WaitForExit();
+            string? line;
+            while ((line = writer.StandardOutput.ReadLine()) is not null) acknowledged = int.Parse(line);
+        }
+    }
+
+    private static Process StartWriter(string folder, string? mode = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Vantor.SettingsWriter.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -63,6 +89,7 @@ public class KilledWriterTests
         };
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add(folder);
+        if (mode is not null) info.ArgumentList.Add(mode);
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the settings writer");
     }
 

@@ -20,6 +20,7 @@ public sealed class AnalyticsService
     private static readonly byte[] Newline = { (byte)'\n' };
 
     private readonly GameLog log;
+    private readonly IFileSystem files;
     private readonly List<AnalyticsRecord> waiting = new();
     private readonly List<AnalyticsRecord> recent = new();
     private bool tailChecked;
@@ -27,9 +28,10 @@ public sealed class AnalyticsService
     private bool overflowLogged;
 
     /// <summary>Creates the service writing into a folder, or keeping events in memory only when the folder is none.</summary>
-    public AnalyticsService(string? folder, GameLog log)
+    public AnalyticsService(string? folder, GameLog log, IFileSystem? fs = null)
     {
         this.log = log;
+        files = fs ?? DiskFileSystem.Instance;
         Folder = folder;
         FilePath = folder is null ? null : Path.Combine(folder, FileName);
     }
@@ -83,20 +85,25 @@ public sealed class AnalyticsService
     {
         var folder = Folder;
         if (folder is null) return Task.FromResult(DependencyStatus.Available);
-        return Task.Run(async () =>
+        var fs = files;
+        return Task.Run(() =>
         {
+            var probe = Path.Combine(folder, $".analytics-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
             try
             {
-                Directory.CreateDirectory(folder);
-                var probe = Path.Combine(folder, $".analytics-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
-                await using (var s = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16, useAsync: true))
-                    await s.WriteAsync(Newline);
-                File.Delete(probe);
+                fs.CreateFolder(folder);
+                using (var s = fs.CreateAppendable(probe)) s.Write(Newline);
                 return DependencyStatus.Available;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 return DependencyStatus.UnavailableOther;
+            }
+            finally
+            {
+                // A full disk still creates the file before it refuses the byte: the probe goes whatever happened.
+                try { fs.Delete(probe); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
             }
         });
     }
@@ -117,7 +124,8 @@ public sealed class AnalyticsService
             stream.Flush();
             writeFailureLogged = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // NotSupported: something that cannot seek (a FIFO) sits where the log should be.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             if (!writeFailureLogged) log.Write($"analytics: cannot write {FilePath} ({e.Message}); events are kept in memory only");
             writeFailureLogged = true;

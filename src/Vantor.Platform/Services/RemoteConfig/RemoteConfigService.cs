@@ -17,6 +17,9 @@ public sealed class RemoteConfigService
     /// <summary>Largest payload taken: 64 KiB; the game reads one boolean.</summary>
     public const int MaxBytes = 64 * 1024;
 
+    /// <summary>Redirects followed before a fetch gives up; each must lead to another http(s) address.</summary>
+    public const int MaxRedirects = 3;
+
     private readonly MainThreadQueue mainThread;
     private readonly GameLog log;
     private readonly HttpClient http;
@@ -33,7 +36,8 @@ public sealed class RemoteConfigService
             if (LinkCheck.IsWebLink(url)) address = new Uri(url);
             else log.Write("remote settings: the address is not an http(s) link; fetches will fail");
         }
-        http = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = Timeout, MaxAutomaticRedirections = 3 })
+        // Redirects are followed here, not by the handler, so each new address passes the same link check as the first.
+        http = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = Timeout, AllowAutoRedirect = false })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
@@ -68,7 +72,10 @@ public sealed class RemoteConfigService
         var target = address;
         LastFetch = Task.Run(async () =>
         {
-            var (values, error) = await FetchAsync(target).ConfigureAwait(false);
+            RemoteConfigValues? values;
+            string? error;
+            try { (values, error) = await FetchAsync(target).ConfigureAwait(false); }
+            catch (Exception e) { (values, error) = (null, $"the fetch failed ({e.GetType().Name}: {e.Message})"); }
             Complete(values, error);
         });
         mainThread.Track(LastFetch);
@@ -78,9 +85,23 @@ public sealed class RemoteConfigService
     private async Task<(RemoteConfigValues? Values, string? Error)> FetchAsync(Uri target)
     {
         using var cts = new CancellationTokenSource(Timeout);
+        HttpResponseMessage? response = null;
         try
         {
-            using var response = await http.GetAsync(target, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            for (var redirects = 0; ; redirects++)
+            {
+                response = await http.GetAsync(target, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                if (!IsRedirect(response.StatusCode)) break;
+                var location = response.Headers.Location;
+                response.Dispose();
+                response = null;
+                if (redirects == MaxRedirects) return (null, $"more than {MaxRedirects} redirects");
+                if (location is null) return (null, "a redirect without a new address");
+                var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                if (!LinkCheck.IsWebLink(next.OriginalString) || !LinkCheck.IsWebLink(next.AbsoluteUri))
+                    return (null, $"a redirect to \"{LinkCheck.Printable(next.OriginalString)}\", which is not an http(s) address");
+                target = next;
+            }
             if (!response.IsSuccessStatusCode) return (null, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength > MaxBytes) return (null, $"the payload is larger than {MaxBytes} bytes");
             await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
@@ -102,7 +123,13 @@ public sealed class RemoteConfigService
         catch (HttpRequestException e) { return (null, $"the request failed ({e.Message})"); }
         catch (JsonException) { return (null, "the payload is not valid JSON"); }
         catch (IOException e) { return (null, $"the connection broke ({e.Message})"); }
+        catch (UriFormatException e) { return (null, $"a redirect to an address that is not valid ({e.Message})"); }
+        finally { response?.Dispose(); }
     }
+
+    private static bool IsRedirect(System.Net.HttpStatusCode status) =>
+        status is System.Net.HttpStatusCode.MovedPermanently or System.Net.HttpStatusCode.Found or System.Net.HttpStatusCode.SeeOther
+            or System.Net.HttpStatusCode.TemporaryRedirect or System.Net.HttpStatusCode.PermanentRedirect;
 
     private void Complete(RemoteConfigValues? values, string? error) => mainThread.Post(() =>
     {

@@ -1,0 +1,63 @@
+namespace Vantor.Game;
+
+/// <summary>The win panel's record lines: the time, the best time, "NEW BEST!", and the stars popping in one after another.</summary>
+public sealed class WinRecordPanel : Behaviour
+{
+    /// <summary>"TIME 0:23.4".</summary>
+    public Text time = null!;
+
+    /// <summary>"BEST 0:21.0".</summary>
+    public Text best = null!;
+
+    /// <summary>Shown when this win beat the best.</summary>
+    public GameObject newBest = null!;
+
+    /// <summary>The three stars, left to right.</summary>
+    public Image[] stars = Array.Empty<Image>();
+
+    /// <summary>An earned star's colour.</summary>
+    public Color lit = new(255, 204, 40);
+
+    /// <summary>A star not earned.</summary>
+    public Color unlit = new(70, 78, 96);
+
+    // Each star pops 0.25 s after the one before and takes 0.3 s to settle: the last has landed within a second.
+    private const float StarDelay = 0.25f;
+    private const float PopSeconds = 0.3f;
+
+    private float shownFor = -1;
+    private int earned;
+
+    /// <summary>Fills the lines from a win and starts the stars' animation (in real time: an ad may freeze the game).</summary>
+    public void Show(WinResult result)
+    {
+        time.Content = "TIME " + RecordText.Time(result.Seconds);
+        best.Content = "BEST " + RecordText.Time(result.BestSeconds);
+        newBest.SetActive(result.NewBest);
+        earned = result.Stars;
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].Color = i < earned ? lit : unlit;
+            stars[i].Transform.LocalScale = Vector3.Zero;
+        }
+        shownFor = 0;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (shownFor < 0) return;
+        shownFor += Time.UnscaledDeltaTime;
+        var settled = true;
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var t = Math.Clamp((shownFor - i * StarDelay) / PopSeconds, 0f, 1f);
+            if (t < 1f) settled = false;
+            // Overshoots to 1.25 halfway, then settles at 1: a pop, not a slide.
+            var s = t <= 0f ? 0f : 1f + 0.25f * MathF.Sin(t * MathF.PI) * (i < earned ? 1f : 0.3f);
+            if (t >= 1f) s = 1f;
+            stars[i].Transform.LocalScale = new Vector3(s, s, 1);
+        }
+        if (settled) shownFor = -1;
+    }
+}
