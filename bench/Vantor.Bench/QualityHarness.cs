@@ -31,6 +31,7 @@ public static class QualityHarness
         var highBare = sizes.Select(_ => new List<double>()).ToArray();
         var shown = new (int W, int H)[sizes.Length];
         var lowEngine = new List<double>();
+        var highNoShadows = new List<double>();
         var lowBare = new List<double>();
         var drawn = 0;
         var antialiased = false;
@@ -56,6 +57,11 @@ public static class QualityHarness
                     using var bare = new BareScene(engine, shadows: true);
                     drawn = bare.Count;
                     FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
+                    if (k != 0) continue;
+                    // The same window with the renderer at "low": what shadows and the ground texture cost, apart from anti-aliasing.
+                    high.Renderer!.Quality = GraphicsQuality.Low;
+                    FrameTiming.Block(highNoShadows, BlockFrames, () => high.Step());
+                    high.Renderer!.Quality = GraphicsQuality.High;
                 }
         }
         finally { high.Close(); }
@@ -82,7 +88,9 @@ public static class QualityHarness
         var lb = FrameTiming.Median(lowBare);
         var he = FrameTiming.Median(highEngine[0]);
         Console.WriteLine($"  low  {shown[0].W}x{shown[0].H}: engine {le:0.000} ms ({1000 / le:0} fps), bare loop without shadows {lb:0.000} ms, ratio {le / lb:0.000}");
+        var hn = FrameTiming.Median(highNoShadows);
         Console.WriteLine($"  high / low at {shown[0].W}x{shown[0].H}: {he / le:0.000}");
+        Console.WriteLine($"  in the anti-aliased window, shadows and ground texture off: {hn:0.000} ms; high / that {he / hn:0.000}, that / low {hn / le:0.000} (anti-aliasing)");
         Console.WriteLine($"  managed bytes per frame at high (autopilot and game included) {(double)bytes / Math.Max(1, counted):0.##}");
         return 0;
     }

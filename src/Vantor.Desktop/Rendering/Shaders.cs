@@ -50,6 +50,9 @@ public static class Shaders
         uniform vec4 shadowParams;
         float sunVisible(vec3 n, float facing)
         {
+            // Past the shadow distance nothing is shadowed: skip the map for most of a chase view's far half.
+            float dist = length(viewPos - fragPos);
+            if (dist >= shadowParams.w) return 1.0;
             // Normal offset: step off the surface by about a texel (more where the sun grazes it), so a surface never
             // shadows itself (no acne) and a caster's shadow still starts right at its foot (no peter-panning).
             vec3 p = fragPos + n * shadowParams.x * (1.0 + 2.0 * (1.0 - facing));
@@ -61,7 +64,7 @@ public static class Shaders
             float t = shadowParams.y * 0.75;
             float lit = texture(shadowMap, uvz + vec3(-t, -t, 0.0)) + texture(shadowMap, uvz + vec3(t, -t, 0.0))
                       + texture(shadowMap, uvz + vec3(-t, t, 0.0)) + texture(shadowMap, uvz + vec3(t, t, 0.0));
-            float fade = smoothstep(shadowParams.z, shadowParams.w, length(viewPos - fragPos));
+            float fade = smoothstep(shadowParams.z, shadowParams.w, dist);
             return mix(lit * 0.25, 1.0, fade);
         }
         #endif

@@ -9,14 +9,14 @@ namespace Vantor.Desktop;
 /// <remarks>Everything here works in raylib's frame (Z mirrored), as the surface shader's positions do.</remarks>
 public sealed class ShadowMap : IDisposable
 {
-    // 2048²: about 5 cm a texel over the 100 m the chase camera needs; on software GL it costs about as much as a
-    // quarter of the main pass, where 4096² would cost as much again.
-    public const int DefaultSize = 2048;
+    // 1024²: about 9 cm a texel over the 90 m the chase camera needs, soft enough for low-poly shapes. On software GL
+    // clearing and filling the map is most of what shadows cost; 2048² measured about a third slower a frame.
+    public const int DefaultSize = 1024;
 
-    // Shadows reach 55 m from a camera on the ground: past the vehicle, the road ahead and the nearest buildings; beyond
+    // Shadows reach 40 m from a camera on the ground: past the vehicle, the road ahead and the nearest buildings; beyond
     // that a shadow is a few pixels and its texels would be wasted. A camera in the air needs them farther off, where it
     // looks: 3 m more per metre of height, up to 450 m (most of the town from the flying ambulance, in coarser texels).
-    private const float ShadowNear = 55f;
+    private const float ShadowNear = 40f;
     private const float ShadowPerHeight = 3f;
     private const float ShadowFar = 450f;
 
