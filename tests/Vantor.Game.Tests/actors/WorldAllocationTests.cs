@@ -1,5 +1,8 @@
 namespace Vantor.Game.Tests;
 
+// Byte counts are per thread, but the game keeps a few process-wide statics (the current engine among them): measured
+// alone, no other test\'s engine can do work on this thread while the bytes are counted.
+[Collection(RunAlone.Name)]
 public class WorldAllocationTests
 {
     [Fact]
