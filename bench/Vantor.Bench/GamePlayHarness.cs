@@ -106,7 +106,8 @@ public static class GamePlayHarness
         return 0;
     }
 
-    private static Engine CreateEngine(out MemorySettingsStore store)
+    /// <summary>The game's engine for a benchmark run: headless options, a fixed seed, ads off, a store in memory.</summary>
+    internal static Engine CreateEngine(out MemorySettingsStore store)
     {
         store = new MemorySettingsStore();
         var log = new GameLog();

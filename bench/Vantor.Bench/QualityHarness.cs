@@ -19,7 +19,7 @@ public static class QualityHarness
     public static int Window(int rounds, string list)
     {
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
-        var engine = CreateEngine(out _);
+        var engine = GamePlayHarness.CreateEngine(out _);
         var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }
         var app = new DesktopApplicationServices(engine.Log);
@@ -93,14 +93,6 @@ public static class QualityHarness
         Console.WriteLine($"  in the anti-aliased window, shadows and ground texture off: {hn:0.000} ms; high / that {he / hn:0.000}, that / low {hn / le:0.000} (anti-aliasing)");
         Console.WriteLine($"  managed bytes per frame at high (autopilot and game included) {(double)bytes / Math.Max(1, counted):0.##}");
         return 0;
-    }
-
-    private static Engine CreateEngine(out MemorySettingsStore store)
-    {
-        store = new MemorySettingsStore();
-        var log = new GameLog();
-        var options = new GameOptions { Headless = true, Seed = 11, Ads = AdsMode.Off };
-        return GameBootstrap.CreateEngine(options, log, store, new RecordingApplicationServices { Log = log });
     }
 
     /// <summary>The meshes the engine shows right now, uploaded once and drawn with the game's surface shaders from its camera
