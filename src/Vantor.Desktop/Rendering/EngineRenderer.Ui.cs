@@ -24,14 +24,18 @@ public sealed partial class EngineRenderer
 
     // Key caps waiting for the end of their button's own graphics (label, shine, focus ring), so they sit on top of them.
     private readonly List<(Button Button, UiBox Box, float Scale)> pendingCaps = new();
+    private bool capsBlocked;
 
     private void DrawUi(UiSystem ui, InputState input)
     {
         capInput = input;
         var list = ui.DrawList;
+        var modalStart = ui.ModalStart;
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];
+            // A button under a modal dialog takes no key, so its cap would promise a key that does nothing.
+            capsBlocked = i < modalStart;
             FlushCapsOutside(g.Transform);
             var r = g.Rect;
             if (r is null) continue;
@@ -240,7 +244,7 @@ public sealed partial class EngineRenderer
 
     private void DrawKeyCap(Button? b, UiBox box, float scale)
     {
-        if (b is null || !b.ShowShortcut || !b.IsActiveAndEnabled) return;
+        if (b is null || capsBlocked || !b.ShowShortcut || !b.IsActiveAndEnabled) return;
         pendingCaps.Add((b, box, scale));
     }
 

@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>The pause, win, fail and exit panels with their command buttons and scene loads.</summary>
 public static partial class GamePlaySceneBuilder
 {
-    private static void CreatePanels(Engine engine, GAME_MANAGER controller, GamePlayHud hud)
+    private static void CreatePanels(Engine engine, GAME_MANAGER controller, GamePlayHud hud, TIMER timer)
     {
         _ = hud;
         var screen = LoadingScreenLayout.Build(engine);
@@ -41,6 +41,9 @@ public static partial class GamePlaySceneBuilder
         CommandButton(fail, controller, "Restart", "RESTARTFAIL", Key.R, 0, ButtonBlue, SceneNames.GamePlay, screen: screen);
         CommandButton(fail, controller, "Home", "HOME", Key.Escape, 1, ButtonGrey, SceneNames.Menu, screen: screen);
         controller.GameFail = fail.Parent!.GameObject;
+        var why = fail.GameObject.AddComponent<FailReason>();
+        why.reason = UiFactory.Label(fail, "Reason", "", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(580, 40), 28, new Color(255, 215, 200));
+        why.timer = timer;
 
         var exit = QuitDialogLayout.Build(engine, "Exit Panel", PanelSortOrder, () => controller.OnButtunClick("YES"), () => controller.OnButtunClick("NO"));
         controller.ExitPanal = exit;

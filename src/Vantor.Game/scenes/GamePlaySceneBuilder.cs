@@ -33,7 +33,7 @@ public static partial class GamePlaySceneBuilder
         CreateLevels(engine, table, manager, hud);
         CreatePickUps(engine, manager, animals, patients);
         CreateLevelSounds(systems, manager, controller, timer, hud, envs, animals.stretcher);
-        CreatePanels(engine, controller, hud);
+        CreatePanels(engine, controller, hud, timer);
         var brief = CreateBriefing(engine, briefing, table, manager, hud);
         var marker = CreateObjectiveMarker(engine, hud);
         var recorder = systems.AddComponent<LevelRecorder>();

@@ -43,7 +43,8 @@ public static class OptionsScreenBuilder
         var canvas = UiFactory.Canvas(engine, CanvasName, SortOrder);
         canvas.Modal = true;
         var root = canvas.Transform;
-        var dim = UiFactory.Panel(root, "Dim", new Color(8, 12, 30, 235));
+        // Nearly opaque: the options are a screen of their own, not a layer over the menu's words.
+        var dim = UiFactory.Panel(root, "Dim", new Color(8, 12, 30, 250));
         var screen = canvas.GameObject.AddComponent<OptionsScreen>();
         screen.closed = closed;
         var t = dim.Transform;

@@ -29,6 +29,10 @@ public sealed class UiSystem
     /// <summary>The topmost shown modal canvas from the last layout, or null: screens below it take no keys.</summary>
     public Canvas? TopModal => modal;
 
+    /// <summary>The draw-list index where the top modal canvas begins (0 without one): everything drawn before it is
+    /// blocked, so its buttons take no click or key.</summary>
+    public int ModalStart => modal is null ? 0 : modalStart;
+
     /// <summary>Every registered button.</summary>
     public IReadOnlyList<Button> Buttons => buttons;
 
