@@ -155,7 +155,8 @@ public sealed class DesktopHost
         Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        // Below 800×450 the 1280×720 layout scaled down overlaps itself and its smallest text stops being readable.
+        Raylib.SetWindowMinSize(800, 450);
         WindowIcon.Apply(AppIcon.Picture);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         ApplyOptions();

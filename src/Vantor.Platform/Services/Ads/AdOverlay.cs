@@ -44,9 +44,8 @@ internal sealed class AdOverlay
         var isRewarded = unit == AdUnit.RewardedVideo;
         // A rewarded video can be left at any time (without its reward); an interstitial only after its delay.
         close!.GameObject.SetActive(isRewarded);
-        status!.Content = isRewarded && reward is not null
-            ? $"Watch to the end to earn {reward.RewardName} x{reward.RewardAmount}"
-            : "";
+        // What a reward brings is the game's to say, not the network's: the overlay promises no coins the game never pays.
+        status!.Content = isRewarded && reward is not null ? "Rewarded video: watch it to the end" : "";
         countdown!.Content = "";
         root!.SetActive(true);
         Tick(0);
