@@ -63,7 +63,9 @@ public static class GamePlayHarness
         var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }
         var app = new DesktopApplicationServices(engine.Log);
-        var host = new DesktopHost(engine, app, driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true };
+        // At "low", like the bare loop: no shadow pass and no multisampling on either side (quality-window compares "high"
+        // with a bare loop that has the same shadow pass).
+        var host = new DesktopHost(engine, app, driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true, QualityOverride = GraphicsQuality.Low };
         host.Open();
         var lines = new List<string>();
         try
