@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Vantor.Desktop.Tests;
 
-namespace Vantor.Desktop.Tests;
+namespace Vantor.Release.Tests;
 
 /// <summary>The release archive a player downloads: native code, unpacked anywhere, it runs without .NET, and the parts of the
 /// game reached by reflection (behaviour hooks, delayed calls) survive the trimming.</summary>
-public sealed class PublishTests(PublishTests.UnpackedArchive archive) : IClassFixture<PublishTests.UnpackedArchive>
+public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive archive) : IClassFixture<ReleaseArchiveTests.UnpackedArchive>
 {
     /// <summary>The Linux archive, published by scripts/publish.sh and unpacked into an empty folder once for these tests.</summary>
     public sealed class UnpackedArchive : IDisposable
@@ -38,7 +39,15 @@ public sealed class PublishTests(PublishTests.UnpackedArchive archive) : IClassF
         }
     }
 
-    private static string RepoRoot => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(GameProcess.ExePath)!, "..", "..", "..", "..", ".."));
+    private static string RepoRoot
+    {
+        get
+        {
+            var dir = AppContext.BaseDirectory;
+            while (!File.Exists(Path.Combine(dir, "Vantor.slnx"))) dir = Path.GetDirectoryName(dir.TrimEnd('/')) ?? throw new InvalidOperationException("no Vantor.slnx above the tests");
+            return dir;
+        }
+    }
 
     [Fact]
     public void LinuxArchive_HoldsTheNativeGame_AndWhatItNeedsBesideIt()
@@ -77,9 +86,14 @@ public sealed class PublishTests(PublishTests.UnpackedArchive archive) : IClassF
     [SkippableFact]
     public void UnpackedGame_DrawsInAWindow()
     {
-        Display.Require();
+        // A virtual screen of its own: the window tests beside this assembly click and type on theirs.
+        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        if (xvfb is null && string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail("CI=true but xvfb-run is missing (scripts/test.sh installs it)");
+        Skip.If(xvfb is null, "xvfb-run is not installed: the window run of the release is skipped");
         var shot = Path.Combine(archive.Work, "menu.png");
-        var (code, output) = archive.Play("--scene", "VantorMenu", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(archive.Work, "data-window"));
+        var (code, output) = Run(xvfb!, archive.Work, null, "-a", "-s", "-screen 0 1280x720x24", Path.Combine(archive.Folder, "vantor-rescue"),
+            "--scene", "VantorMenu", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(archive.Work, "data-window"));
         Assert.True(code == 0, output);
         Assert.Contains("first frame shown", output);
         Assert.True(Png.Read(shot).DistinctColours() > 50, "the menu screenshot is nearly flat");
