@@ -7,7 +7,11 @@ public static class Program
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
 
     /// <summary>Parses the command line and runs the game in a window or headless.</summary>
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, DesktopHost.CanOpenDisplay);
+    public static int Main(string[] args)
+    {
+        StartupTimeline.Mark("Main");
+        return Run(args, Console.Out, Console.Error, DesktopHost.CanOpenDisplay);
+    }
 
     /// <summary>The whole run, printing to the writers given and asking <paramref name="canOpenDisplay"/> about the X display
     /// (the tests run the cases that need no window in their own process).</summary>
@@ -29,26 +33,34 @@ public static class Program
         }
         // Every file that defines the game is read here, before a window opens: a bad one stops the run with its one line,
         // never a level that fails to build later.
-        if (ContentCheck.Shipped() is { } bad)
+        ContentError? bad;
+        using (StartupTimeline.Begin("content check")) bad = ContentCheck.Shipped();
+        if (bad is not null)
         {
             stderr.WriteLine($"vantor-rescue: {bad.Message}");
             return 2;
         }
-        if (!options.Headless && !canOpenDisplay())
+        bool noDisplay;
+        using (StartupTimeline.Begin("display check")) noDisplay = !options.Headless && !canOpenDisplay();
+        if (noDisplay)
         {
             stderr.WriteLine(NoDisplayMessage);
             return 1;
         }
 
         var log = new GameLog();
+        var dataSpan = StartupTimeline.Begin("data folder, log, settings");
         using var data = DataFolder.Open(options.DataDir, log, stderr);
         var settings = data.CreateSettings(log);
+        dataSpan.Dispose();
         var desktopApp = options.Headless ? null : new DesktopApplicationServices(log);
         IApplicationServices app = desktopApp is not null ? desktopApp : new RecordingApplicationServices { Log = log };
+        var engineSpan = StartupTimeline.Begin("engine, services, scene list");
         var engine = GameBootstrap.CreateEngine(options, log, settings, app, data.CreateOptions(log));
         var records = data.CreateRecords(log);
         engine.Services.Add(records);
         DemoScenes.Register(engine);
+        engineSpan.Dispose();
         if (!GameBootstrap.LoadStartScene(engine, options, out error)) return Usage(stderr, error!);
         var driver = FrameDrivers.Create(options.Autoplay, engine, stdout.WriteLine, out error, options.Seed ?? 0);
         if (error is not null) return Usage(stderr, error);

@@ -140,6 +140,7 @@ public sealed class DesktopHost
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(scratch);
         // "high" asks for 4× multisampling; a driver that cannot give it still opens a window, without it.
+        var windowSpan = StartupTimeline.Begin("InitWindow");
         Raylib.SetConfigFlags(quality == GraphicsQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(1280, 720, Title);
         if (!Raylib.IsWindowReady() && quality == GraphicsQuality.High)
@@ -148,6 +149,7 @@ public sealed class DesktopHost
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(1280, 720, Title);
         }
+        windowSpan.Dispose();
         if (moved) TrySetCurrentDirectory(cwd);
         // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
         if (!Raylib.IsWindowReady()) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
@@ -157,12 +159,13 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // Below 800×450 the 1280×720 layout scaled down overlaps itself and its smallest text stops being readable.
         Raylib.SetWindowMinSize(800, 450);
-        WindowIcon.Apply(AppIcon.Picture);
+        using (StartupTimeline.Begin("window icon")) WindowIcon.Apply(AppIcon.Picture);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log, glyphs) { Quality = quality };
+        using (StartupTimeline.Begin("renderer")) renderer = new EngineRenderer(log, glyphs) { Quality = quality };
         log.Write($"graphics: quality {GraphicsQualityNames.Name(quality)}, shadows {(renderer.DrawsShadows ? "on" : "off")}, anti-aliasing {(Antialiased ? $"{samples}x" : "off")}");
+        using var soundSpan = StartupTimeline.Begin("sound device and stream");
         soundOpen = SoundDevice.Open(scratch);
         if (soundOpen)
         {
@@ -253,21 +256,27 @@ public sealed class DesktopHost
         input.Feed(engine.Input);
         HostKeys();
         driver?.BeforeFrame(engine);
+        var frameSpan = Frames == 0 ? StartupTimeline.Begin("first frame: engine step and scene build") : default;
         engine.Frame(dt);
+        frameSpan.Dispose();
         app.Tick(dt);
         Frames++;
         var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
         if (FixedStep && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
 
         Raylib.BeginDrawing();
+        var drawSpan = Frames == 1 ? StartupTimeline.Begin("first frame: draw") : default;
         renderer!.Draw(engine);
+        drawSpan.Dispose();
         if (pendingShot is not null)
         {
             Save(pendingShot);
             pendingShot = null;
         }
         if (last && ScreenshotPath is not null) Save(ScreenshotPath);
+        var swapSpan = Frames == 1 ? StartupTimeline.Begin("first frame: EndDrawing") : default;
         Raylib.EndDrawing();
+        swapSpan.Dispose();
         if (Frames == 1) LogFirstFrame();
         return !last;
     }
@@ -341,6 +350,7 @@ public sealed class DesktopHost
     {
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame shown {since.TotalSeconds:0.000} s after process start"));
+        if (StartupTimeline.Report() is { } timeline) log.Write(timeline);
     }
 
     /// <summary>Closes sound, renderer and window.</summary>
