@@ -130,7 +130,9 @@ public sealed class SceneManager
         {
             var index = pendingIndex;
             if (pendingAsync is not null) pendingAsync = null; // a load at once wins over a held-back one
-            var preparedAhead = FinishBackgroundPreparation() == index;
+            int prepared;
+            using (StartupTimeline.Begin("wait for the scene content")) prepared = FinishBackgroundPreparation();
+            var preparedAhead = prepared == index;
             var prepare = list[index].Prepare;
             if (prepare is not null && !preparedAhead) foreach (var _ in prepare()) { }
             Activate(index);
@@ -146,7 +148,11 @@ public sealed class SceneManager
         var prepare = list[pendingIndex].Prepare;
         if (prepare is null) return;
         preparingIndex = pendingIndex;
-        preparing = Task.Run(() => { foreach (var _ in prepare()) { } });
+        preparing = Task.Run(() =>
+        {
+            using var span = StartupTimeline.Begin("scene content, prepared ahead");
+            foreach (var _ in prepare()) { }
+        });
     }
 
     /// <summary>Waits for a background preparation (its failure surfaces here, on the frame's thread); returns the scene
@@ -169,7 +175,7 @@ public sealed class SceneManager
         engine.UnloadScene(ActiveScene);
         engine.Rendering.Settings.Reset();
         ActiveScene = new Scene(def.Name, index);
-        engine.BuildScene(def);
+        using (StartupTimeline.Begin("scene build")) engine.BuildScene(def);
         engine.Log.Write($"scene loaded: {def.Name} (index {index})");
         SceneLoaded?.Invoke(ActiveScene);
     }
