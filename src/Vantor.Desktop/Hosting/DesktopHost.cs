@@ -209,6 +209,7 @@ public sealed class DesktopHost
         }
         log.Write(Stats.Summary());
         log.Write(PeakMemory.Line());
+        log.Write(PeakMemory.ManagedLine());
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
