@@ -132,8 +132,12 @@ public static class Program
         DemoScenes.Register(engine);
         engineSpan.Dispose();
         if (!GameBootstrap.LoadStartScene(engine, options, out var error)) return run.Stop(Usage(stderr, error!));
-        // The first scene's content is made on a worker from here, beside the window's opening.
-        if (!options.Headless) engine.Scenes.PrepareInBackground();
+        // The first scene's content is made on a worker from here, beside the window's opening; the icon is painted meanwhile.
+        if (!options.Headless)
+        {
+            engine.Scenes.PrepareInBackground();
+            _ = AppIcon.Picture;
+        }
         run.Driver = FrameDrivers.Create(options.Autoplay, engine, stdout.WriteLine, out error, options.Seed ?? 0);
         if (error is not null) return run.Stop(Usage(stderr, error));
         run.Recording = AudioRecording.Start(engine, options.RecordAudioPath, out error);

@@ -140,6 +140,8 @@ public sealed class DesktopHost
     public void Open()
     {
         var quality = GraphicsQualityNames.Effective(QualityOverride, engine.Options);
+        // In real time a loading bar goes on moving while a scene's content is made; fast-forward keeps its loads frame-exact.
+        engine.Scenes.PrepareOnWorker = !FixedStep;
         // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
         var glyphs = Glyphs ?? UiFont.RasterizeInBackground();
         engine.Scenes.PrepareInBackground();
@@ -274,6 +276,7 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
         swapSpan.Dispose();
         if (Frames == 1) LogFirstFrame();
+        else if (firstScene is not null) LogSceneShown();
         return !last;
     }
 
@@ -342,11 +345,24 @@ public sealed class DesktopHost
         log.Write(ok ? $"screenshot saved: {path}" : $"screenshot not saved: could not write {path}");
     }
 
+    // With the start-up timeline on, the scene the first frame showed, until the next one is shown (a level behind its loading screen).
+    private Scene? firstScene;
+
+    private void LogSceneShown()
+    {
+        if (ReferenceEquals(engine.Scenes.ActiveScene, firstScene)) return;
+        firstScene = null;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"start-up: {engine.Scenes.ActiveScene.Name} first shown {since.TotalSeconds:0.000} s after process start"));
+    }
+
     private void LogFirstFrame()
     {
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame shown {since.TotalSeconds:0.000} s after process start"));
-        if (StartupTimeline.Report() is { } timeline) log.Write(timeline);
+        if (StartupTimeline.Report() is not { } timeline) return;
+        log.Write(timeline);
+        firstScene = engine.Scenes.ActiveScene;
     }
 
     /// <summary>Closes sound, renderer and window.</summary>
