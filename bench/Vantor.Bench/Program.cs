@@ -25,7 +25,8 @@ public static class Program
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
           quality-window [ROUNDS] [LIST]       gameplay at "high" vs a bare loop with the same shadow pass (1280x720, 1920x1080),
                                                then "low" vs a bare loop without shadows, and high / low
-          shots [DIR] [low|high]               screenshots of each landscape by day and night, chase camera and from the air
+          shots [DIR] [low|high] [all]         screenshots of each landscape by day and night, chase camera and from the air
+                                               (all: under every sky of the catalogue)
         """;
 
     /// <summary>Runs the chosen benchmark.</summary>
@@ -68,7 +69,8 @@ public static class Program
                 return QualityHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 3,
                     rest.Length > 1 ? rest[1] : "car:12-29");
             case "shots":
-                return ScreenshotTour.Run(rest.Length > 0 ? rest[0] : "shots", rest.Length > 1 ? GraphicsQualityNames.Parse(rest[1]) ?? GraphicsQualityNames.Default : GraphicsQualityNames.Default);
+                return ScreenshotTour.Run(rest.Length > 0 ? rest[0] : "shots", rest.Length > 1 ? GraphicsQualityNames.Parse(rest[1]) ?? GraphicsQualityNames.Default : GraphicsQualityNames.Default,
+                    everySky: rest.Length > 2 && rest[2] == "all");
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

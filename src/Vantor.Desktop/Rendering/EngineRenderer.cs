@@ -36,14 +36,17 @@ public sealed partial class EngineRenderer : IDisposable
     internal EngineRenderer(GameLog log, Task<UiFont.Rasterized?>? fontGlyphs)
     {
         this.log = log;
-        lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
-        unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
-        ground = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND"));
-        litShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "SHADOW"), shadowed: true);
-        groundShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), shadowed: true);
+        using (StartupTimeline.Begin("shaders: lit, unlit, ground, lit+shadow, ground+shadow"))
+        {
+            lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
+            unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
+            ground = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND"));
+            litShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "SHADOW"), shadowed: true);
+            groundShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), shadowed: true);
+        }
         surfaces = [lit, unlit, ground, litShadowed, groundShadowed];
-        sky = new SkyShader();
-        font = UiFont.Load(log, fontGlyphs);
+        using (StartupTimeline.Begin("shader: sky")) sky = new SkyShader();
+        using (StartupTimeline.Begin("font: wait for glyphs, upload")) font = UiFont.Load(log, fontGlyphs);
         flake = LoadFlake();
     }
 
@@ -58,7 +61,7 @@ public sealed partial class EngineRenderer : IDisposable
             quality = value;
             if (value == GraphicsQuality.High && shadow is null)
             {
-                shadow = new ShadowMap();
+                using (StartupTimeline.Begin("shadow map and depth shader")) shadow = new ShadowMap();
                 if (!shadow.Ready)
                 {
                     log.Write("graphics: this driver cannot draw shadow maps; shadows are off");
