@@ -55,6 +55,8 @@ public class GuidanceTests
         Assert.True(MathF.Abs(Euler.Signed(map.Heading - MinimapCamera.HeadingOf(gm.robot[0].Transform))) > 60f, "the map no longer turns with the robot");
 
         f.Volume("CAR").Enter(gm.robot[0]);
+        f.Host.Step();
+        Assert.False(marker.arrow!.ActiveSelf, "no arrow behind the fade, left where the robot got in");
         f.Seconds(6f);
         Assert.False(gm.robot[0].ActiveSelf);
         Check("driving", gm.rCC[0]);
