@@ -19,7 +19,9 @@ public static class Program
                                                (default car:12), and the bare program's window
           gameplay-headless [LIST] [REPEAT]    gameplay scene under the autopilot: frame cost, bytes per frame, gen-2 collections
                                                and GC pauses over the list played REPEAT times, no window
-          allocations [LIST]                   what a level's frames allocate by type, headless and in the window (default car:12)
+          allocations [LIST] [--quality low|high] [--night]
+                                               what a level's frames allocate by type, headless and in the window drawing every
+                                               frame (default car:12, low, by day; --night presses the day/night key in each level)
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
           quality-window [ROUNDS] [LIST]       gameplay at "high" vs a bare loop with the same shadow pass (1280x720, 1920x1080),
                                                then "low" vs a bare loop without shadows, and high / low
@@ -57,7 +59,9 @@ public static class Program
                 return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29",
                     rest.Length > 1 ? int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
             case "allocations":
-                return AllocationHarness.Run(rest.Length > 0 ? rest[0] : "car:12");
+                return AllocationHarness.Run(rest.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal) && Array.IndexOf(rest, a) is var i && (i == 0 || rest[i - 1] != "--quality")) ?? "car:12",
+                    Array.IndexOf(rest, "--quality") is >= 0 and var q && q + 1 < rest.Length ? GraphicsQualityNames.Parse(rest[q + 1]) ?? GraphicsQuality.Low : GraphicsQuality.Low,
+                    rest.Contains("--night"));
             case "gameplay-window":
                 return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
                     rest.Length > 1 ? rest[1] : "car:12-29");
