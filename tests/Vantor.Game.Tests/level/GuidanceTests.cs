@@ -72,4 +72,24 @@ public class GuidanceTests
             Assert.True(point <= 5f, $"{when}: points {point:0.0}° off the goal's way");
         }
     }
+
+    [Fact]
+    public void TheTaskLine_SitsAtTheBottom_AndUnderTheCountdownWhileFullSizeTouchControlsFillTheBottom()
+    {
+        var f = new GamePlayFixture().Play(true, 0);
+        f.CloseBriefing();
+        var task = f.Engine.FindObject("Task")!.GetComponent<UiRect>()!;
+        var timer = f.Engine.FindObject("Timer Bar")!.GetComponent<UiRect>()!;
+        var height = f.Engine.Screen.Height;
+        f.Engine.Ui.Layout();
+        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not at the bottom");
+        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, true);
+        f.Host.Step();
+        f.Engine.Ui.Layout();
+        Assert.InRange(task.ScreenBox.Y, timer.ScreenBox.Y + timer.ScreenBox.H, height * 0.3f);
+        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, false);
+        f.Host.Step();
+        f.Engine.Ui.Layout();
+        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not back at the bottom");
+    }
 }
