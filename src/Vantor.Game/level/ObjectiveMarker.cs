@@ -21,8 +21,9 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>The object the player controls now: the robot on foot or the vehicle.</summary>
     public GameObject? Controlled { get; private set; }
 
-    // Over the robot's head, and over the ambulance roof.
-    private const float FootArrowHeight = 2.5f;
+    // Over the robot's head, and over the ambulance roof: standing up, the arrow reaches 0.6 m below its middle, and on
+    // foot it stays above what the robot walks towards in the orbit camera's view.
+    private const float FootArrowHeight = 3.1f;
     private const float VehicleArrowHeight = 3.4f;
 
     // How far the arrow's face turns from the sky towards the camera: most of the way, so it reads flat-on from the chase
@@ -65,8 +66,13 @@ public sealed class ObjectiveMarker : Behaviour
     {
         var gm = MyGameManager.ins;
         if (gm is null) return;
-        // Behind the fade the player is between steps: keep showing the last task until the next one is ready.
-        if (gm.fadePnnel.ActiveSelf) return;
+        // Behind the fade the player is between steps: keep showing the last task until the next one is ready. The arrow
+        // goes: it would hang where the robot got in, turned to a camera no longer in use.
+        if (gm.fadePnnel.ActiveSelf)
+        {
+            if (arrow is not null && arrow.ActiveSelf) arrow.SetActive(false);
+            return;
+        }
         var robot = gm.robot.Count > 0 ? gm.robot[0] : null;
         var onFoot = robot is not null && robot.ActiveInHierarchy;
         Controlled = onFoot ? robot : gm.ActiveVehicle;
