@@ -73,7 +73,7 @@ public sealed class DesktopHost
 
     /// <summary>With <see cref="FixedStep"/>, draw every frame rather than every <see cref="FastForwardDrawInterval"/>th: what
     /// a player's window draws, at the fast-forward's fixed clock (the allocation harness).</summary>
-    public bool DrawEveryFrame { get; init; }
+    public bool DrawEveryFrame { get; set; }
     private readonly Stopwatch frameClock = new();
 
     /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>

@@ -283,7 +283,7 @@ public sealed partial class EngineRenderer
     {
         staleTexts.Clear();
         // Only the layouts of texts gone with their scene: a hidden text keeps its own, for when it shows again.
-        foreach (var t in textLayouts.Keys) if (t.IsDestroyed) staleTexts.Add(t);
+        foreach (var (t, _) in textLayouts) if (t.IsDestroyed) staleTexts.Add(t);
         foreach (var t in staleTexts) textLayouts.Remove(t);
     }
 }
