@@ -35,6 +35,9 @@ public sealed class WindowTests
             Assert.True(grass.G > grass.B, $"ground pixel {grass} is not green");
             Assert.NotEqual(sky, grass);
             // "Garage" and "Locked" are the same blue button with a white label; the locked one's label dims with its plate.
+            // The minimap, drawn from 120 m up, shows the grass: the scene's fog is for the view, not for the map.
+            var mapGrass = png.Pixel(1080, 200);
+            Assert.True(mapGrass.G > mapGrass.R + 30, $"minimap grass pixel {mapGrass} is fog-coloured");
             // The ring filled three quarters round shows its picture: its band in its colour, its hole and the corners of
             // its box not (a filled square once stood in for it).
             Assert.True(IsRing(png.Pixel(155 + 37, 121)), $"the ring's band is {png.Pixel(155 + 37, 121)}");

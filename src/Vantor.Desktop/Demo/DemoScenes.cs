@@ -191,7 +191,8 @@ public static class DemoScenes
         top.MeshesOnly = true;
         top.Target = map;
         top.Depth = -1;
-        top.Transform.Position = new Vector3(0, 30, 0);
+        // As high over the ground as the game's map flies, so the scene's fog would show on it.
+        top.Transform.Position = new Vector3(0, 120, 0);
         top.Transform.EulerAngles = new Vector3(90, 0, 0);
 
         BuildShowcaseUi(engine, map);
