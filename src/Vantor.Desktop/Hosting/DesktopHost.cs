@@ -70,6 +70,10 @@ public sealed class DesktopHost
     // Every 8th frame: 7.5 pictures a game second still shows every screen a tour passes (each stays up for a second or
     // more), at an eighth of the drawing, which with shadows and anti-aliasing on a software GL is most of a frame.
     private const int FastForwardDrawInterval = 8;
+
+    /// <summary>With <see cref="FixedStep"/>, draw every frame rather than every <see cref="FastForwardDrawInterval"/>th: what
+    /// a player's window draws, at the fast-forward's fixed clock (the allocation harness).</summary>
+    public bool DrawEveryFrame { get; set; }
     private readonly Stopwatch frameClock = new();
 
     /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
@@ -231,6 +235,7 @@ public sealed class DesktopHost
         }
         log.Write(Stats.Summary());
         log.Write(PeakMemory.Line());
+        log.Write(PeakMemory.ManagedLine());
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
@@ -279,7 +284,7 @@ public sealed class DesktopHost
         app.Tick(dt);
         Frames++;
         var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
-        if (FixedStep && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
+        if (FixedStep && !DrawEveryFrame && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
 
         Raylib.BeginDrawing();
         var drawSpan = Frames == 1 ? StartupTimeline.Begin("first frame: draw") : default;

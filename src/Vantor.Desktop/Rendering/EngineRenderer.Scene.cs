@@ -19,6 +19,7 @@ public sealed partial class EngineRenderer
     private bool shadowsOn;
     private int[] partOrder = new int[256];
     private float[] partDepth = new float[256];
+    private readonly MeshDrawer drawer = new();
 
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
@@ -141,14 +142,18 @@ public sealed partial class EngineRenderer
         Rlgl.EnableDepthTest();
 
         SetSceneUniforms(engine.Rendering, eye, hazeOn: skyMat is not null && !cam.Orthographic, far);
+        drawer.Begin();
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
+        drawer.End();
         if (skyMat is not null) sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
         if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, pos, t.Forward, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {
             SortBackToFront(pos, t.Forward);
             Rlgl.DisableDepthMask();
+            drawer.Begin();
             for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i], transparent[i].Transform.LocalToWorld);
+            drawer.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -241,16 +246,22 @@ public sealed partial class EngineRenderer
             ShaderKind.Lit => shadowsOn ? litShadowed : lit,
             _ => lit,
         };
+        drawer.Use(shader.Shader);
         var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Ray(m.Color);
         map->Texture = m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
         var glow = GlowOf(m);
         shader.SetEmission(glow.Rgb, glow.Map is null || glow.Rgb == Vector3.Zero ? shader.DefaultTexture : gpu.TextureFor(glow.Map));
+        if (gpu.TexturesTouched)
+        {
+            gpu.TexturesTouched = false;
+            drawer.ForgetTextures();
+        }
         var g = gpu.MeshFor(r.Mesh!);
         var rayModel = RaylibFrame.Model(model);
         if (g.Parts.Length == 1)
         {
-            Raylib.DrawMesh(g.Parts[0], shader.Material, rayModel);
+            drawer.Draw(g.Parts[0], shader.Material, rayModel);
             return;
         }
         // A world cut into pieces: test each piece, most of a large level lies outside any one view.
@@ -268,7 +279,7 @@ public sealed partial class EngineRenderer
             partDepth[j] = d;
             partOrder[j] = i;
         }
-        for (var k = 0; k < shown; k++) Raylib.DrawMesh(g.Parts[partOrder[k]], shader.Material, rayModel);
+        for (var k = 0; k < shown; k++) drawer.Draw(g.Parts[partOrder[k]], shader.Material, rayModel);
     }
 
     /// <summary>Weather as camera-facing quads; those behind the eye are skipped and those right at it fade out.</summary>
