@@ -100,23 +100,47 @@ public sealed class DesktopHost
     /// <summary>True when DISPLAY names an X display to open the window on.</summary>
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
-    public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not. The connection is kept
+    /// open until <see cref="ReleaseDisplayCheck"/>, which the window calls once it has opened its own.</summary>
+    /// <remarks>A connection closed just before raylib opens its own made that open fail about one time in five under Xvfb
+    /// (and raylib then crashed): the server is still taking the first one down.</remarks>
+    public static bool CanOpenDisplay()
+    {
+        var d = OpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (d == IntPtr.Zero) return false;
+        var old = Interlocked.Exchange(ref heldDisplay, d);
+        if (old != IntPtr.Zero) X11.XCloseDisplay(old);
+        return true;
+    }
 
     /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
     public static bool CanOpenDisplay(string? display)
     {
-        if (string.IsNullOrWhiteSpace(display)) return false;
+        var d = OpenDisplay(display);
+        if (d == IntPtr.Zero) return false;
+        X11.XCloseDisplay(d);
+        return true;
+    }
+
+    /// <summary>Closes the connection <see cref="CanOpenDisplay()"/> kept, if any.</summary>
+    public static void ReleaseDisplayCheck()
+    {
+        var d = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
+        if (d != IntPtr.Zero) X11.XCloseDisplay(d);
+    }
+
+    private static IntPtr heldDisplay;
+
+    private static IntPtr OpenDisplay(string? display)
+    {
+        if (string.IsNullOrWhiteSpace(display)) return IntPtr.Zero;
         try
         {
-            var d = X11.XOpenDisplay(display);
-            if (d == IntPtr.Zero) return false;
-            X11.XCloseDisplay(d);
-            return true;
+            return X11.XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return IntPtr.Zero;
         }
     }
 
@@ -149,7 +173,7 @@ public sealed class DesktopHost
         if (window.WithoutMultisampling) log.Write("graphics: no window with 4x anti-aliasing; opening one without");
         // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
         if (!window.Ready) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
-        if (!Hidden) GameWindow.Show();
+        if (!Hidden) using (StartupTimeline.Begin("show the window")) GameWindow.Show();
         Gl.glGetIntegerv(Gl.Samples, out var samples);
         Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.
