@@ -12,6 +12,7 @@ public static class SoundWarmUp
 
     private static void MakeAll()
     {
+        using var span = StartupTimeline.Begin("sound and music synthesis");
         _ = MenuSounds.Click;
         _ = MusicPieces.Menu;
         _ = EngineSounds.Car;
