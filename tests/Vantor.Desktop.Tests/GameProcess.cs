@@ -9,6 +9,7 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly bool ownsData;
+    private readonly TestDisplay? screen;
     private readonly StringBuilder stderr = new();
     private readonly StringBuilder stdout = new();
     private readonly List<(string Text, ManualResetEventSlim Seen)> waits = new();
@@ -31,8 +32,14 @@ internal sealed class GameProcess : IDisposable
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (withDisplay && display is null)
+        {
+            screen = TestDisplay.Open();
+            display = screen.Name;
+        }
         if (!withDisplay) psi.Environment.Remove("DISPLAY");
         if (display is not null) psi.Environment["DISPLAY"] = display;
+        Display = display;
         process = new Process { StartInfo = psi };
         process.ErrorDataReceived += (_, e) => OnLine(stderr, e.Data);
         process.OutputDataReceived += (_, e) => OnLine(stdout, e.Data);
@@ -42,6 +49,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     public string DataDir { get; }
+
+    /// <summary>The X display the game's window is on, for real input into it; null without a display.</summary>
+    public string? Display { get; }
 
     public string Stderr { get { lock (stderr) return stderr.ToString(); } }
 
@@ -122,6 +132,7 @@ internal sealed class GameProcess : IDisposable
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
+        screen?.Dispose();
         if (!ownsData) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -7,9 +7,9 @@ internal static class WindowManagerClose
 {
     private const int ClientMessage = 33;
 
-    public static void Send(ulong window)
+    public static void Send(string displayName, ulong window)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = XOpenDisplay(displayName);
         Assert.NotEqual(IntPtr.Zero, display);
         try
         {
@@ -33,7 +33,7 @@ internal static class WindowManagerClose
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay(string name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Vantor.Desktop.Tests;
+
+/// <summary>The real window's steady frames allocate nothing: the 500-object scene and the showcase.</summary>
+public sealed class WindowAllocationTests
+{
+    [SkippableTheory]
+    [InlineData(DemoScenes.Bench500)]
+    [InlineData(DemoScenes.Showcase)]
+    public void WindowFrames_AfterWarmUp_AllocateNoManagedBytes(string scene)
+    {
+        Display.Require();
+        var (code, run) = GameProcess.Complete("--scene", scene, "--frames", "400");
+        using (run)
+        {
+            Assert.Equal(0, code);
+            const string marker = "managed bytes allocated per frame after warm-up: ";
+            var line = run.StderrLines.Single(l => l.Contains(marker, StringComparison.Ordinal));
+            var bytes = double.Parse(line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..], CultureInfo.InvariantCulture);
+            Assert.Equal(0, bytes);
+        }
+    }
+}
