@@ -2,13 +2,18 @@ using System.Globalization;
 
 namespace Vantor.Desktop.Tests;
 
-/// <summary>The real window's steady frames allocate nothing: the 500-object scene and the showcase.</summary>
-public sealed class WindowAllocationTests
+/// <summary>The real window's steady frames allocate nothing: the 500-object scene and the showcase, each scene a class
+/// of its own so the two windows run side by side.</summary>
+public abstract class WindowAllocationTests(string scene)
 {
-    [SkippableTheory]
-    [InlineData(DemoScenes.Bench500)]
-    [InlineData(DemoScenes.Showcase)]
-    public void WindowFrames_AfterWarmUp_AllocateNoManagedBytes(string scene)
+    /// <summary>The 500-object scene.</summary>
+    public sealed class Bench500() : WindowAllocationTests(DemoScenes.Bench500);
+
+    /// <summary>The showcase.</summary>
+    public sealed class Showcase() : WindowAllocationTests(DemoScenes.Showcase);
+
+    [SkippableFact]
+    public void WindowFrames_AfterWarmUp_AllocateNoManagedBytes()
     {
         Display.Require();
         var (code, run) = GameProcess.Complete("--scene", scene, "--frames", "400");
