@@ -73,10 +73,9 @@ public static partial class GamePlaySceneBuilder
         yield return 0.5f;
         EnvironmentModels.Warm(LevelTable.Shipped);
         yield return 0.8f;
-        // The three level loops are composed on first use; doing it here keeps the level's first frame free of it.
-        _ = MusicPieces.City;
-        _ = MusicPieces.Jungle;
-        _ = MusicPieces.Snow;
+        // Only the loop of the landscape about to be played is composed, here rather than on the level's first frame; the
+        // other two are never made for this level.
+        if (Engine.CurrentOrNull is { } engine) _ = MusicPieces.ForEnvironment(MyGameManager.EnvironmentAhead(engine.Settings));
         yield return 1f;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vantor.Platform;
@@ -103,9 +104,7 @@ public sealed partial class Engine
 
     internal void ScheduleCall(Behaviour owner, string operation, float delay, float rate)
     {
-        var method = OperationCache.GetOrAdd((owner.GetType(), operation), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                Type.EmptyTypes));
+        var method = FindOperation(owner.GetType(), operation);
         if (method is null)
         {
             Log.Write($"{owner.GetType().Name} has no parameterless operation \"{operation}\" to call");
@@ -113,6 +112,15 @@ public sealed partial class Engine
         }
         var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
         calls.Add(new DelayedCall(owner, operation, action, Clock.Time + Math.Max(0, delay), rate));
+    }
+
+    /// <summary>The type's parameterless instance method of that name, found once per type and name; every behaviour type
+    /// keeps its methods (see <see cref="Behaviour"/>), so this works in a trimmed, ahead-of-time compiled build too.</summary>
+    private static MethodInfo? FindOperation([DynamicallyAccessedMembers(Behaviour.KeptMethods)] Type type, string operation)
+    {
+        if (OperationCache.TryGetValue((type, operation), out var cached)) return cached;
+        var method = type.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return OperationCache.GetOrAdd((type, operation), method);
     }
 
     internal void CancelCalls(Behaviour owner, string? operation)

@@ -19,6 +19,8 @@ public class GamePlaySceneTests
         Assert.Equal(1, CountActive(gm.levels));
         Assert.Equal(env, new[] { gm.cityEnv, gm.jungleEnv, gm.snowEnv }.Single(e => e.ActiveSelf).Name);
         Assert.Equal(level >= 20, gm.snowParticles.All(p => p.ActiveSelf));
+        // What the scene's preparation reads ahead (to make only this landscape's music) is the landscape shown.
+        Assert.Equal(env.ToLowerInvariant(), MyGameManager.EnvironmentAhead(f.Store));
     }
 
     private static int CountActive(List<GameObject> list) => list.Count(o => o.ActiveSelf);
