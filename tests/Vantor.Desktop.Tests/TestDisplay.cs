@@ -33,8 +33,10 @@ internal sealed class TestDisplay : IDisposable
             return new TestDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "", null);
         }
         // -displayfd: the server takes the first free display number and prints it once it accepts connections.
+        // -noreset: by default the server resets when its last client leaves, and a connection made during the reset fails;
+        // the game's display check connects and leaves just before the window connects (1 start in 8 failed under load).
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         var errors = new System.Text.StringBuilder();
         server.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.Append(e.Data).Append('\n'); };
