@@ -26,9 +26,8 @@ public sealed class FrontEndWindowTests
         RealInput.Key(run, "Escape");
         // Esc on the mode panel goes back to the families; Esc there reloads the menu.
         Assert.True(run.WaitForCount("scene loaded: VantorMenu (index 1)", 2, Patience), run.Stderr);
-        RealInput.Key(run, "Escape");
         // The answer waits for the question: on a busy machine a slow frame can put the question up after the key.
-        Assert.True(run.WaitForLine("menu: quit question shown", Patience), run.Stderr);
+        RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("menu: quit question shown", Patience));
         RealInput.Key(run, "y");
         Assert.Equal(0, run.WaitForExit(Patience));
         // After the exit the data folder's files hold the consent, the mute and the family.
@@ -53,9 +52,8 @@ public sealed class FrontEndWindowTests
         RealInput.Key(run, "Return");
         RealInput.Key(run, "F11");
         RealInput.Key(run, "Escape");
-        RealInput.Key(run, "Escape");
         // The answer waits for the question: on a busy machine a slow frame can put the question up after the key.
-        Assert.True(run.WaitForLine("menu: quit question shown", Patience), run.Stderr);
+        RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("menu: quit question shown", Patience));
         RealInput.Key(run, "y");
         Assert.Equal(0, run.WaitForExit(Patience));
         using var options = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataDir, OptionsStore.FileName)));

@@ -17,6 +17,15 @@ internal static class RealInput
     /// <summary>Presses and releases a key with a held press.</summary>
     public static void Key(GameProcess run, string key) => Xdotool(run, "keydown", key, "sleep", Hold, "keyup", key, "sleep", "0.2");
 
+    /// <summary>Presses a key and holds it until the game shows it saw the press (<paramref name="seen"/> waits for that),
+    /// then releases it: however slow the frames, the press is never lost.</summary>
+    public static void KeyUntil(GameProcess run, string key, Func<bool> seen)
+    {
+        Xdotool(run, "keydown", key);
+        try { Assert.True(seen(), $"no answer to {key}; stderr:\n{run.Stderr}"); }
+        finally { Xdotool(run, "keyup", key); }
+    }
+
     /// <summary>Runs xdotool on the run's display with the arguments, each passed as one argument, and expects it to succeed.</summary>
     public static void Xdotool(GameProcess run, params string[] args)
     {

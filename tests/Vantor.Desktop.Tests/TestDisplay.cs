@@ -36,7 +36,8 @@ internal sealed class TestDisplay : IDisposable
         // -noreset: by default the server resets when its last client leaves, and a connection made during the reset fails;
         // the game's display check connects and leaves just before the window connects (1 start in 8 failed under load).
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+        // -ardelay: no key repeats, as a key may be held until the game has seen it.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset", "-ardelay", "600000" }) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         var errors = new System.Text.StringBuilder();
         server.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.Append(e.Data).Append('\n'); };

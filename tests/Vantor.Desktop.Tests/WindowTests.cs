@@ -88,8 +88,7 @@ public sealed class WindowTests
             // The X server delivers the resize before the later key press, so the screenshot frame already has the new size.
             RealInput.Key(run, "Escape");
             RealInput.Xdotool(run, "search", "--sync", "--name", "^Vantor Rescue$", "windowsize", "%1", "960", "540");
-            RealInput.Key(run, "F12");
-            Assert.True(run.WaitForLine("screenshot saved: ", Patience), run.Stderr);
+            RealInput.KeyUntil(run, "F12", () => run.WaitForLine("screenshot saved: ", Patience));
             Assert.False(run.HasExited, "Esc ended the game by itself");
             var shot = Assert.Single(Directory.GetFiles(run.DataDir, "screenshot-*.png"));
             var png = Png.Read(shot);
@@ -122,9 +121,8 @@ public sealed class WindowTests
         Png ClickThenShoot(int x, int y)
         {
             RealInput.Click(run, x, y);
-            RealInput.Key(run, "F12");
             shots++;
-            Assert.True(run.WaitForCount("screenshot saved: ", shots, Patience), run.Stderr);
+            RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", shots, Patience));
             return Png.Read(Directory.GetFiles(run.DataDir, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
         }
         // The splash's Privacy button (bottom right) opens the unticked panel: an empty white tick box.
