@@ -104,6 +104,9 @@ public sealed class DesktopHost
     public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
+    /// <remarks>The first connection that answered stays open for the rest of the run: an X server whose last client leaves resets
+    /// (a virtual screen, or a session with the game as its only client), and the window's connection made moments later
+    /// would land in the reset, fail, and take raylib down with it.</remarks>
     public static bool CanOpenDisplay(string? display)
     {
         if (string.IsNullOrWhiteSpace(display)) return false;
@@ -111,7 +114,7 @@ public sealed class DesktopHost
         {
             var d = X11.XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
-            X11.XCloseDisplay(d);
+            if (Interlocked.CompareExchange(ref heldDisplay, d, IntPtr.Zero) != IntPtr.Zero) X11.XCloseDisplay(d);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -119,6 +122,9 @@ public sealed class DesktopHost
             return false;
         }
     }
+
+    // The display connection the check opened, held so the server does not reset before the window connects.
+    private static IntPtr heldDisplay;
 
     private static class X11
     {
