@@ -25,13 +25,9 @@ internal sealed class TestDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Starts a virtual screen for one window, or waits for the runner's display to be free.</summary>
-    public static TestDisplay Open() => Open(resetsWhenEmpty: false);
-
-    /// <summary>Starts a virtual screen; with <paramref name="resetsWhenEmpty"/> it resets when its last client leaves, as
-    /// an X server does by default. Needs Xvfb.</summary>
-    public static TestDisplay Open(bool resetsWhenEmpty)
+    public static TestDisplay Open()
     {
-        if (!CanStartServers && !resetsWhenEmpty)
+        if (!CanStartServers)
         {
             Shared.Wait();
             return new TestDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "", null);
@@ -41,8 +37,7 @@ internal sealed class TestDisplay : IDisposable
         // the game's display check connects and leaves just before the window connects (1 start in 8 failed under load).
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // -ardelay: no key repeats, as a key may be held until the game has seen it.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-ardelay", "600000" }) psi.ArgumentList.Add(a);
-        if (!resetsWhenEmpty) psi.ArgumentList.Add("-noreset");
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset", "-ardelay", "600000" }) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         var errors = new System.Text.StringBuilder();
         server.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.Append(e.Data).Append('\n'); };

@@ -73,7 +73,7 @@ public sealed class DesktopHost
 
     /// <summary>With <see cref="FixedStep"/>, draw every frame rather than every <see cref="FastForwardDrawInterval"/>th: what
     /// a player's window draws, at the fast-forward's fixed clock (the allocation harness).</summary>
-    public bool DrawEveryFrame { get; init; }
+    public bool DrawEveryFrame { get; set; }
     private readonly Stopwatch frameClock = new();
 
     /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
@@ -100,31 +100,49 @@ public sealed class DesktopHost
     /// <summary>True when DISPLAY names an X display to open the window on.</summary>
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
-    public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not. The connection is kept
+    /// open until <see cref="ReleaseDisplayCheck"/>, which the window calls once it has opened its own.</summary>
+    /// <remarks>A connection closed just before raylib opens its own made that open fail about one time in five under Xvfb
+    /// (and raylib then crashed): the server is still taking the first one down.</remarks>
+    public static bool CanOpenDisplay()
+    {
+        var d = OpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (d == IntPtr.Zero) return false;
+        var old = Interlocked.Exchange(ref heldDisplay, d);
+        if (old != IntPtr.Zero) X11.XCloseDisplay(old);
+        return true;
+    }
 
     /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
-    /// <remarks>The first connection that answered stays open for the rest of the run: an X server whose last client leaves resets
-    /// (a virtual screen, or a session with the game as its only client), and the window's connection made moments later
-    /// would land in the reset, fail, and take raylib down with it.</remarks>
     public static bool CanOpenDisplay(string? display)
     {
-        if (string.IsNullOrWhiteSpace(display)) return false;
+        var d = OpenDisplay(display);
+        if (d == IntPtr.Zero) return false;
+        X11.XCloseDisplay(d);
+        return true;
+    }
+
+    /// <summary>Closes the connection <see cref="CanOpenDisplay()"/> kept, if any.</summary>
+    public static void ReleaseDisplayCheck()
+    {
+        var d = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
+        if (d != IntPtr.Zero) X11.XCloseDisplay(d);
+    }
+
+    private static IntPtr heldDisplay;
+
+    private static IntPtr OpenDisplay(string? display)
+    {
+        if (string.IsNullOrWhiteSpace(display)) return IntPtr.Zero;
         try
         {
-            var d = X11.XOpenDisplay(display);
-            if (d == IntPtr.Zero) return false;
-            if (Interlocked.CompareExchange(ref heldDisplay, d, IntPtr.Zero) != IntPtr.Zero) X11.XCloseDisplay(d);
-            return true;
+            return X11.XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return IntPtr.Zero;
         }
     }
-
-    // The display connection the check opened, held so the server does not reset before the window connects.
-    private static IntPtr heldDisplay;
 
     private static class X11
     {
@@ -155,7 +173,7 @@ public sealed class DesktopHost
         if (window.WithoutMultisampling) log.Write("graphics: no window with 4x anti-aliasing; opening one without");
         // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
         if (!window.Ready) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
-        if (!Hidden) GameWindow.Show();
+        if (!Hidden) using (StartupTimeline.Begin("show the window")) GameWindow.Show();
         Gl.glGetIntegerv(Gl.Samples, out var samples);
         Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.

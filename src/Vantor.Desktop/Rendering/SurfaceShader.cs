@@ -34,6 +34,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Material.Shader = Shader;
         DefaultTexture = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         Material.Maps[EmissionSlot].Texture = DefaultTexture;
+        MeshDrawer.BindSamplerSlots(Shader);
     }
 
     public Shader Shader { get; }
