@@ -3,6 +3,8 @@
 #   bash scripts/publish.sh [--rid linux-x64|win-x64]... [--out DIR]
 # Default: both platforms into out/. Each archive holds one folder, vantor-rescue/, with the game, its content
 # files and its icon; the Linux one also has a desktop entry and an installer for the user's application menu.
+# The Linux game is native code (Native AOT, set in src/Vantor.Desktop for linux-x64 release publishes); the Windows one
+# is ReadyToRun, as a native Windows build can only be made on Windows.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rids=()
@@ -38,7 +40,8 @@ for rid in "${rids[@]}"; do
   dir="$stage/$rid/vantor-rescue"
   echo "publishing $rid ..."
   dotnet publish src/Vantor.Desktop -c Release -r "$rid" --self-contained -nologo -v quiet -o "$dir"
-  rm -f "$dir"/*.pdb
+  # Debug symbols stay out of the archive: the IL builds' .pdb files and the native build's .dbg.
+  rm -f "$dir"/*.pdb "$dir"/*.dbg
   write_icon
   cp "$icon" "$dir/vantor-rescue.png"
   if [ "$rid" = linux-x64 ]; then

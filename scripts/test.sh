@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Runs every test: installs the window packages when missing (Debian), then the tests under a virtual screen.
+# Runs every test: installs the window packages (and gcc, which links the native release build) when missing (Debian),
+# then the tests under a virtual screen.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 need=()
-for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 xdotool fonts-dejavu-core; do
+for pkg in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 xdotool fonts-dejavu-core gcc; do
   dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
 done
 if [ ${#need[@]} -gt 0 ]; then

@@ -7,21 +7,23 @@ namespace Vantor.Bench;
 /// allocation samples (one per ~100 KB allocated) after the warm-up are counted by type name for each.</summary>
 public static class AllocationHarness
 {
-    /// <summary>Plays <paramref name="list"/> both ways; returns 0, or 1 without a display.</summary>
-    public static int Run(string list)
+    /// <summary>Plays <paramref name="list"/> both ways (the window drawing every frame at <paramref name="quality"/>, by
+    /// night when <paramref name="night"/>: the day/night switch once the level is under way); returns 0, or 1 without a display.</summary>
+    public static int Run(string list, GraphicsQuality quality, bool night)
     {
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
         foreach (var window in new[] { false, true })
         {
             var engine = GameBootstrap.CreateEngine(new GameOptions { Headless = !window, Seed = 11, Ads = AdsMode.Off }, new GameLog(),
                 new MemorySettingsStore(), new RecordingApplicationServices());
-            var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
-            if (driver is null) { Console.Error.WriteLine(error); return 2; }
+            var autopilot = LevelAutoplay.Create(engine, list, _ => { }, out var error);
+            if (autopilot is null) { Console.Error.WriteLine(error); return 2; }
+            var driver = night ? new NightSwitch(autopilot) : autopilot;
             DesktopHost? host = null;
             HeadlessHost? headless = null;
             if (window)
             {
-                host = new DesktopHost(engine, new DesktopApplicationServices(engine.Log), driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true, FixedStep = true };
+                host = new DesktopHost(engine, new DesktopApplicationServices(engine.Log), driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true, FixedStep = true, DrawEveryFrame = true, QualityOverride = quality };
                 host.Open();
             }
             else headless = new HeadlessHost(engine) { BeforeFrame = driver.BeforeFrame };
@@ -34,12 +36,34 @@ public static class AllocationHarness
                 var frames = 0;
                 while (!driver.Finished && frames < 20000) { Step(); frames++; }
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                Console.WriteLine($"{(window ? "window" : "headless")}, autopilot {list}: {frames} frames after the warm-up, {(double)bytes / Math.Max(1, frames):0.#} managed bytes per frame");
+                Console.WriteLine($"{(window ? $"window at {GraphicsQualityNames.Name(quality)}" : "headless")}{(night ? " by night" : "")}, autopilot {list}: {frames} frames after the warm-up, {(double)bytes / Math.Max(1, frames):0.#} managed bytes per frame");
                 foreach (var (type, n) in samples.Top(12)) Console.WriteLine($"  {n,5} samples  {type}");
             }
             finally { host?.Close(); }
         }
         return 0;
+    }
+
+    /// <summary>The autopilot, plus the day/night switch a few seconds into each level's play.</summary>
+    private sealed class NightSwitch(IFrameDriver autopilot) : IFrameDriver
+    {
+        private GamePlayScene? switched;
+        private int frames;
+
+        public bool Finished => autopilot.Finished;
+
+        public int ExitCode => autopilot.ExitCode;
+
+        public void BeforeFrame(Engine engine)
+        {
+            autopilot.BeforeFrame(engine);
+            var scene = GamePlayScene.Current;
+            if (scene is null || scene == switched || !scene.Briefing.Closed) { frames = 0; return; }
+            // Three seconds into the play, as the day/night button does.
+            if (++frames < 180) return;
+            engine.FindFirstObjectOfType<env>()?.NightDayConvert();
+            switched = scene;
+        }
     }
 
     /// <summary>Counts the runtime's allocation-tick events by the type that crossed the sampling threshold.</summary>

@@ -3,21 +3,25 @@ using Vantor.Game;
 namespace Vantor.Bench;
 
 /// <summary>Pictures of every landscape by day and by night, from the chase camera and from the air, at the chosen quality:
-/// the autopilot plays a level of each landscape into the action, then the sky is switched and an aerial camera added.</summary>
+/// the autopilot plays a level of each landscape into the action, then play is held, the sky is switched and an aerial
+/// camera added. With every sky, each landscape is shown under each day and night sky of the catalogue.</summary>
 public static class ScreenshotTour
 {
     // A city, a jungle and a snow level of the car family, each with the ambulance soon out on the road.
     private static readonly (string Name, string Level)[] Landscapes = [("city", "car:3"), ("jungle", "car:12"), ("snow", "car:22")];
 
-    // Frames of play before the pictures: the robot is in the vehicle and on the road by then.
+    // Frames of play before the pictures at most; they are taken sooner once the robot has driven for a second and a half,
+    // before a short level can end under a win panel.
     private const int Lead = 420;
+    private const int Driven = 90;
 
     /// <summary>Writes the PNGs into a folder; returns 0 when all were written.</summary>
-    public static int Run(string folder, GraphicsQuality quality)
+    public static int Run(string folder, GraphicsQuality quality, bool everySky = false)
     {
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
         Directory.CreateDirectory(folder);
         var written = 0;
+        var expected = 0;
         foreach (var (name, level) in Landscapes)
         {
             var log = new GameLog();
@@ -35,29 +39,53 @@ public static class ScreenshotTour
             {
                 // Into play: past the dispatch, then a few seconds of the autopilot at work.
                 for (var i = 0; i < 2000 && GamePlayScene.Current?.Briefing.Closed != true; i++) host.Step();
-                for (var i = 0; i < Lead && !driver.Finished; i++) host.Step();
-                var env = FindEnv(engine);
-                foreach (var night in new[] { false, true })
+                for (int i = 0, driving = 0; i < Lead && driving < Driven && !driver.Finished; i++)
                 {
-                    // By day the morning sky: its low sun draws shadows long enough to see from behind the vehicle.
-                    if (env is not null) engine.Rendering.Settings.Skybox = night ? env.NightSkyBox[0] : env.DaySkyBox[Math.Min(3, env.DaySkyBox.Count - 1)];
-                    var when = night ? "night" : "day";
-                    written += Shot(engine, host, Path.Combine(folder, $"{name}-{when}-chase-{GraphicsQualityNames.Name(quality)}.png"));
+                    host.Step();
+                    var gm = MyGameManager.ins;
+                    driving = gm is not null && gm.robot.Count > 0 && !gm.robot[0].ActiveInHierarchy ? driving + 1 : 0;
+                }
+                var env = FindEnv(engine);
+                // Not while the "Hold on..." fade covers the view (getting in or out of the vehicle).
+                for (var i = 0; i < 600 && engine.FindObject("Fade Panel") is not null; i++) host.Step();
+                // Held from here, so every picture shows the same moment and no win panel comes over it.
+                engine.Clock.TimeScale = 0f;
+                var skies = Skies(env, everySky);
+                foreach (var (when, sky) in skies)
+                {
+                    if (sky is not null) engine.Rendering.Settings.Skybox = sky;
+                    written += Shot(host, Path.Combine(folder, $"{name}-{when}-chase-{GraphicsQualityNames.Name(quality)}.png"));
                     var air = AddAerialCamera(engine);
-                    written += Shot(engine, host, Path.Combine(folder, $"{name}-{when}-air-{GraphicsQualityNames.Name(quality)}.png"));
+                    written += Shot(host, Path.Combine(folder, $"{name}-{when}-air-{GraphicsQualityNames.Name(quality)}.png"));
                     engine.Destroy(air);
                 }
+                expected += skies.Count * 2;
             }
             finally { host.Close(); }
         }
         Console.WriteLine($"screenshots: {written} written to {folder}");
-        return written == Landscapes.Length * 4 ? 0 : 1;
+        return written == expected ? 0 : 1;
     }
 
-    private static int Shot(Engine engine, DesktopHost host, string path)
+    /// <summary>The skies to show, each with the name its pictures take: by day the morning sky (its low sun draws shadows long
+    /// enough to see from behind the vehicle) and the first night sky; or every sky, named "day0" to "night3".</summary>
+    private static List<(string When, Material? Sky)> Skies(env? env, bool everySky)
     {
-        // Not while the "Hold on..." fade covers the view (getting in or out of the vehicle).
-        for (var i = 0; i < 600 && engine.FindObject("Fade Panel") is not null; i++) host.Step();
+        var list = new List<(string, Material?)>();
+        if (env is null) { list.Add(("day", null)); return list; }
+        if (!everySky)
+        {
+            list.Add(("day", env.DaySkyBox[Math.Min(3, env.DaySkyBox.Count - 1)]));
+            list.Add(("night", env.NightSkyBox[0]));
+            return list;
+        }
+        for (var i = 0; i < env.DaySkyBox.Count; i++) list.Add(($"day{i}", env.DaySkyBox[i]));
+        for (var i = 0; i < env.NightSkyBox.Count; i++) list.Add(($"night{i}", env.NightSkyBox[i]));
+        return list;
+    }
+
+    private static int Shot(DesktopHost host, string path)
+    {
         // A few frames for the lighting to follow the sky, then the picture.
         for (var i = 0; i < 3; i++) host.Step();
         host.RequestScreenshot(path);

@@ -3,49 +3,66 @@ using System.Globalization;
 
 namespace Vantor.Bench;
 
-/// <summary>Start-up and memory of the shipped build: publishes the game and a bare Raylib-cs program (both ReadyToRun, as
-/// their projects publish them), then starts them in turn and reports the time to the first frame and the peak working set.</summary>
+/// <summary>Start-up and memory of the shipped build: publishes the game and a bare Raylib-cs program twice, as native code
+/// (Native AOT, how the Linux release ships) and as ReadyToRun (how it shipped before, and how the Windows one ships), then
+/// starts them in turn and reports the time to the first frame and the peak working set. Each game row is set against the bare
+/// program built the same way.</summary>
 public static class StartupHarness
 {
-    private sealed record Case(string Name, string Dll, string[] Args);
+    /// <summary>One program to start: its executable (or a .dll run by <c>dotnet</c>), its arguments, whether it is the game
+    /// (which gets a scratch data folder), and the row whose median it is set against.</summary>
+    private sealed record Case(string Name, string Program, string[] Args, bool IsGame, int Yardstick);
 
-    /// <summary>Process start to first frame: the bare program, the launch scene and the gameplay scene, one frame each,
-    /// <paramref name="runs"/> rounds in turn; the game's unpublished build too, for reference. Returns 0, or 1 when a run fails.</summary>
+    private const int BareReadyToRun = 0;
+    private const int BareNative = 1;
+
+    /// <summary>Process start to first frame: the bare program, the launch scene and the gameplay scene, one frame each, native
+    /// and ReadyToRun, <paramref name="runs"/> rounds in turn; the game's unpublished build too, for reference. Returns 0, or 1
+    /// when a run fails.</summary>
     public static int Run(int runs)
     {
-        if (!Publish(out var game, out var bare)) return 1;
+        if (!Publish(out var native, out var readyToRun)) return 1;
         var dev = Path.Combine(AppContext.BaseDirectory, "vantor-rescue.dll");
+        string[] launch = ["--frames", "1"], gameplay = ["--scene", "VantorGamePlay", "--frames", "1"];
         var cases = new[]
         {
-            new Case("bare Raylib-cs program", bare, ["1"]),
-            new Case("launch scene (published)", game, ["--frames", "1"]),
-            new Case("gameplay scene (published)", game, ["--scene", "VantorGamePlay", "--frames", "1"]),
-            new Case("launch scene (dotnet build, JIT)", dev, ["--frames", "1"]),
-            new Case("gameplay scene (dotnet build, JIT)", dev, ["--scene", "VantorGamePlay", "--frames", "1"]),
+            new Case("bare Raylib-cs program (ReadyToRun)", readyToRun.Bare, ["1"], false, BareReadyToRun),
+            new Case("bare Raylib-cs program (native)", native.Bare, ["1"], false, BareReadyToRun),
+            new Case("launch scene (native)", native.Game, launch, true, BareNative),
+            new Case("gameplay scene (native)", native.Game, gameplay, true, BareNative),
+            new Case("launch scene (ReadyToRun)", readyToRun.Game, launch, true, BareReadyToRun),
+            new Case("gameplay scene (ReadyToRun)", readyToRun.Game, gameplay, true, BareReadyToRun),
+            new Case("launch scene (dotnet build, JIT)", dev, launch, true, BareReadyToRun),
+            new Case("gameplay scene (dotnet build, JIT)", dev, gameplay, true, BareReadyToRun),
         };
         var results = Measure(cases, runs);
         if (results is null) return 1;
-        Console.WriteLine($"process start to first frame, {runs} runs each, in turn (median, best-worst):");
-        var bareMedian = Median(results[0].First);
+        Console.WriteLine($"process start to first frame, {runs} runs each, in turn (median, best-worst; each row against a bare program):");
         for (var i = 0; i < cases.Length; i++)
         {
             var f = results[i].First;
+            var yardstick = cases[cases[i].Yardstick].Name.Replace("bare Raylib-cs program (", "bare ", StringComparison.Ordinal).TrimEnd(')');
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {cases[i].Name,-36} {Median(f):0.000} s ({f.Min():0.000}-{f.Max():0.000})  {Median(f) / bareMedian:0.00} x bare   peak {Median(results[i].Peak):0} MB"));
+                $"  {cases[i].Name,-38} {Median(f):0.000} s ({f.Min():0.000}-{f.Max():0.000})  {Median(f) / Median(results[cases[i].Yardstick].First),5:0.00} x {yardstick,-16} peak {Median(results[i].Peak):0} MB"));
         }
         return 0;
     }
 
     /// <summary>Peak working set of the published game in a window: the menu for 600 frames, and one gameplay level played to
-    /// its end by the autopilot (at the 60 fps cap, as a player sees it), against the bare program's window; <paramref name="runs"/> rounds in turn.</summary>
+    /// its end by the autopilot (at the 60 fps cap, as a player sees it), against the bare program's window, native and
+    /// ReadyToRun; <paramref name="runs"/> rounds in turn.</summary>
     public static int Memory(int runs, string level)
     {
-        if (!Publish(out var game, out var bare)) return 1;
+        if (!Publish(out var native, out var readyToRun)) return 1;
+        string[] menu = ["--scene", "VantorMenu", "--frames", "600"], gameplay = ["--autoplay", level];
         var cases = new[]
         {
-            new Case("bare Raylib-cs window, 600 frames", bare, ["600"]),
-            new Case("menu, 600 frames", game, ["--scene", "VantorMenu", "--frames", "600"]),
-            new Case($"gameplay, autopilot {level} to the end", game, ["--autoplay", level]),
+            new Case("bare Raylib-cs window, 600 frames (ReadyToRun)", readyToRun.Bare, ["600"], false, BareReadyToRun),
+            new Case("bare Raylib-cs window, 600 frames (native)", native.Bare, ["600"], false, BareReadyToRun),
+            new Case("menu, 600 frames (native)", native.Game, menu, true, BareNative),
+            new Case($"gameplay, autopilot {level} to the end (native)", native.Game, gameplay, true, BareNative),
+            new Case("menu, 600 frames (ReadyToRun)", readyToRun.Game, menu, true, BareReadyToRun),
+            new Case($"gameplay, autopilot {level} to the end (ReadyToRun)", readyToRun.Game, gameplay, true, BareReadyToRun),
         };
         var results = Measure(cases, runs);
         if (results is null) return 1;
@@ -53,7 +70,7 @@ public static class StartupHarness
         for (var i = 0; i < cases.Length; i++)
         {
             var p = results[i].Peak;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {cases[i].Name,-40} {Median(p):0.0} MB ({p.Min():0.0}-{p.Max():0.0})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {cases[i].Name,-52} {Median(p):0.0} MB ({p.Min():0.0}-{p.Max():0.0})"));
         }
         return 0;
     }
@@ -77,9 +94,11 @@ public static class StartupHarness
     {
         first = peak = 0;
         var data = Directory.CreateTempSubdirectory("vantor-bench-").FullName;
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(c.Dll);
-        if (!c.Dll.EndsWith("Vantor.BareWindow.dll", StringComparison.Ordinal)) { psi.ArgumentList.Add("--data-dir"); psi.ArgumentList.Add(data); }
+        // A published program is its own executable; the unpublished build is a .dll for the dotnet host.
+        var hosted = c.Program.EndsWith(".dll", StringComparison.Ordinal);
+        var psi = new ProcessStartInfo(hosted ? "dotnet" : c.Program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        if (hosted) psi.ArgumentList.Add(c.Program);
+        if (c.IsGame) { psi.ArgumentList.Add("--data-dir"); psi.ArgumentList.Add(data); }
         foreach (var a in c.Args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -111,12 +130,16 @@ public static class StartupHarness
         return sorted[sorted.Count / 2];
     }
 
-    /// <summary>Publishes the game and the bare program from this checkout into a scratch folder.</summary>
-    private static bool Publish(out string game, out string bare)
+    /// <summary>The published game's and bare program's executables of one build.</summary>
+    private sealed record Published(string Game, string Bare);
+
+    /// <summary>Publishes the game and the bare program from this checkout into a scratch folder, each self-contained for
+    /// linux-x64 as the release archive is: native (the projects' default there) and ReadyToRun (with PublishAot off).</summary>
+    private static bool Publish(out Published native, out Published readyToRun)
     {
         var root = AppContext.BaseDirectory;
         while (root is not null && !File.Exists(Path.Combine(root, "Vantor.slnx"))) root = Path.GetDirectoryName(root.TrimEnd('/'));
-        game = bare = "";
+        native = readyToRun = new Published("", "");
         if (root is null)
         {
             Console.Error.WriteLine("cannot find the checkout (Vantor.slnx) above the bench's folder");
@@ -125,13 +148,20 @@ public static class StartupHarness
         // One scratch folder per checkout, so two checkouts measured in turn never mix their builds.
         var tag = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(root)))[..12];
         var output = Path.Combine(Path.GetTempPath(), "vantor-bench-published-" + tag);
-        game = Path.Combine(output, "game", "vantor-rescue.dll");
-        bare = Path.Combine(output, "bare", "Vantor.BareWindow.dll");
-        foreach (var (project, into) in new[] { ("src/Vantor.Desktop", "game"), ("bench/Vantor.BareWindow", "bare") })
+        native = new Published(Path.Combine(output, "game-native", "vantor-rescue"), Path.Combine(output, "bare-native", "Vantor.BareWindow"));
+        readyToRun = new Published(Path.Combine(output, "game-r2r", "vantor-rescue"), Path.Combine(output, "bare-r2r", "Vantor.BareWindow"));
+        var builds = new[]
         {
-            Console.Error.WriteLine($"publishing {project} ...");
+            ("src/Vantor.Desktop", "game-native", "true"), ("bench/Vantor.BareWindow", "bare-native", "true"),
+            ("src/Vantor.Desktop", "game-r2r", "false"), ("bench/Vantor.BareWindow", "bare-r2r", "false"),
+        };
+        foreach (var (project, into, aot) in builds)
+        {
+            Console.Error.WriteLine($"publishing {project} ({(aot == "true" ? "native" : "ReadyToRun")}) ...");
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = root, RedirectStandardOutput = true };
-            foreach (var a in new[] { "publish", project, "-c", "Release", "-o", Path.Combine(output, into), "-nologo", "-v", "quiet" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishAot=" + aot,
+                         "-o", Path.Combine(output, into), "-nologo", "-v", "quiet" })
+                psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var log = p.StandardOutput.ReadToEnd();
             p.WaitForExit();

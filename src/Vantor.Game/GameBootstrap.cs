@@ -30,6 +30,7 @@ public static class GameBootstrap
     }
 
     /// <summary>Loads the first scene: the one the options name, else list index 0. Returns false with a message when unknown.</summary>
+    /// <remarks>A window playing in real time (no autopilot) opens the gameplay scene behind its loading screen (see <see cref="StartLoadingScene"/>).</remarks>
     public static bool LoadStartScene(Engine engine, GameOptions options, out string? error)
     {
         error = null;
@@ -37,15 +38,14 @@ public static class GameBootstrap
         if (int.TryParse(options.StartScene, out var index))
         {
             if (index < 0 || index >= engine.Scenes.List.Count) { error = $"--scene {index}: the scene list has indices 0 to {engine.Scenes.List.Count - 1}"; return false; }
-            engine.Scenes.LoadScene(index);
-            return true;
         }
-        if (engine.Scenes.IndexOf(options.StartScene) < 0)
+        else if ((index = engine.Scenes.IndexOf(options.StartScene)) < 0)
         {
             error = $"--scene \"{options.StartScene}\" is not in the scene list ({string.Join(", ", engine.Scenes.List.Select(s => s.Name).Where(n => !n.StartsWith('_')))})";
             return false;
         }
-        engine.Scenes.LoadScene(options.StartScene);
+        var realTimeWindow = !options.Headless && !options.Uncapped && options.Autoplay is null;
+        if (!realTimeWindow || !StartLoadingScene.LoadInstead(engine, index)) engine.Scenes.LoadScene(index);
         return true;
     }
 

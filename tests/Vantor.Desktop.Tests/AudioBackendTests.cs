@@ -11,9 +11,9 @@ public sealed class AudioBackendTests
     {
         SoundDevice.UseNullDevice(Directory.CreateTempSubdirectory("vantor-alsa-").FullName);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitAudioDevice();
-        Skip.IfNot(Raylib.IsAudioDeviceReady(), "no sound device could be opened, not even ALSA's null device");
-        var backend = new RaylibAudioBackend();
+        // As the window host does: the device and its stream open on a worker, and the frame's thread pumps them.
+        var backend = Task.Run(() => SoundDevice.OpenDevice() ? new RaylibAudioBackend() : null).GetAwaiter().GetResult();
+        Skip.If(backend is null, "no sound device could be opened, not even ALSA's null device");
         try
         {
             Assert.True(backend.IsOpen);

@@ -3,15 +3,19 @@ using System.Text.Json.Nodes;
 namespace Vantor.Desktop.Tests;
 
 /// <summary>A copy of the built game with one content file damaged: the run stops at start with one line and exit 2.</summary>
+/// <remarks>With a display the window opens hidden while the files are checked, and closes unseen; nothing else is printed.</remarks>
 public sealed class ContentCheckCommandLineTests
 {
-    [Theory]
-    [InlineData("levels.json", "playTime", "--headless --frames 30", "vantor-rescue: levels.json:2: field \"playTime\": holds 29 entries, not 30")]
-    [InlineData("briefing.json", null, "--headless --frames 30", "vantor-rescue: briefing.json: not found at ")]
-    [InlineData("skies.json", "[]", "", "vantor-rescue: skies.json:1: the top level must be a JSON object")]
-    [InlineData("weather.json", "{", "--frames 30", "vantor-rescue: weather.json:1: not valid JSON")]
-    public void ADamagedContentFile_PrintsOneLine_AndExits2_BeforeAWindowOrALevel(string file, string? damage, string args, string line)
+    [SkippableTheory]
+    [InlineData("levels.json", "playTime", "--headless --frames 30", false, "vantor-rescue: levels.json:2: field \"playTime\": holds 29 entries, not 30")]
+    [InlineData("briefing.json", null, "--headless --frames 30", false, "vantor-rescue: briefing.json: not found at ")]
+    [InlineData("skies.json", "[]", "", false, "vantor-rescue: skies.json:1: the top level must be a JSON object")]
+    [InlineData("weather.json", "{", "--frames 30", false, "vantor-rescue: weather.json:1: not valid JSON")]
+    [InlineData("levels.json", "playTime", "--frames 30", true, "vantor-rescue: levels.json:2: field \"playTime\": holds 29 entries, not 30")]
+    [InlineData("weather.json", "{", "--scene VantorGamePlay --frames 30", true, "vantor-rescue: weather.json:1: not valid JSON")]
+    public void ADamagedContentFile_PrintsOneLine_AndExits2_BeforeAWindowOrALevel(string file, string? damage, string args, bool withDisplay, string line)
     {
+        if (withDisplay) Display.Require();
         var game = Directory.CreateTempSubdirectory("vantor-game-").FullName;
         try
         {
@@ -26,8 +30,8 @@ public sealed class ContentCheckCommandLineTests
             }
             else File.WriteAllText(path, damage);
 
-            // No display: a run that reached the window would stop with exit 1 instead.
-            using var run = new GameProcess(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), withDisplay: false,
+            // Without a display a run that got past the check would stop with exit 1 instead; with one, it would play 30 frames.
+            using var run = new GameProcess(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), withDisplay: withDisplay,
                 exe: Path.Combine(game, Path.GetFileName(GameProcess.ExePath)));
             Assert.Equal(2, run.WaitForExit(TimeSpan.FromSeconds(60)));
             Assert.StartsWith(line, Assert.Single(run.StderrLines));

@@ -35,12 +35,23 @@ public sealed class WindowTests
             Assert.True(grass.G > grass.B, $"ground pixel {grass} is not green");
             Assert.NotEqual(sky, grass);
             // "Garage" and "Locked" are the same blue button with a white label; the locked one's label dims with its plate.
+            // The minimap, drawn from 120 m up, shows the grass: the scene's fog is for the view, not for the map.
+            var mapGrass = png.Pixel(1080, 200);
+            Assert.True(mapGrass.G > mapGrass.R + 30, $"minimap grass pixel {mapGrass} is fog-coloured");
+            // The ring filled three quarters round shows its picture: its band in its colour, its hole and the corners of
+            // its box not (a filled square once stood in for it).
+            Assert.True(IsRing(png.Pixel(155 + 37, 121)), $"the ring's band is {png.Pixel(155 + 37, 121)}");
+            Assert.False(IsRing(png.Pixel(155, 121)), "the ring's hole is filled");
+            Assert.False(IsRing(png.Pixel(155 + 42, 121 + 42)), "the corner of the ring's box is filled");
             var open = Brightest(png, 520, 622, 160, 60);
             var locked = Brightest(png, 700, 622, 160, 60);
             Assert.True(open > 600, $"the open button's label peaks at {open}: not white");
             Assert.True(locked < open * 0.7, $"the locked button's label peaks at {locked}, the open one's at {open}: not dimmed");
         }
     }
+
+    private static bool IsRing((byte R, byte G, byte B) p) =>
+        Math.Abs(p.R - DemoScenes.RingColor.R) < 30 && Math.Abs(p.G - DemoScenes.RingColor.G) < 30 && Math.Abs(p.B - DemoScenes.RingColor.B) < 30;
 
     /// <summary>The largest R+G+B inside a box (where a white label is).</summary>
     private static int Brightest(Png png, int x0, int y0, int w, int h)

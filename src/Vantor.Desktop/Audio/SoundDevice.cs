@@ -42,10 +42,20 @@ public static class SoundDevice
     private static extern int setenv(string name, string value, int overwrite);
 
     /// <summary>Opens the device; returns whether sound can play (false without a sound card, and then no audio call was made).</summary>
-    public static bool Open(string scratchFolder)
+    public static bool Open(string scratchFolder) => PrepareEnvironment(scratchFolder) && OpenDevice();
+
+    /// <summary>The first half of <see cref="Open"/>, for the drawing thread: whether there is a card to open, with ALSA pointed at
+    /// its null device under CI. It changes the C environment, which must not happen while another thread may read it.</summary>
+    public static bool PrepareEnvironment(string scratchFolder)
     {
         if (!HasSoundCard()) return false;
         if (UnderCi()) UseNullDevice(scratchFolder);
+        return true;
+    }
+
+    /// <summary>The second half of <see cref="Open"/>: opens the device (any thread: it touches no window or GL state).</summary>
+    public static bool OpenDevice()
+    {
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }

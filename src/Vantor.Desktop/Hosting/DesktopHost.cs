@@ -13,7 +13,7 @@ namespace Vantor.Desktop;
 public sealed class DesktopHost
 {
     /// <summary>The window title.</summary>
-    public const string Title = "Vantor Rescue";
+    public const string Title = GameWindow.Title;
 
     // 60 fps: the rate the game's timings are tuned for; more only heats a laptop.
     private const int TargetFps = 60;
@@ -32,6 +32,7 @@ public sealed class DesktopHost
     private EngineRenderer? renderer;
     private RaylibAudioBackend? audio;
     private bool soundOpen;
+    private Task<RaylibAudioBackend?>? soundOpening;
     private string? pendingShot;
 
     /// <summary>Prepares a host for an engine; nothing opens until <see cref="Open"/>.</summary>
@@ -69,6 +70,10 @@ public sealed class DesktopHost
     // Every 8th frame: 7.5 pictures a game second still shows every screen a tour passes (each stays up for a second or
     // more), at an eighth of the drawing, which with shadows and anti-aliasing on a software GL is most of a frame.
     private const int FastForwardDrawInterval = 8;
+
+    /// <summary>With <see cref="FixedStep"/>, draw every frame rather than every <see cref="FastForwardDrawInterval"/>th: what
+    /// a player's window draws, at the fast-forward's fixed clock (the allocation harness).</summary>
+    public bool DrawEveryFrame { get; set; }
     private readonly Stopwatch frameClock = new();
 
     /// <summary>Ends the run at the next frame once a stop signal came, as closing the window does.</summary>
@@ -95,23 +100,47 @@ public sealed class DesktopHost
     /// <summary>True when DISPLAY names an X display to open the window on.</summary>
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
-    public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not. The connection is kept
+    /// open until <see cref="ReleaseDisplayCheck"/>, which the window calls once it has opened its own.</summary>
+    /// <remarks>A connection closed just before raylib opens its own made that open fail about one time in five under Xvfb
+    /// (and raylib then crashed): the server is still taking the first one down.</remarks>
+    public static bool CanOpenDisplay()
+    {
+        var d = OpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (d == IntPtr.Zero) return false;
+        var old = Interlocked.Exchange(ref heldDisplay, d);
+        if (old != IntPtr.Zero) X11.XCloseDisplay(old);
+        return true;
+    }
 
     /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
     public static bool CanOpenDisplay(string? display)
     {
-        if (string.IsNullOrWhiteSpace(display)) return false;
+        var d = OpenDisplay(display);
+        if (d == IntPtr.Zero) return false;
+        X11.XCloseDisplay(d);
+        return true;
+    }
+
+    /// <summary>Closes the connection <see cref="CanOpenDisplay()"/> kept, if any.</summary>
+    public static void ReleaseDisplayCheck()
+    {
+        var d = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
+        if (d != IntPtr.Zero) X11.XCloseDisplay(d);
+    }
+
+    private static IntPtr heldDisplay;
+
+    private static IntPtr OpenDisplay(string? display)
+    {
+        if (string.IsNullOrWhiteSpace(display)) return IntPtr.Zero;
         try
         {
-            var d = X11.XOpenDisplay(display);
-            if (d == IntPtr.Zero) return false;
-            X11.XCloseDisplay(d);
-            return true;
+            return X11.XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return IntPtr.Zero;
         }
     }
 
@@ -124,70 +153,64 @@ public sealed class DesktopHost
         public static extern int XCloseDisplay(IntPtr display);
     }
 
-    /// <summary>Opens the window, the renderer and the sound device.</summary>
+    /// <summary>Glyphs of the UI font already being rasterized (the run starts them before the window opens); null starts them in <see cref="Open"/>.</summary>
+    internal Task<UiFont.Rasterized?>? Glyphs { get; init; }
+
+    /// <summary>The window the run already opened (hidden), when it did; null opens one in <see cref="Open"/>.</summary>
+    internal GameWindow.Opened? OpenedWindow { get; init; }
+
+    /// <summary>Opens the window (or shows the one the run opened hidden) and the renderer, and starts opening the sound device on
+    /// a worker: the first frames play silently until it is open, and the first frame never waits for it.</summary>
     public void Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Hidden) flags |= ConfigFlags.HiddenWindow;
         var quality = GraphicsQualityNames.Effective(QualityOverride, engine.Options);
-        // raylib saves its own copy of every F12 screenshot into the folder current at InitWindow: point that at a
-        // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
+        // In real time a loading bar goes on moving while a scene's content is made; fast-forward keeps its loads frame-exact.
+        engine.Scenes.PrepareOnWorker = !FixedStep;
         // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
-        var glyphs = UiFont.RasterizeInBackground();
+        var glyphs = Glyphs ?? UiFont.RasterizeInBackground();
         engine.Scenes.PrepareInBackground();
-        var scratch = ScratchFolder();
-        var cwd = Environment.CurrentDirectory;
-        var moved = TrySetCurrentDirectory(scratch);
-        // "high" asks for 4× multisampling; a driver that cannot give it still opens a window, without it.
-        Raylib.SetConfigFlags(quality == GraphicsQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(1280, 720, Title);
-        if (!Raylib.IsWindowReady() && quality == GraphicsQuality.High)
-        {
-            log.Write("graphics: no window with 4x anti-aliasing; opening one without");
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(1280, 720, Title);
-        }
-        if (moved) TrySetCurrentDirectory(cwd);
+        var window = OpenedWindow ?? GameWindow.Open(quality, Hidden);
+        if (window.WithoutMultisampling) log.Write("graphics: no window with 4x anti-aliasing; opening one without");
         // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
-        if (!Raylib.IsWindowReady()) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
+        if (!window.Ready) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
+        if (!Hidden) using (StartupTimeline.Begin("show the window")) GameWindow.Show();
         Gl.glGetIntegerv(Gl.Samples, out var samples);
         Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Below 800×450 the 1280×720 layout scaled down overlaps itself and its smallest text stops being readable.
         Raylib.SetWindowMinSize(800, 450);
-        WindowIcon.Apply(AppIcon.Picture);
+        using (StartupTimeline.Begin("window icon")) WindowIcon.Apply(AppIcon.Picture);
         Raylib.SetTargetFPS(Uncapped ? 0 : TargetFps);
         ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        renderer = new EngineRenderer(log, glyphs) { Quality = quality };
+        using (StartupTimeline.Begin("renderer")) renderer = new EngineRenderer(log, glyphs) { Quality = quality };
         log.Write($"graphics: quality {GraphicsQualityNames.Name(quality)}, shadows {(renderer.DrawsShadows ? "on" : "off")}, anti-aliasing {(Antialiased ? $"{samples}x" : "off")}");
-        soundOpen = SoundDevice.Open(scratch);
-        if (soundOpen)
-        {
-            audio = new RaylibAudioBackend();
-            if (audio.IsOpen) engine.Audio.Backend = audio;
-            else log.Write("sound: the sound device would not take a stream; playing silently");
-        }
-        else log.Write("sound: no sound card or device; playing silently");
+        soundOpening = SoundDevice.PrepareEnvironment(GameWindow.ScratchFolder()) ? Task.Run(OpenSound) : null;
+        if (soundOpening is null) log.Write("sound: no sound card or device; playing silently");
     }
 
-    private static string ScratchFolder() => Path.Combine(Path.GetTempPath(), $"vantor-rescue-{Environment.UserName}");
-
-    private static bool TrySetCurrentDirectory(string path)
+    // On a worker: ALSA and the mixer's stream take tens of milliseconds on a real card, which the first frame does not wait for.
+    private static RaylibAudioBackend? OpenSound()
     {
-        try
-        {
-            Directory.CreateDirectory(path);
-            Environment.CurrentDirectory = path;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        using var span = StartupTimeline.Begin("sound device and stream");
+        return SoundDevice.OpenDevice() ? new RaylibAudioBackend() : null;
     }
+
+    /// <summary>Hands the sound device to the engine once its worker is done (waiting for it when called early).</summary>
+    private void AttachSound()
+    {
+        var task = soundOpening!;
+        soundOpening = null;
+        audio = task.GetAwaiter().GetResult();
+        soundOpen = audio is not null;
+        if (audio is null) log.Write("sound: no sound card or device; playing silently");
+        else if (audio.IsOpen) engine.Audio.Backend = audio;
+        else log.Write("sound: the sound device would not take a stream; playing silently");
+    }
+
+    /// <summary>True once the sound device is open and playing the engine's mix.</summary>
+    public bool SoundAttached => engine.Audio.Backend is not null && ReferenceEquals(engine.Audio.Backend, audio);
 
     /// <summary>Runs the window until the game quits, the frame limit is reached, the autopilot is done or the player closes it.</summary>
     public int Run()
@@ -212,6 +235,7 @@ public sealed class DesktopHost
         }
         log.Write(Stats.Summary());
         log.Write(PeakMemory.Line());
+        log.Write(PeakMemory.ManagedLine());
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
@@ -235,6 +259,7 @@ public sealed class DesktopHost
             log.Write($"stopped by {signal}");
             return false;
         }
+        if (soundOpening is { IsCompleted: true }) AttachSound();
         var real = Frames == 0 ? FirstFrameSeconds : FixedStep ? (float)frameClock.Elapsed.TotalSeconds : Raylib.GetFrameTime();
         frameClock.Restart();
         var dt = FixedStep ? FirstFrameSeconds : real;
@@ -253,22 +278,29 @@ public sealed class DesktopHost
         input.Feed(engine.Input);
         HostKeys();
         driver?.BeforeFrame(engine);
+        var frameSpan = Frames == 0 ? StartupTimeline.Begin("first frame: engine step and scene build") : default;
         engine.Frame(dt);
+        frameSpan.Dispose();
         app.Tick(dt);
         Frames++;
         var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
-        if (FixedStep && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
+        if (FixedStep && !DrawEveryFrame && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
 
         Raylib.BeginDrawing();
+        var drawSpan = Frames == 1 ? StartupTimeline.Begin("first frame: draw") : default;
         renderer!.Draw(engine);
+        drawSpan.Dispose();
         if (pendingShot is not null)
         {
             Save(pendingShot);
             pendingShot = null;
         }
         if (last && ScreenshotPath is not null) Save(ScreenshotPath);
+        var swapSpan = Frames == 1 ? StartupTimeline.Begin("first frame: EndDrawing") : default;
         Raylib.EndDrawing();
+        swapSpan.Dispose();
         if (Frames == 1) LogFirstFrame();
+        else if (firstScene is not null) LogSceneShown();
         return !last;
     }
 
@@ -337,15 +369,30 @@ public sealed class DesktopHost
         log.Write(ok ? $"screenshot saved: {path}" : $"screenshot not saved: could not write {path}");
     }
 
+    // With the start-up timeline on, the scene the first frame showed, until the next one is shown (a level behind its loading screen).
+    private Scene? firstScene;
+
+    private void LogSceneShown()
+    {
+        if (ReferenceEquals(engine.Scenes.ActiveScene, firstScene)) return;
+        firstScene = null;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"start-up: {engine.Scenes.ActiveScene.Name} first shown {since.TotalSeconds:0.000} s after process start"));
+    }
+
     private void LogFirstFrame()
     {
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame shown {since.TotalSeconds:0.000} s after process start"));
+        if (StartupTimeline.Report() is not { } timeline) return;
+        log.Write(timeline);
+        firstScene = engine.Scenes.ActiveScene;
     }
 
     /// <summary>Closes sound, renderer and window.</summary>
     public void Close()
     {
+        if (soundOpening is not null) AttachSound();
         engine.Audio.Backend = null;
         audio?.Dispose();
         audio = null;
@@ -353,6 +400,6 @@ public sealed class DesktopHost
         soundOpen = false;
         renderer?.Dispose();
         renderer = null;
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        GameWindow.Close();
     }
 }

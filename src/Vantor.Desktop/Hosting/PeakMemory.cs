@@ -21,4 +21,15 @@ public static class PeakMemory
 
     /// <summary>"peak working set 123.4 MB".</summary>
     public static string Line() => string.Create(CultureInfo.InvariantCulture, $"peak working set {Megabytes():0.0} MB");
+
+    /// <summary>The managed heap's share at exit: what the last collection left (live objects and the gaps between them), what
+    /// the runtime holds committed for the heap, and how many collections each generation had
+    /// ("managed heap 20.1 MB after the last collection, 48.3 MB committed; collections 40/12/3").</summary>
+    public static string ManagedLine()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        const double mb = 1024.0 * 1024.0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"managed heap {info.HeapSizeBytes / mb:0.0} MB after the last collection, {info.TotalCommittedBytes / mb:0.0} MB committed; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+    }
 }

@@ -141,7 +141,8 @@ public sealed partial class EngineRenderer
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
 
-        SetSceneUniforms(engine.Rendering, eye, hazeOn: skyMat is not null && !cam.Orthographic, far);
+        // No fog or haze from a top-down map 120 m over the ground: weather fog there turned the whole map its colour.
+        SetSceneUniforms(engine.Rendering, eye, hazeOn: skyMat is not null && !cam.Orthographic, far, fogOn: !cam.Orthographic);
         drawer.Begin();
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
         drawer.End();
@@ -173,7 +174,7 @@ public sealed partial class EngineRenderer
 
     private static Vector3 LightDirection(Light? light) => light is null ? DefaultLightDir : Vector3.Normalize(light.Transform.Forward);
 
-    private void SetSceneUniforms(RenderWorld world, Vector3 eye, bool hazeOn, float far)
+    private void SetSceneUniforms(RenderWorld world, Vector3 eye, bool hazeOn, float far, bool fogOn)
     {
         var light = SceneLight(world);
         var dir = LightDirection(light);
@@ -182,7 +183,7 @@ public sealed partial class EngineRenderer
         var lightRgb = new Vector3(lc.R, lc.G, lc.B) / 255f * intensity;
         var s = world.Settings;
         var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B) / 255f;
-        var fog = s.Fog ? new Vector4(s.FogColor.R / 255f, s.FogColor.G / 255f, s.FogColor.B / 255f, Math.Max(0f, s.FogDensity)) : Vector4.Zero;
+        var fog = s.Fog && fogOn ? new Vector4(s.FogColor.R / 255f, s.FogColor.G / 255f, s.FogColor.B / 255f, Math.Max(0f, s.FogDensity)) : Vector4.Zero;
         var horizon = hazeOn && s.Skybox is { } sky ? skyHorizon.Of(sky) : Vector3.Zero;
         var haze = hazeOn ? new Vector4(horizon, 1f) : Vector4.Zero;
         // The haze starts a third of the way out, past everything a level is played on from the chase camera, and is

@@ -150,6 +150,9 @@ public sealed partial class EngineRenderer
         var end = fill * MathF.Tau;
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // Again: a begin that changes the batch's draw mode (after the quads of every other UI piece) puts the default
+        // texture back, and a ring's picture came out as a filled square.
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var prev = EdgePoint(r, centre, 0f);
         for (var s = 1; s <= slices; s++)
@@ -190,17 +193,22 @@ public sealed partial class EngineRenderer
         if (content.Length == 0 || text.Color.A == 0) return;
         var px = MathF.Max(1f, MathF.Round(text.FontSize * scale));
         var wrap = text.Wrap ? box.W : 0f;
+        var layout = LayoutOf(text);
+        if (!layout.Matches(content, px, wrap)) layout.Build(font, content, px, wrap);
+        var color = text.Color;
+        // A locked button's label dims with it, so the whole button reads as locked and not just its plate.
+        if (layout.Owner is { Interactable: false } owner && owner.IsAlive()) color = Disabled(color);
+        DrawLayout(layout, box, text.Align, Ray(color), text.Shadow);
+    }
+
+    private TextLayout LayoutOf(Text text)
+    {
         if (!textLayouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout { Owner = text.ButtonInParents };
             textLayouts[text] = layout;
         }
-        if (!layout.Matches(content, px, wrap)) layout.Build(font, content, px, wrap);
-        layout.LastUsedFrame = gpu.Frame;
-        var color = text.Color;
-        // A locked button's label dims with it, so the whole button reads as locked and not just its plate.
-        if (layout.Owner is { Interactable: false } owner && owner.IsAlive()) color = Disabled(color);
-        DrawLayout(layout, box, text.Align, Ray(color), text.Shadow);
+        return layout;
     }
 
     private void DrawLayout(TextLayout layout, UiBox box, TextAlign align, Raylib_cs.Color color, bool shadow)
@@ -274,8 +282,8 @@ public sealed partial class EngineRenderer
     private void ForgetStaleTexts()
     {
         staleTexts.Clear();
-        // Texts not drawn for 600 frames (ten seconds) are likely gone with their scene.
-        foreach (var (t, l) in textLayouts) if (gpu.Frame - l.LastUsedFrame > 600 || t.IsDestroyed) staleTexts.Add(t);
+        // Only the layouts of texts gone with their scene: a hidden text keeps its own, for when it shows again.
+        foreach (var (t, _) in textLayouts) if (t.IsDestroyed) staleTexts.Add(t);
         foreach (var t in staleTexts) textLayouts.Remove(t);
     }
 }

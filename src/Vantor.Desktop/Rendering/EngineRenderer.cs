@@ -26,6 +26,8 @@ public sealed partial class EngineRenderer : IDisposable
     private readonly Texture2D flake;
     private bool sweepDue;
     private Engine? attached;
+    private readonly List<Text> preloadTexts = new();
+    private readonly List<Vantor.Platform.Image> preloadImages = new();
 
     /// <summary>Compiles the shaders and loads the font; needs an open window.</summary>
     public EngineRenderer(GameLog log) : this(log, null) { }
@@ -34,14 +36,17 @@ public sealed partial class EngineRenderer : IDisposable
     internal EngineRenderer(GameLog log, Task<UiFont.Rasterized?>? fontGlyphs)
     {
         this.log = log;
-        lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
-        unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
-        ground = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND"));
-        litShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "SHADOW"), shadowed: true);
-        groundShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), shadowed: true);
+        using (StartupTimeline.Begin("shaders: lit, unlit, ground, lit+shadow, ground+shadow"))
+        {
+            lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
+            unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
+            ground = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND"));
+            litShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "SHADOW"), shadowed: true);
+            groundShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), shadowed: true);
+        }
         surfaces = [lit, unlit, ground, litShadowed, groundShadowed];
-        sky = new SkyShader();
-        font = UiFont.Load(log, fontGlyphs);
+        using (StartupTimeline.Begin("shader: sky")) sky = new SkyShader();
+        using (StartupTimeline.Begin("font: wait for glyphs, upload")) font = UiFont.Load(log, fontGlyphs);
         flake = LoadFlake();
     }
 
@@ -56,7 +61,7 @@ public sealed partial class EngineRenderer : IDisposable
             quality = value;
             if (value == GraphicsQuality.High && shadow is null)
             {
-                shadow = new ShadowMap();
+                using (StartupTimeline.Begin("shadow map and depth shader")) shadow = new ShadowMap();
                 if (!shadow.Ready)
                 {
                     log.Write("graphics: this driver cannot draw shadow maps; shadows are off");
@@ -86,12 +91,15 @@ public sealed partial class EngineRenderer : IDisposable
             if (attached is not null) attached.Scenes.SceneLoaded -= OnSceneLoaded;
             engine.Scenes.SceneLoaded += OnSceneLoaded;
             attached = engine;
+            // A scene may have loaded before the first frame drawn: it is preloaded as any later one.
+            sweepDue = true;
         }
         if (sweepDue)
         {
             sweepDue = false;
             gpu.Sweep(engine.Rendering);
             glows.Clear();
+            Preload(engine);
         }
         gpu.Frame++;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -102,6 +110,32 @@ public sealed partial class EngineRenderer : IDisposable
     }
 
     private void OnSceneLoaded(Scene _) => sweepDue = true;
+
+    /// <summary>Right after a scene load, uploads what its renderers show and lays out its texts, hidden ones too: a mesh
+    /// coming into view, or a panel's first showing, then costs its frame nothing.</summary>
+    private void Preload(Engine engine)
+    {
+        var renderers = engine.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is { Indices.Length: > 0 } mesh) gpu.MeshFor(mesh);
+            if (r.Material is not { } m) continue;
+            var glow = GlowOf(m);
+            if (m.Texture is not null) gpu.TextureFor(m.Texture);
+            if (glow.Map is not null) gpu.TextureFor(glow.Map);
+        }
+        foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.ActiveScene, engine.Scenes.Persistent])
+            foreach (var root in scene.Roots)
+            {
+                root.GetComponentsInChildren(preloadTexts, includeInactive: true);
+                root.GetComponentsInChildren(preloadImages, includeInactive: true);
+            }
+        foreach (var text in preloadTexts) LayoutOf(text).Reserve(text.Content.Length);
+        foreach (var image in preloadImages) if (image.Picture is { } picture) gpu.TextureFor(picture);
+        preloadTexts.Clear();
+        preloadImages.Clear();
+    }
 
     /// <inheritdoc />
     public void Dispose()

@@ -12,7 +12,6 @@ internal sealed class TextLayout
     public string? Source;
     public float Px;
     public float WrapWidth;
-    public long LastUsedFrame;
 
     /// <summary>The button the text labels (nearest on the way up), looked up once when the layout is made.</summary>
     public Button? Owner;
@@ -20,6 +19,12 @@ internal sealed class TextLayout
     /// <summary>True when the layout already matches.</summary>
     public bool Matches(string content, float px, float wrapWidth) =>
         ReferenceEquals(Source, content) && Px == px && WrapWidth == wrapWidth;
+
+    /// <summary>Makes room for a text of <paramref name="length"/> characters, so its first layout allocates nothing.</summary>
+    public void Reserve(int length)
+    {
+        if (Codepoints.Length < length) Codepoints = new int[length];
+    }
 
     /// <summary>Lays the text out again (only when something changed: this allocates when arrays grow).</summary>
     public void Build(UiFont font, string content, float px, float wrapWidth)

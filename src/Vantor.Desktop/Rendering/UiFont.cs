@@ -54,6 +54,7 @@ internal sealed unsafe class UiFont : IDisposable
 
     private static Rasterized? Rasterize()
     {
+        using var span = StartupTimeline.Begin("font: rasterize glyphs");
         if (!File.Exists(DejaVuBold)) return null;
         byte[] file;
         try { file = File.ReadAllBytes(DejaVuBold); }

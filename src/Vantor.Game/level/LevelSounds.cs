@@ -28,8 +28,8 @@ public sealed class LevelSounds : Behaviour
     /// <summary>The flying ambulance's root, shown while it flies.</summary>
     public GameObject FlyerRoot = null!;
 
-    /// <summary>The city, jungle and snow roots, in that order, with their music.</summary>
-    public List<(GameObject Landscape, AudioClip Music)> Landscapes = new();
+    /// <summary>The city, jungle and snow roots, in that order, with their music: made only for the landscape shown.</summary>
+    public List<(GameObject Landscape, Func<AudioClip> Music)> Landscapes = new();
 
     /// <summary>The cues' clips.</summary>
     public LevelCues Clips = new();
@@ -172,7 +172,7 @@ public sealed class LevelSounds : Behaviour
         for (var i = 0; i < Landscapes.Count; i++)
         {
             if (!Landscapes[i].Landscape.ActiveInHierarchy) continue;
-            Music = Landscapes[i].Music;
+            Music = Landscapes[i].Music();
             Engine.Audio.PlayMusic(Music, 2f);
             return;
         }

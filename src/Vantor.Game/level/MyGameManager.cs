@@ -84,6 +84,15 @@ public sealed partial class MyGameManager : Behaviour
     /// <summary>What the minimap follows now.</summary>
     public GameObject? MinimapTarget { get; private set; }
 
+    /// <summary>The environment the next gameplay scene plays in, read from the same keys <see cref="Awake"/> reads (the family
+    /// chosen and its current level): the scene's preparation renders only that landscape's music.</summary>
+    public static string EnvironmentAhead(ISettingsStore prefs)
+    {
+        var bike = prefs.GetInt(PrefKeys.PreMode) == 2;
+        var level = prefs.GetInt(bike ? PrefKeys.BikeCurrentLevel : PrefKeys.CarCurrentLevel);
+        return LevelTable.EnvironmentFor(prefs.GetInt(PrefKeys.PreMode) == 1, level);
+    }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -97,17 +106,12 @@ public sealed partial class MyGameManager : Behaviour
             currentLevel = Prefs.GetInt(PrefKeys.BikeCurrentLevel);
         }
         IsCarFamily = Prefs.GetInt(PrefKeys.PreMode) == 1;
-        cityEnv.SetActive(false);
-        jungleEnv.SetActive(false);
-        snowEnv.SetActive(false);
-        var group = currentLevel / 10;
-        if (group >= 2)
-        {
-            snowEnv.SetActive(true);
+        var env = LevelTable.EnvironmentFor(IsCarFamily, currentLevel);
+        cityEnv.SetActive(env == "city");
+        jungleEnv.SetActive(env == "jungle");
+        snowEnv.SetActive(env == "snow");
+        if (env == "snow")
             for (var i = 0; i < snowParticles.Count; i++) snowParticles[i].SetActive(true);
-        }
-        else if ((group == 0) == IsCarFamily) cityEnv.SetActive(true);
-        else jungleEnv.SetActive(true);
         robots_player[LevelKit.CharacterIndex].SetActive(true);
         Ambulance_Car[LevelKit.CarIndex].SetActive(true);
     }

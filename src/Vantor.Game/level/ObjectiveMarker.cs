@@ -3,7 +3,7 @@ namespace Vantor.Game;
 /// <summary>Shows the player the way: picks the objective volume that matters now, points an arrow at it, puts a beacon over it and names the task.</summary>
 public sealed class ObjectiveMarker : Behaviour
 {
-    /// <summary>A 3D arrow kept above the player, turned towards the objective.</summary>
+    /// <summary>A 3D arrow kept above the player, pointing at the objective with its face turned to the camera.</summary>
     public GameObject? arrow;
 
     /// <summary>A tall beacon placed over the objective.</summary>
@@ -21,9 +21,16 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>The object the player controls now: the robot on foot or the vehicle.</summary>
     public GameObject? Controlled { get; private set; }
 
-    // Over the robot's head, and over the ambulance roof.
-    private const float FootArrowHeight = 2.5f;
+    // Over the robot's head, and over the ambulance roof: standing up, the arrow reaches 0.6 m below its middle (0.5 m on
+    // foot), and on foot it stays above what the robot walks towards and below the countdown in the orbit camera's view.
+    private const float FootArrowHeight = 2.9f;
+    // On foot the camera is nearer: a smaller arrow shows as large as over the vehicle.
+    private const float FootArrowScale = 0.8f;
     private const float VehicleArrowHeight = 3.4f;
+
+    // How far the arrow's face turns from the sky towards the camera: most of the way, so it reads flat-on from the chase
+    // camera level with it, keeping a little lean back so its depth shows.
+    private const float FaceTurn = 0.85f;
 
     private string? shownTask;
     private int shownMeters = -1;
@@ -61,8 +68,13 @@ public sealed class ObjectiveMarker : Behaviour
     {
         var gm = MyGameManager.ins;
         if (gm is null) return;
-        // Behind the fade the player is between steps: keep showing the last task until the next one is ready.
-        if (gm.fadePnnel.ActiveSelf) return;
+        // Behind the fade the player is between steps: keep showing the last task until the next one is ready. The arrow
+        // goes: it would hang where the robot got in, turned to a camera no longer in use.
+        if (gm.fadePnnel.ActiveSelf)
+        {
+            if (arrow is not null && arrow.ActiveSelf) arrow.SetActive(false);
+            return;
+        }
         var robot = gm.robot.Count > 0 ? gm.robot[0] : null;
         var onFoot = robot is not null && robot.ActiveInHierarchy;
         Controlled = onFoot ? robot : gm.ActiveVehicle;
@@ -89,9 +101,29 @@ public sealed class ObjectiveMarker : Behaviour
         if (arrow is not null)
         {
             arrow.Transform.Position = from + new Vector3(0, onFoot ? FootArrowHeight : VehicleArrowHeight, 0);
-            if (flat.LengthSquared() > 0.01f) arrow.Transform.Rotation = Euler.LookRotation(flat, Vector3.UnitY);
+            arrow.Transform.LocalScale = Vector3.One * (onFoot ? FootArrowScale : 1f);
+            var cam = FollowMainCamera.SeenCamera(Engine.Rendering);
+            var toCamera = cam is null ? Vector3.UnitY : cam.Transform.Position - arrow.Transform.Position;
+            if (flat.LengthSquared() > 0.01f) arrow.Transform.Rotation = ArrowRotation(flat, toCamera);
         }
         if (beacon is not null) beacon.Transform.Position = new Vector3(to.X, 0, to.Z);
+    }
+
+    /// <summary>The arrow's turn for a goal that way over the ground and a camera that way from the arrow: lying flat it
+    /// points along the goal's way, then it is stood up towards the camera (by <see cref="FaceTurn"/> of the way from the
+    /// sky), turning about the level line across the view, so straight ahead reads as up the picture and a goal to the
+    /// right as right.</summary>
+    public static Quaternion ArrowRotation(Vector3 toGoal, Vector3 toCamera)
+    {
+        var way = new Vector3(toGoal.X, 0, toGoal.Z);
+        var flat = Euler.LookRotation(way.LengthSquared() > 1e-8f ? Vector3.Normalize(way) : Vector3.UnitZ, Vector3.UnitY);
+        if (toCamera.LengthSquared() < 1e-8f) return flat;
+        var cam = Vector3.Normalize(toCamera);
+        var axis = Vector3.Cross(Vector3.UnitY, cam);
+        // Straight above the arrow the flat arrow already faces the camera.
+        if (axis.LengthSquared() < 1e-8f) return flat;
+        var angle = MathF.Acos(Math.Clamp(cam.Y, -1f, 1f)) * FaceTurn;
+        return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle) * flat);
     }
 
     // Distances are shown in whole metres up to 999; the strings are made once.

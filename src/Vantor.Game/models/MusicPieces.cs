@@ -2,28 +2,38 @@ using static Vantor.Game.Instruments;
 
 namespace Vantor.Game;
 
-/// <summary>The game's music: the menu's theme and one loop per landscape, composed here and rendered once, the first time each is asked for.</summary>
+/// <summary>The game's music: the menu's theme and one loop per landscape, composed here and rendered when first asked for.</summary>
+/// <remarks>Only the piece asked for last is held here; the others stay while something still plays or holds them (the mixer during
+/// a cross-fade, a scene's music cue) and are then left to the collector, to be rendered again if they are wanted later.</remarks>
 public static class MusicPieces
 {
-    private static readonly Lazy<AudioClip> menu = new(MakeMenu);
-    private static readonly Lazy<AudioClip> city = new(MakeCity);
-    private static readonly Lazy<AudioClip> jungle = new(MakeJungle);
-    private static readonly Lazy<AudioClip> snow = new(MakeSnow);
+    private static readonly MusicPiece menu = new(MakeMenu);
+    private static readonly MusicPiece city = new(MakeCity);
+    private static readonly MusicPiece jungle = new(MakeJungle);
+    private static readonly MusicPiece snow = new(MakeSnow);
 
     /// <summary>The menu: a bright, unhurried C major theme (C Am F G) at 92 beats a minute: pad, plucked arpeggio, bass, light drums
     /// and a bell melody in the second half. 8 bars, about 21 s.</summary>
-    public static AudioClip Menu => menu.Value;
+    public static AudioClip Menu => menu.Get();
 
     /// <summary>The city: a laid-back groove at 100 beats a minute (Dm7 G7 Cmaj7 Am7), electric-piano stabs, a walking bass and a
     /// dry kit. 8 bars, about 19 s.</summary>
-    public static AudioClip City => city.Value;
+    public static AudioClip City => city.Get();
 
     /// <summary>The jungle: an A minor marimba ostinato at 112 beats a minute over hand drums and shaker (Am G F G / Am G F E).
     /// 8 bars, about 17 s.</summary>
-    public static AudioClip Jungle => jungle.Value;
+    public static AudioClip Jungle => jungle.Get();
 
     /// <summary>The snow: a calm E minor piece at 76 beats a minute, sustained pad and ringing bells (Em C G D / Em C Am B). 8 bars, about 25 s.</summary>
-    public static AudioClip Snow => snow.Value;
+    public static AudioClip Snow => snow.Get();
+
+    /// <summary>The loop of a level environment ("city", "jungle" or "snow"; anything else is snow, as the levels' table reads).</summary>
+    public static AudioClip ForEnvironment(string environment) => environment switch
+    {
+        "city" => City,
+        "jungle" => Jungle,
+        _ => Snow,
+    };
 
     private static void Chord(MusicScore s, float beat, int[] notes, float beats, float gain, float cutoff = 1400f)
     {

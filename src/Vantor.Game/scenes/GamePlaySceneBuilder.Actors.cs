@@ -44,6 +44,9 @@ public static partial class GamePlaySceneBuilder
         bikeCam.SetActive(false);
 
         var minimap = MinimapKit.Create(engine, hud.UI.Transform, "MiniMap", 220f, 256);
+        // Up on the map is where the view looks, on foot (the camera turns apart from the robot) as in the vehicle.
+        var rendering = engine.Rendering;
+        minimap.HeadingFrom = () => FollowMainCamera.SeenCamera(rendering)?.Transform;
         manager.miniMap = minimap.GameObject;
         foreach (var parent in new[] { rig, carCam, bikeCam })
         {

@@ -36,9 +36,15 @@ public static partial class GamePlaySceneBuilder
             manager.CameraSwitching, 20).Action = InputAction.OrbitCamera;
         UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.None,
             manager.CameraSwitchingtoSmoothFollow, 20).Action = InputAction.FollowCamera;
-        var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(560, 70), new Color(10, 20, 35, 170));
+        // At the bottom: the space over the vehicle and the robot is the guidance arrow's, which a line under the countdown hid.
+        // The full-size touch controls take the bottom from both sides: then it goes back under the countdown.
+        var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(560, 70), new Color(10, 20, 35, 170));
         task.CornerRadius = 14;
         task.RaycastTarget = false;
+        var taskPlace = task.GameObject.AddComponent<OptionPlacement>();
+        taskPlace.Option = OptionKeys.ShowTouchControls;
+        (taskPlace.Anchor, taskPlace.Position) = (new Vector2(0.5f, 1), new Vector2(0, -20));
+        (taskPlace.AnchorOn, taskPlace.PositionOn) = (new Vector2(0.5f, 0), new Vector2(0, 126));
         hud.TaskText = UiFactory.Label(task.Transform, "Task Text", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(540, 36), 28);
         hud.DistanceText = UiFactory.Label(task.Transform, "Distance", "", new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(540, 28), 22, new Color(255, 220, 90));
 
@@ -96,12 +102,9 @@ public static partial class GamePlaySceneBuilder
         marker.taskText = hud.TaskText;
         marker.distanceText = hud.DistanceText;
         var arrow = engine.CreateObject("Objective Arrow");
-        var b = new MeshBuilder();
-        var yellow = new Color(255, 210, 40, 230);
-        // A flat arrow lying level: read from the chase cameras above and behind, it points the way without hiding it.
-        b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0, 0, -0.25f), yellow, null, new Vector3(0.28f, 0.06f, 0.8f));
-        b.Add(MeshBuilder.Cone(0.5f, 0.6f, 3), new Vector3(0, 0, 0.35f), yellow, new Vector3(90, 0, 0), new Vector3(1, 1, 0.12f));
-        arrow.AddComponent<MeshRenderer>().Set(b.Build("arrow"), new Material("arrow", Color.White, ShaderKind.Unlit));
+        // Thick and outlined, and turned to face the camera by the marker: from the chase camera, level with it, a flat
+        // arrow showed only its edge.
+        arrow.AddComponent<MeshRenderer>().Set(GuideArrowModel.Build(), new Material("arrow", Color.White, ShaderKind.Unlit));
         marker.arrow = arrow;
         var beacon = engine.CreateObject("Objective Beacon");
         beacon.AddComponent<MeshRenderer>().Set(MeshBuilder.Cylinder(0.6f, 1f, 12, "beacon"), new Material("beacon", new Color(255, 220, 60, 110), ShaderKind.Transparent));

@@ -14,9 +14,9 @@ public static partial class GamePlaySceneBuilder
         sounds.Gauge = hud.Gauge;
         sounds.Stretcher = stretcher;
         sounds.FlyerRoot = flyer;
-        sounds.Landscapes.Add((envs.City, MusicPieces.City));
-        sounds.Landscapes.Add((envs.Jungle, MusicPieces.Jungle));
-        sounds.Landscapes.Add((envs.Snow, MusicPieces.Snow));
+        sounds.Landscapes.Add((envs.City, () => MusicPieces.City));
+        sounds.Landscapes.Add((envs.Jungle, () => MusicPieces.Jungle));
+        sounds.Landscapes.Add((envs.Snow, () => MusicPieces.Snow));
         sounds.Clips = new LevelCues
         {
             DoorShut = VehicleSounds.DoorShut, DoorOpen = VehicleSounds.DoorOpen, TakeOff = VehicleSounds.TakeOff, Landing = VehicleSounds.Landing,

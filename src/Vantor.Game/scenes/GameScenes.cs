@@ -6,7 +6,7 @@ public static class GameScenes
     /// <summary>Adds every scene to the engine's list, launch scene first.</summary>
     public static void Register(Engine engine)
     {
-        engine.Scenes.Add(new SceneDefinition(SceneNames.Launch, LaunchSceneBuilder.Build));
+        engine.Scenes.Add(new SceneDefinition(SceneNames.Launch, LaunchSceneBuilder.Build, LaunchSceneBuilder.Prepare));
         engine.Scenes.Add(new SceneDefinition(SceneNames.Menu, MenuSceneBuilder.Build, MenuSceneBuilder.Prepare));
         engine.Scenes.Add(new SceneDefinition(SceneNames.GamePlay, GamePlaySceneBuilder.Build, GamePlaySceneBuilder.Prepare));
         engine.Scenes.Add(new SceneDefinition(SceneNames.Training, TrainingSceneBuilder.Build, TrainingSceneBuilder.Prepare));

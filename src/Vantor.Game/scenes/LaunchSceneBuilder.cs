@@ -48,6 +48,15 @@ public static class LaunchSceneBuilder
             AcceptColor, Key.A, controller.On_consentokMainbutton);
     }
 
+    /// <summary>Work done before activation (on a worker when the window host starts with this scene): the painted pictures.</summary>
+    public static IEnumerable<float> Prepare()
+    {
+        _ = TitleArt.Picture;
+        yield return 0.8f;
+        _ = TickMark.Picture;
+        yield return 1f;
+    }
+
     /// <summary>The splash: the painted title art, the title over it and the privacy button.</summary>
     private static GameObject Splash(Engine engine, out Button privacy)
     {

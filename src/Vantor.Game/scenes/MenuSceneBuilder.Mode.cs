@@ -42,7 +42,7 @@ public static partial class MenuSceneBuilder
         p.ModeBackButton.OnClick.AddListener(mode.modeselectibnAd);
 
         // Straight into the family's current level, through the sound choice.
-        MenuStyle.Button(t, "QuickStart", "QUICK START", new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 72), MenuStyle.Green, Key.Q, mode.LoadScene, 30f);
+        MenuStyle.Button(t, "QuickPlay", "QUICK PLAY", new Vector2(1f, 0f), new Vector2(-30, 26), new Vector2(250, 72), MenuStyle.Green, Key.Q, mode.LoadScene, 30f);
 
         var focus = panel.AddComponent<MenuFocus>();
         focus.items = cards;

@@ -48,7 +48,8 @@ public sealed partial class AudioMixer
         for (var d = 0; d < decks.Length; d++)
         {
             var v = decks[d];
-            if (!v.Active) continue;
+            // A deck that fell silent lets go of its piece, so music no scene asks for any more can be freed.
+            if (!v.Active) { deckClip[d] = null; continue; }
             deckFade[d] = Math.Clamp(deckFade[d] + deckRate[d] * seconds, 0f, 1f);
             v.Settings.Volume = deckFade[d];
             if (deckRate[d] < 0 && deckFade[d] <= 0f) v.Releasing = true;

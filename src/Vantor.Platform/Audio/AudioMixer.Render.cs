@@ -56,8 +56,12 @@ public sealed partial class AudioMixer
         var ramp = (float)Math.Max(frames, MinRampFrames);
         var dl = (v.TargetL - v.GainL) / ramp;
         var dr = (v.TargetR - v.GainR) / ramp;
-        var gl = v.GainL;
-        var gr = v.GainR;
+        // The clip's 16-bit scale folds into the gains, so the loop below reads whole numbers and multiplies once, as before.
+        const float scale = 1f / AudioClip.FullScale;
+        var gl = v.GainL * scale;
+        var gr = v.GainR * scale;
+        var sdl = dl * scale;
+        var sdr = dr * scale;
         var samples = v.Samples;
         var len = samples.Length;
         var loop = v.Settings.Loop;
@@ -86,12 +90,12 @@ public sealed partial class AudioMixer
                     if (idx >= len) { pos %= len; idx = (int)pos; }
                     next = idx + 1 >= len ? 0 : idx + 1;
                 }
-                var a = samples[idx];
+                float a = samples[idx];
                 var s = a + (samples[next] - a) * (float)(pos - idx);
                 buffer[2 * i] += s * gl;
                 buffer[2 * i + 1] += s * gr;
-                gl += dl;
-                gr += dr;
+                gl += sdl;
+                gr += sdr;
                 pos += step;
             }
         }

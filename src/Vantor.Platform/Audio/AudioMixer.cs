@@ -121,7 +121,7 @@ public sealed partial class AudioMixer
         }
         pick.Start(clip, settings);
         if (!pick.Active) return VoiceHandle.None;
-        if (startSeconds > 0f) pick.Position = Math.Min(startSeconds * (double)clip.SampleRate, clip.Samples.Length - 1);
+        if (startSeconds > 0f) pick.Position = Math.Min(startSeconds * (double)clip.SampleRate, clip.SampleCount - 1);
         Target(pick);
         return new VoiceHandle(slot, pick.Generation);
     }

@@ -3,7 +3,7 @@ namespace Vantor.Platform;
 /// <summary>One of the mixer's pooled voices: a clip's read position and its gains, reused from sound to sound.</summary>
 internal sealed class MixerVoice
 {
-    public float[] Samples = Array.Empty<float>();
+    public short[] Samples = Array.Empty<short>();
     public int ClipRate = 1;
     public double Position;
     public VoiceSettings Settings;
@@ -22,7 +22,7 @@ internal sealed class MixerVoice
 
     public void Start(AudioClip clip, in VoiceSettings settings)
     {
-        Samples = clip.Samples;
+        Samples = clip.Pcm;
         ClipRate = clip.SampleRate;
         Position = 0;
         Settings = settings;
@@ -36,7 +36,7 @@ internal sealed class MixerVoice
     {
         Active = false;
         Releasing = false;
-        Samples = Array.Empty<float>();
+        Samples = Array.Empty<short>();
         Generation++;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vantor.Platform;
 
 /// <summary>Base of every scripted component: lifecycle callbacks, timed sequences and delayed calls.</summary>
@@ -11,13 +13,22 @@ namespace Vantor.Platform;
 /// While a scene loads, every creation step of the scene runs before any start step.
 /// Enable and disable fire only on a real change of active-and-enabled.
 /// Destroys requested during a frame are applied at its end; a component added mid-frame is created at once.
+/// The engine looks at a behaviour's own methods (which hooks it overrides, and the operations named in <see cref="Invoke"/>),
+/// so every type derived from it keeps all its methods when the build is trimmed and compiled ahead of time.
 /// </remarks>
+[DynamicallyAccessedMembers(KeptMethods)]
 public abstract class Behaviour : Component
 {
+    /// <summary>What the trimmer keeps of every behaviour type: its methods, public and not.</summary>
+    internal const DynamicallyAccessedMemberTypes KeptMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     internal bool Awoken;
     internal bool EnableCalled;
     internal bool StartDone;
     internal bool StartQueued;
+    // The operations named in Invoke, bound to this component once each: a repeated call makes no new delegate.
+    internal Dictionary<string, Action>? BoundOperations;
 
     /// <summary>Creation step: runs once, when the component first sits on an active object.</summary>
     protected virtual void Awake() { }

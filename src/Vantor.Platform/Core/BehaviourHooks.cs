@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vantor.Platform;
@@ -19,27 +20,30 @@ internal static class BehaviourHookCache
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
-    public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, Compute);
-
-    private static BehaviourHooks Compute(Type type)
+    /// <summary>The hooks <paramref name="type"/> overrides; every behaviour type keeps its methods (see <see cref="Behaviour"/>).</summary>
+    public static BehaviourHooks For([DynamicallyAccessedMembers(Behaviour.KeptMethods)] Type type)
     {
+        if (Cache.TryGetValue(type, out var hooks)) return hooks;
+        return Cache.GetOrAdd(type, Compute(type));
+    }
+
+    private static BehaviourHooks Compute([DynamicallyAccessedMembers(Behaviour.KeptMethods)] Type type)
+    {
+        // Instance methods of the type and the protected ones it inherits; of a virtual method only its latest override.
+        var methods = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         var hooks = BehaviourHooks.None;
-        if (Overrides(type, "Update")) hooks |= BehaviourHooks.Update;
-        if (Overrides(type, "FixedUpdate")) hooks |= BehaviourHooks.FixedUpdate;
-        if (Overrides(type, "LateUpdate")) hooks |= BehaviourHooks.LateUpdate;
-        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit"))
+        if (Overrides(methods, "Update")) hooks |= BehaviourHooks.Update;
+        if (Overrides(methods, "FixedUpdate")) hooks |= BehaviourHooks.FixedUpdate;
+        if (Overrides(methods, "LateUpdate")) hooks |= BehaviourHooks.LateUpdate;
+        if (Overrides(methods, "OnTriggerEnter") || Overrides(methods, "OnTriggerStay") || Overrides(methods, "OnTriggerExit"))
             hooks |= BehaviourHooks.Triggers;
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(MethodInfo[] methods, string name)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
-                if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
-        }
+        foreach (var m in methods)
+            if (m.Name == name && m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
         return false;
     }
 }

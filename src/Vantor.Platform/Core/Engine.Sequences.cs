@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vantor.Platform;
@@ -9,6 +10,7 @@ public sealed partial class Engine
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> OperationCache = new();
     private readonly List<Sequence> sequences = new();
     private readonly List<DelayedCall> calls = new();
+    private readonly Stack<DelayedCall> spareCalls = new();
 
     internal Sequence StartSequence(Behaviour owner, IEnumerator<Wait> routine, string? name)
     {
@@ -103,16 +105,47 @@ public sealed partial class Engine
 
     internal void ScheduleCall(Behaviour owner, string operation, float delay, float rate)
     {
-        var method = OperationCache.GetOrAdd((owner.GetType(), operation), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                Type.EmptyTypes));
-        if (method is null)
+        var bound = owner.BoundOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!bound.TryGetValue(operation, out var action))
         {
-            Log.Write($"{owner.GetType().Name} has no parameterless operation \"{operation}\" to call");
-            return;
+            var method = FindOperation(owner.GetType(), operation);
+            if (method is null)
+            {
+                Log.Write($"{owner.GetType().Name} has no parameterless operation \"{operation}\" to call");
+                return;
+            }
+            action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+            bound[operation] = action;
         }
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        calls.Add(new DelayedCall(owner, operation, action, Clock.Time + Math.Max(0, delay), rate));
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Set(owner, operation, action, Clock.Time + Math.Max(0, delay), rate);
+        calls.Add(call);
+    }
+
+    /// <summary>Takes the cancelled calls and those of destroyed components out of the list, keeping them for the next calls.</summary>
+    private void DropDoneCalls()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled || c.Owner.IsDestroyed)
+            {
+                c.Clear();
+                spareCalls.Push(c);
+            }
+            else calls[kept++] = c;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
+    }
+
+    /// <summary>The type's parameterless instance method of that name, found once per type and name; every behaviour type
+    /// keeps its methods (see <see cref="Behaviour"/>), so this works in a trimmed, ahead-of-time compiled build too.</summary>
+    private static MethodInfo? FindOperation([DynamicallyAccessedMembers(Behaviour.KeptMethods)] Type type, string operation)
+    {
+        if (OperationCache.TryGetValue((type, operation), out var cached)) return cached;
+        var method = type.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return OperationCache.GetOrAdd((type, operation), method);
     }
 
     internal void CancelCalls(Behaviour owner, string? operation)
@@ -144,6 +177,6 @@ public sealed partial class Engine
             catch (Exception e) { Log.Write($"{c.Owner.GetType().Name}.{c.Operation} failed: {e}"); }
             if (c.Cancelled) anyDone = true;
         }
-        if (anyDone) calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        if (anyDone) DropDoneCalls();
     }
 }

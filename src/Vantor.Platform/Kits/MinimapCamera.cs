@@ -18,8 +18,15 @@ public sealed class MinimapCamera : Behaviour
     /// <summary>Half the map's height in metres.</summary>
     public float Size = 45f;
 
-    /// <summary>Whether the map turns with the target's heading (else north stays up).</summary>
+    /// <summary>Whether the map turns with a heading (else north stays up): <see cref="HeadingFrom"/>'s, else the target's.</summary>
     public bool RotateWithTarget = true;
+
+    /// <summary>When set, the object whose heading is "up" on the map: the camera the player looks through, so that up on
+    /// the map is where the view looks; the target's heading when it returns null.</summary>
+    public Func<Transform?>? HeadingFrom;
+
+    /// <summary>The heading the map was last turned to, degrees clockwise from +Z (north).</summary>
+    public float Heading { get; private set; }
 
     /// <summary>The image showing the map; dots are placed on it.</summary>
     public Image? MapImage;
@@ -60,14 +67,20 @@ public sealed class MinimapCamera : Behaviour
         if (camera is not null) camera.OrthographicSize = Size;
         if (Target is null) return;
         var yaw = 0f;
-        if (RotateWithTarget)
-        {
-            var f = Target.Forward;
-            yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
-        }
+        if (RotateWithTarget) yaw = HeadingOf(HeadingFrom?.Invoke() ?? Target);
+        Heading = yaw;
         var at = Target.Position;
         Transform.SetPositionAndRotation(at + new Vector3(0, Height, 0), Euler.ToQuaternion(90f, yaw, 0f));
         PlaceDots(at, yaw * MathF.PI / 180f);
+    }
+
+    /// <summary>Compass heading of a transform in degrees: where its forward points over the ground, or, looking straight
+    /// down, where its top points.</summary>
+    public static float HeadingOf(Transform t)
+    {
+        var f = t.Forward;
+        if (f.X * f.X + f.Z * f.Z < 1e-4f) f = t.Up;
+        return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
     }
 
     private void PlaceDots(Vector3 centre, float yawRad)
@@ -94,8 +107,8 @@ public sealed class MinimapCamera : Behaviour
                 v = 0.5f - ahead / (2f * Size);
                 visible = u is >= 0f and <= 1f && v is >= 0f and <= 1f;
             }
-            if (visible && m.Dot is null) m.Dot = CreateDot(m);
-            if (m.Dot is null) continue;
+            // Every marker gets its dot the first time the map sees it, in range or not: coming into range later costs nothing.
+            m.Dot ??= CreateDot(m);
             m.Dot.GameObject.SetActive(visible);
             if (!visible) continue;
             var r = m.Dot.Rect!;

@@ -116,8 +116,14 @@ public sealed class VehicleController : Behaviour
     /// <summary>How fast the grip comes back once the handbrake is let go, radians per second.</summary>
     public float SlipRecovery = 2.2f;
 
-    /// <summary>Fastest fall in m/s after <see cref="BeginSoftLanding"/>, until the wheels touch.</summary>
+    /// <summary>Fall speed in m/s the wheels touch down at after <see cref="BeginSoftLanding"/>.</summary>
     public float SoftLandingFallSpeed = 6f;
+
+    /// <summary>Deceleration in m/s² a soft landing brakes its fall with on the way down: the fall speed is held to what
+    /// can still be braked to <see cref="SoftLandingFallSpeed"/> over the height left.</summary>
+    /// <remarks>20 m/s² (about 2 g, a hard flare): from the 150 m a flight can reach the ambulance falls freely to about
+    /// 60 m, then brakes, and is down in about 6 s instead of the 25 s a steady 6 m/s takes.</remarks>
+    public float SoftLandingBraking = 20f;
 
     /// <summary>Optional wheels spun by the speed, and the radius they roll with.</summary>
     public List<Transform> Wheels = new();
@@ -325,7 +331,7 @@ public sealed class VehicleController : Behaviour
         if (hits == 0)
         {
             IsGrounded = false;
-            verticalSpeed = Fall(verticalSpeed, dt);
+            verticalSpeed = Fall(verticalSpeed, dt, softLanding ? HeightOverGround(pos) : 0f);
             pos.Y += verticalSpeed * dt;
             return Vector3.UnitY;
         }
@@ -333,7 +339,7 @@ public sealed class VehicleController : Behaviour
         if (feet + verticalSpeed * dt > ground && (feet - ground > 0.05f || verticalSpeed > 0f))
         {
             // Above the ground (a crest or a jump): fall toward it.
-            verticalSpeed = Fall(verticalSpeed, dt);
+            verticalSpeed = Fall(verticalSpeed, dt, feet - ground);
             feet = MathF.Max(ground, feet + verticalSpeed * dt);
             IsGrounded = feet <= ground + 0.02f;
             if (IsGrounded) { verticalSpeed = 0; softLanding = false; }
@@ -359,10 +365,23 @@ public sealed class VehicleController : Behaviour
         return n.Y < 0.5f ? Vector3.UnitY : n;
     }
 
-    private float Fall(float v, float dt)
+    private float Fall(float v, float dt, float height)
     {
         v -= Gravity * dt;
-        return softLanding ? MathF.Max(v, -SoftLandingFallSpeed) : v;
+        if (!softLanding) return v;
+        // The fastest fall that braking still turns into the touch-down speed within the height left (v² = 2·a·h).
+        var limit = MathF.Max(SoftLandingFallSpeed, MathF.Sqrt(2f * SoftLandingBraking * MathF.Max(0f, height)));
+        return MathF.Max(v, -limit);
+    }
+
+    // A soft landing looks this far for the ground when the wheel probes find none: past the highest a flight goes.
+    private const float SoftLandingProbe = 400f;
+
+    /// <summary>Height of the wheels over the ground straight below during a soft landing; with none below, the probe's reach.</summary>
+    private float HeightOverGround(Vector3 pos)
+    {
+        var feet = new Vector3(pos.X, pos.Y - RideHeight, pos.Z);
+        return world!.Raycast(feet, -Vector3.UnitY, out var hit, SoftLandingProbe, body) ? feet.Y - hit.Point.Y : SoftLandingProbe;
     }
 
     private bool Probe(Vector3 at, float up, float reach, ref Vector3 point)

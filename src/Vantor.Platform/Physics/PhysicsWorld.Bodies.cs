@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
     private int mirrorEpoch = -1;
     private long looseSignature;
     private int mirrorQueueStamp = 1;
+    private int loosenEpoch = -1, loosenColliders;
 
     private void StepBodies(float dt)
     {
@@ -57,8 +58,10 @@ public sealed partial class PhysicsWorld
         }
         if (!needJitter && dynamics.Count == 0)
         {
-            // The last loose body is gone: let go of the mirrors, so an unloaded scene's colliders are not kept alive.
-            if (mirrors.Count > 0) DropDynamics();
+            // Nothing loose: the dynamics rest. Their world and mirrors stay until the scene goes (a vehicle that lands
+            // takes off again without building them anew), and the next step that has a loose body syncs every mirror.
+            mirrorsCurrent = false;
+            if (jitter is null && MayComeLoose()) Prepare();
             return;
         }
         jitter ??= new World();
@@ -80,7 +83,32 @@ public sealed partial class PhysicsWorld
         kinematicMirrors.Clear();
         ClearMirrorQueue();
         mirrorsCurrent = false;
+        jitter?.Dispose();
         jitter = null;
+        loosenEpoch = -1;
+    }
+
+    /// <summary>Whether a body with a solid collider that is held now (kinematic, or driven by a vehicle) could be let go:
+    /// looked at again only when the bodies or colliders changed.</summary>
+    private bool MayComeLoose()
+    {
+        if (loosenEpoch == epoch && loosenColliders == colliders.Count) return false;
+        loosenEpoch = epoch;
+        loosenColliders = colliders.Count;
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsActiveAndEnabled && HasSolidCollider(bodies[i])) return true;
+        return false;
+    }
+
+    /// <summary>Builds the dynamics' world and mirrors before the first body comes loose (a take-off, a thrown crate), so
+    /// that frame does not build them: the scene's first steps pay instead.</summary>
+    private void Prepare()
+    {
+        jitter = new World();
+        syncStamp++;
+        SyncEveryMirror(ActiveColliders());
+        mirrorEpoch = epoch;
+        looseSignature = LooseSignature();
     }
 
     /// <summary>A collider moved or changed shape: while the dynamics run, its mirror is brought up to date at the next sync.</summary>

@@ -1,15 +1,23 @@
 namespace Vantor.Platform;
 
 /// <summary>A background scene load: progress reaches exactly 0.9 once ready while activation is held back.</summary>
+/// <remarks>The preparation runs one step a frame on the frame's thread, or all of it on a worker thread when the scene manager
+/// says so (<see cref="SceneManager.PrepareOnWorker"/>); the frames then go on drawing while it runs.</remarks>
 public sealed class SceneLoadOperation
 {
     private IEnumerator<float>? steps;
+    private readonly Task? worker;
+    private float workerFraction;
 
-    internal SceneLoadOperation(SceneDefinition? definition, int index)
+    internal SceneLoadOperation(SceneDefinition? definition, int index, bool onWorker = false)
     {
         Definition = definition;
         Index = index;
         if (definition is null) { IsDone = true; Failed = true; }
+        else if (onWorker && definition.Prepare is { } prepare) worker = Task.Run(() =>
+        {
+            foreach (var fraction in prepare()) Volatile.Write(ref workerFraction, fraction);
+        });
         else steps = definition.Prepare?.Invoke().GetEnumerator();
     }
 
@@ -36,6 +44,13 @@ public sealed class SceneLoadOperation
     internal bool Step()
     {
         if (IsReady || Failed) return IsReady;
+        if (worker is not null && !worker.IsCompleted)
+        {
+            Progress = Math.Min(Math.Clamp(Volatile.Read(ref workerFraction), 0f, 1f) * 0.9f, 0.89f);
+            return false;
+        }
+        // A preparation that failed on its worker fails here, on the frame's thread, as a stepped one would.
+        worker?.GetAwaiter().GetResult();
         if (steps is not null && steps.MoveNext())
         {
             Progress = Math.Clamp(steps.Current, 0f, 1f) * 0.9f;
@@ -48,6 +63,9 @@ public sealed class SceneLoadOperation
         Progress = 0.9f;
         return true;
     }
+
+    /// <summary>Waits for a preparation still running on its worker (a load at once took over).</summary>
+    internal void Abandon() => worker?.GetAwaiter().GetResult();
 
     internal void MarkActivated()
     {

@@ -24,6 +24,11 @@ public sealed class SceneManager
     /// <summary>Objects kept across scene loads live here.</summary>
     public Scene Persistent { get; }
 
+    /// <summary>Background loads prepare their scene on a worker thread instead of one step a frame on the frame's thread, so the
+    /// frames (a loading bar) go on while it runs. A window playing in real time sets it; headless and fast-forward runs leave it
+    /// off, so a load takes the same number of frames every time.</summary>
+    public bool PrepareOnWorker { get; set; }
+
     /// <summary>True between a load request and its activation at the end of the frame.</summary>
     public bool IsLoadPending => pendingIndex >= 0;
 
@@ -72,7 +77,8 @@ public sealed class SceneManager
             engine.Log.Write($"scene not in the list: \"{name}\" (the current scene stays)");
             return new SceneLoadOperation(null, -1);
         }
-        var op = new SceneLoadOperation(list[index], index);
+        pendingAsync?.Abandon();
+        var op = new SceneLoadOperation(list[index], index, PrepareOnWorker);
         pendingAsync = op;
         return op;
     }
@@ -113,8 +119,8 @@ public sealed class SceneManager
 
     internal void EndOfFrame()
     {
-        // A background preparation for a load no longer pending is waited for before anything else touches content.
-        if (preparing is not null && pendingIndex != preparingIndex) FinishBackgroundPreparation();
+        // A background preparation for another scene than the load now pending is waited for before that load's own.
+        if (preparing is not null && pendingIndex >= 0 && pendingIndex != preparingIndex) FinishBackgroundPreparation();
         if (pendingAsync is { } op)
         {
             op.Step();
@@ -129,8 +135,15 @@ public sealed class SceneManager
         if (pendingIndex >= 0)
         {
             var index = pendingIndex;
-            if (pendingAsync is not null) pendingAsync = null; // a load at once wins over a held-back one
-            var preparedAhead = FinishBackgroundPreparation() == index;
+            if (pendingAsync is not null)
+            {
+                // A load at once wins over a held-back one (whose worker, if any, finishes first: nothing else touches content meanwhile).
+                pendingAsync.Abandon();
+                pendingAsync = null;
+            }
+            int prepared;
+            using (StartupTimeline.Begin("wait for the scene content")) prepared = FinishBackgroundPreparation();
+            var preparedAhead = prepared == index;
             var prepare = list[index].Prepare;
             if (prepare is not null && !preparedAhead) foreach (var _ in prepare()) { }
             Activate(index);
@@ -142,11 +155,28 @@ public sealed class SceneManager
     /// before opening its window, and the two overlap. Without a pending load, or a preparation step, nothing happens.</summary>
     public void PrepareInBackground()
     {
-        if (pendingIndex < 0 || preparing is not null) return;
-        var prepare = list[pendingIndex].Prepare;
+        if (pendingIndex >= 0) StartPreparing(pendingIndex);
+    }
+
+    /// <summary>Starts making a scene's content on a worker because a load of it is likely soon (the player picked a level), so
+    /// that load finds it made. Only with <see cref="PrepareOnWorker"/>; otherwise, or when another preparation runs, nothing happens.</summary>
+    public void PrepareAhead(string name)
+    {
+        var index = IndexOf(name);
+        if (PrepareOnWorker && index >= 0) StartPreparing(index);
+    }
+
+    private void StartPreparing(int index)
+    {
+        if (preparing is not null) return;
+        var prepare = list[index].Prepare;
         if (prepare is null) return;
-        preparingIndex = pendingIndex;
-        preparing = Task.Run(() => { foreach (var _ in prepare()) { } });
+        preparingIndex = index;
+        preparing = Task.Run(() =>
+        {
+            using var span = StartupTimeline.Begin("scene content, prepared ahead");
+            foreach (var _ in prepare()) { }
+        });
     }
 
     /// <summary>Waits for a background preparation (its failure surfaces here, on the frame's thread); returns the scene
@@ -169,7 +199,7 @@ public sealed class SceneManager
         engine.UnloadScene(ActiveScene);
         engine.Rendering.Settings.Reset();
         ActiveScene = new Scene(def.Name, index);
-        engine.BuildScene(def);
+        using (StartupTimeline.Begin("scene build")) engine.BuildScene(def);
         engine.Log.Write($"scene loaded: {def.Name} (index {index})");
         SceneLoaded?.Invoke(ActiveScene);
     }

@@ -39,6 +39,17 @@ public sealed class OptionsStore
         _ = log;
     }
 
+    /// <summary>The options in a folder's file as a store in memory, read without touching anything: no temporaries cleared, no bad
+    /// file moved aside, nothing logged (a file the real store would refuse reads as no options, as it would there).</summary>
+    /// <remarks>For what must be known before the run may change the folder (the window's anti-aliasing, chosen as it opens).</remarks>
+    public static OptionsStore Peek(string folder, IFileSystem? fs = null)
+    {
+        var store = new OptionsStore();
+        var read = (fs ?? DiskFileSystem.Instance).ReadRegular(Path.Combine(folder, FileName), MaxFileBytes);
+        if (read.Outcome == FileReadOutcome.Read && store.Parse(read.Bytes) is not null) store.values.Clear();
+        return store;
+    }
+
     /// <summary>Opens (or starts) the options file in a folder on the real disk; problems are logged, never thrown.</summary>
     public OptionsStore(string folder, GameLog log) : this(folder, log, DiskFileSystem.Instance) { }
 

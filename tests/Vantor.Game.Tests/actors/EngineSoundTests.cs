@@ -116,7 +116,7 @@ public class EngineSoundTests
         var bikeDrive = new Drive(false);
         var bike = bikeDrive.Hold(0f, 1f);
         Assert.True(EngineSounds.Bike.ShiftRpm > EngineSounds.Car.ShiftRpm);
-        Assert.NotEqual(EngineSounds.Car.Low.Samples.Take(2400), EngineSounds.Bike.Low.Samples.Take(2400));
+        Assert.NotEqual(EngineSounds.Car.Low.Pcm.Take(2400), EngineSounds.Bike.Low.Pcm.Take(2400));
         Assert.True(MathF.Abs(car.Heard - bike.Heard) > 2f, $"both idle at {car.Heard:0.0} Hz");
     }
 

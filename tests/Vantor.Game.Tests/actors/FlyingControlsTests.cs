@@ -113,6 +113,32 @@ public class FlyingControlsTests
         Assert.True(rig.Car.MianFlyingAmbulance.ActiveSelf && rig.Car.GroundButton.ActiveSelf);
     }
 
+    [Fact]
+    public void LandingAtTheCeiling_IsDownInAFewSeconds_AndTouchesDownSoftly()
+    {
+        var rig = new FlightRig();
+        var c = rig.Car;
+        c.FlyControlsHandler();
+        c.MianFlyingAmbulance.Transform.Position = new Vector3(0, 150f, 0);
+        c.move_forward(true);
+        rig.Host.RunSeconds(1f);
+        Assert.True(c.MianFlyingAmbulance.Transform.Position.Y >= 149f, "flying at the ceiling");
+        c.move_forward(false);
+        c.GroundControlsHandler();
+        var car = c.MianGroundAmbulance.GetComponent<VehicleController>()!;
+        var touchdown = 0f;
+        var frames = 0;
+        for (; frames < 1800 && (frames < 2 || !car.IsGrounded); frames++)
+        {
+            touchdown = -car.GetComponent<Rigidbody>()!.Velocity.Y;
+            rig.Host.Step();
+        }
+        Assert.True(car.IsGrounded, $"still {car.Transform.Position.Y:0.0} m up");
+        // A few seconds, where a steady soft-landing sink took 25 s from this height.
+        Assert.True(frames / 60f <= 7f, $"down after {frames / 60f:0.00} s");
+        Assert.InRange(touchdown, 0f, car.SoftLandingFallSpeed + 0.01f);
+    }
+
     [Theory]
     [InlineData(160f, 1f, true)]
     [InlineData(160f, -1f, true)]

@@ -64,6 +64,31 @@ public class SkyAndWeatherTests
     }
 
     [Fact]
+    public void EverySky_LightsFlatGround_NoBrighterThanTheExposure_AndADimSkyAsItIs()
+    {
+        WorldContent? world = null;
+        var f = new WorldFixture(e => world = WorldPlacement.AddTo(e, WorldKind.Snow, new WorldBounds(Vector3.Zero, new Vector2(100, 100))));
+        f.Host.Step();
+        var settings = f.Engine.Rendering.Settings;
+        var sun = world!.Lighting!.Sun!;
+        var dimmed = 0;
+        foreach (var sky in SkyCatalog.Standard.AllMaterials())
+        {
+            settings.Skybox = sky;
+            f.Host.Step();
+            // What the surface shader gives flat ground: ambient plus the sun by how high it stands.
+            var up = MathF.Max(0f, -sun.Transform.Forward.Y) * sun.Intensity;
+            var ground = new[] { settings.Ambient.R + sun.Color.R * up, settings.Ambient.G + sun.Color.G * up, settings.Ambient.B + sun.Color.B * up };
+            Assert.All(ground, c => Assert.InRange(c / 255f, 0f, SkyLighting.GroundExposure + 0.01f));
+            var given = sky.GetColor(SkyLightProperties.AmbientColor, Color.Black);
+            if (given != settings.Ambient) dimmed++;
+            else Assert.Equal(sky.GetFloat(SkyLightProperties.LightIntensity, -1f), sun.Intensity);
+        }
+        // The noon and overcast skies: bright enough to be brought down; the night skies never are.
+        Assert.InRange(dimmed, 1, SkyCatalog.Standard.Day.Count);
+    }
+
+    [Fact]
     public void Weather_FollowsTheCamera_AndSnowFieldsGetNoRain()
     {
         Camera? cam = null;

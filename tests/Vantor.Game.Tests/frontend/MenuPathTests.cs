@@ -23,4 +23,15 @@ public class MenuPathTests
         Assert.Equal(SceneNames.GamePlay, f.SceneName);
         f.AssertNoFailures();
     }
+
+    [Fact]
+    public void TheModeAndLevelPanels_NameTheirQuickPlayButtonAlike()
+    {
+        // Both start the family's current level on the same key: one name for one action.
+        var f = new GameFixture(SceneNames.Menu);
+        string Label(string panel) => f.Object($"MenuCanvas/{panel}/QuickPlay/Text").GetComponent<Text>()!.Content;
+        Key KeyOf(string panel) => f.Object($"MenuCanvas/{panel}/QuickPlay").GetComponent<Button>()!.Shortcut;
+        Assert.Equal(Label("LevelPanel"), Label("ModePanel"));
+        Assert.Equal(KeyOf("LevelPanel"), KeyOf("ModePanel"));
+    }
 }

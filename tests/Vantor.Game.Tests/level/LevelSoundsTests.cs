@@ -29,7 +29,7 @@ public class LevelSoundsTests
         f.CloseBriefing();
         f.Host.Step();
         var shown = sounds.Landscapes.Single(l => l.Landscape.ActiveInHierarchy);
-        Assert.Same(shown.Music, f.Engine.Audio.Mixer.Music);
+        Assert.Same(shown.Music(), f.Engine.Audio.Mixer.Music);
         var gm = f.Manager;
         var siren = sounds.Sirens.Single(s => s.Vehicle == gm.rCC[0]).Siren;
 

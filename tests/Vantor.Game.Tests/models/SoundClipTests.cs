@@ -21,7 +21,7 @@ public class SoundClipTests
     [MemberData(nameof(Loops))]
     public void ALoop_StepsAcrossItsSeam_NoMoreThanWithinItself(string name, AudioClip clip)
     {
-        var x = clip.Samples;
+        var x = clip.ToFloats();
         var steps = new float[x.Length - 1];
         for (var i = 1; i < x.Length; i++) steps[i - 1] = MathF.Abs(x[i] - x[i - 1]);
         Array.Sort(steps);
@@ -35,7 +35,7 @@ public class SoundClipTests
     [MemberData(nameof(OneShots))]
     public void AOneShot_StartsAndEndsInSilence_AndNeverClips(string name, AudioClip clip)
     {
-        var x = clip.Samples;
+        var x = clip.ToFloats();
         Assert.True(MathF.Abs(x[0]) < 0.02f && MathF.Abs(x[^1]) < 0.001f, $"{name} starts at {x[0]} and ends at {x[^1]}");
         Assert.InRange(x.Max(MathF.Abs), 0.3f, 0.95f);
         Assert.InRange(clip.Length, 0.02f, 3f);

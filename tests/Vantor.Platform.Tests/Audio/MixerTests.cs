@@ -151,4 +151,36 @@ public sealed class MixerTests
         Render(mixer, 10);
         Assert.Equal(0, mixer.ActiveVoices);
     }
+
+    [Fact]
+    public void AFadedOutPiece_IsLetGoOf_SoNothingKeepsItsSamples()
+    {
+        var mixer = new AudioMixer();
+        var gone = PlayAndReplace(mixer);
+        Render(mixer, 30);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive, "the mixer still holds the piece it faded out");
+        Assert.NotNull(mixer.Music);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlayAndReplace(AudioMixer mixer)
+    {
+        var a = Tone(200, 0.5f, 2f);
+        mixer.PlayMusic(a, 0f);
+        Render(mixer, 5);
+        mixer.PlayMusic(Tone(300, 0.5f, 2f), 0.1f);
+        return new WeakReference(a);
+    }
+
+    [Fact]
+    public void A16BitClip_MixesAtTheLevelItWasMadeAt()
+    {
+        // A constant 0.5 at unit gain comes out as 0.5 within the 16-bit step: the clip's scale is undone in the mix.
+        var mixer = new AudioMixer();
+        mixer.Play(new AudioClip("dc", Enumerable.Repeat(0.5f, 48000).ToArray(), 48000), new VoiceSettings { Volume = 1f });
+        var c = Render(mixer, 4);
+        Assert.InRange(c.Channel(0, Block, Block).Average(), 0.5f - 2f / 32767, 0.5f + 2f / 32767);
+    }
 }

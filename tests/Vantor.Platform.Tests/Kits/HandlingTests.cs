@@ -75,23 +75,29 @@ public class HandlingTests
         Assert.True(car.LateralAcceleration > 3f);
     }
 
+    // Height dropped from, soft or not, and the longest the fall may take (seconds): a soft landing from any height is
+    // down in a few seconds (150 m is as high as a flight goes) and touches down at its soft speed; a plain drop does not.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ASoftLanding_FallsNoFasterThanItsLimit(bool soft)
+    [InlineData(2f, true, 1f)]
+    [InlineData(12f, true, 2.5f)]
+    [InlineData(150f, true, 7f)]
+    [InlineData(12f, false, 2f)]
+    public void ASoftLanding_IsDownInAFewSeconds_AndTouchesDownAtItsSoftSpeed(float height, bool soft, float seconds)
     {
         var (f, car) = Car(_ => default);
-        car.Transform.Position = new Vector3(0, 12, 0);
+        car.Transform.Position = new Vector3(0, height, 0);
         if (soft) car.BeginSoftLanding();
-        var fastest = 0f;
-        for (var i = 0; i < 240 && (i < 2 || !car.IsGrounded); i++)
+        var touchdown = 0f;
+        var frames = 0;
+        for (; frames < 1200 && (frames < 2 || !car.IsGrounded); frames++)
         {
+            touchdown = -car.GetComponent<Rigidbody>()!.Velocity.Y;
             f.Host.Step();
-            fastest = MathF.Max(fastest, -car.GetComponent<Rigidbody>()!.Velocity.Y);
         }
-        Assert.True(car.IsGrounded);
+        Assert.True(car.IsGrounded, $"still {car.Transform.Position.Y:0.0} m up");
         Assert.Equal(0f, car.Transform.Position.Y, 2);
-        if (soft) Assert.InRange(fastest, car.SoftLandingFallSpeed - 0.5f, car.SoftLandingFallSpeed + 0.01f);
-        else Assert.True(fastest > car.SoftLandingFallSpeed * 1.5f, $"fell at {fastest}");
+        Assert.True(frames / 60f <= seconds, $"down after {frames / 60f:0.00} s");
+        if (soft) Assert.InRange(touchdown, 0f, car.SoftLandingFallSpeed + 0.01f);
+        else Assert.True(touchdown > car.SoftLandingFallSpeed * 1.5f, $"touched down at {touchdown}");
     }
 }

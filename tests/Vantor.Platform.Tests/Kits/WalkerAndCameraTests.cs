@@ -128,12 +128,39 @@ public class WalkerAndCameraTests
         // 20 m ahead on a 45 m half-height map: above the middle by 20/90 of the map.
         Assert.Equal(0.5f - 20f / 90f, near.Dot.Rect!.AnchorMin.Y, 3);
         Assert.True(far.Dot is null || !far.Dot.GameObject.ActiveSelf);
-        Assert.Null(hidden.Dot);
+        Assert.True(hidden.Dot is null || !hidden.Dot.GameObject.ActiveSelf);
         hidden.ShowItem();
         f.Host.Step();
         Assert.True(hidden.Dot!.GameObject.ActiveSelf);
         map.GameObject.SetActive(false);
         Assert.False(map.MapRoot!.ActiveSelf);
+    }
+
+    // The view's pitch and yaw, the target's yaw, whether the map takes the view's heading, and the heading it shows.
+    [Theory]
+    [InlineData(20f, 70f, 0f, true, 70f)]
+    [InlineData(35f, -120f, 40f, true, -120f)]
+    [InlineData(90f, 90f, 0f, true, 90f)]
+    [InlineData(20f, 70f, 40f, false, 40f)]
+    public void Minimap_PutsTheViewsHeadingUp_ElseTheTargets(float pitch, float viewYaw, float targetYaw, bool fromView, float heading)
+    {
+        var f = new EngineFixture();
+        var canvas = UiFactory.Canvas(f.Engine, "HUD");
+        var map = MinimapKit.Create(f.Engine, canvas.Transform);
+        var player = f.Engine.CreateObject("Player");
+        player.Transform.Rotation = Euler.ToQuaternion(0, targetYaw, 0);
+        map.SetTarget(player);
+        var view = f.Engine.CreateObject("View").Transform;
+        view.Rotation = Euler.ToQuaternion(pitch, viewYaw, 0);
+        if (fromView) map.HeadingFrom = () => view;
+        // 20 m along the heading shown: straight above the middle of the map.
+        var ahead = f.Engine.Create<MinimapMarker>("Ahead");
+        var rad = heading * MathF.PI / 180f;
+        ahead.Transform.Position = new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad)) * 20f;
+        f.Host.Step();
+        Assert.Equal(heading, map.Heading, 2);
+        Assert.Equal(0.5f, ahead.Dot!.Rect!.AnchorMin.X, 3);
+        Assert.Equal(0.5f - 20f / 90f, ahead.Dot.Rect.AnchorMin.Y, 3);
     }
 }
 

@@ -83,4 +83,39 @@ public class OptionsFileTests
         store.SetString("c", "");
         Assert.Equal(3, store.Version);
     }
+
+    [Theory]
+    [InlineData("{\"quality\": \"low\", \"vsync\": true}", "low")]
+    [InlineData("\uFEFF{\"quality\": \"low\",}", "low")]
+    [InlineData("{\"quality\": ", "none")]
+    [InlineData("[\"quality\"]", "none")]
+    [InlineData(null, "none")]
+    public void Peek_ReadsWhatTheStoreWould_AndLeavesTheFolderAsItWas(string? text, string expected)
+    {
+        using var dir = new TempFolder();
+        if (text is not null) File.WriteAllText(dir.File(OptionsStore.FileName), text);
+        var stray = dir.File(OptionsStore.FileName + ".tmp-1");
+        File.WriteAllText(stray, "{}");
+        var before = Directory.GetFiles(dir.Path).Order().ToArray();
+
+        var peeked = OptionsStore.Peek(dir.Path);
+
+        Assert.Equal(expected, peeked.GetString("quality", "none"));
+        Assert.Equal(before, Directory.GetFiles(dir.Path).Order().ToArray());
+        // The real store then reads the same (setting a bad file aside as it goes).
+        Assert.Equal(expected, Open(dir.Path).Store.GetString("quality", "none"));
+    }
+
+    [Fact]
+    public void Peek_RefusesWhatTheStoreRefuses_ALargeFileOrAFolder()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(OptionsStore.FileName), "{\"quality\": \"low\", \"pad\": \"" + new string('x', 300 * 1024) + "\"}");
+        Assert.Equal("none", OptionsStore.Peek(dir.Path).GetString("quality", "none"));
+        Assert.True(File.Exists(dir.File(OptionsStore.FileName)));
+
+        using var other = new TempFolder();
+        Directory.CreateDirectory(other.File(OptionsStore.FileName));
+        Assert.Equal("none", OptionsStore.Peek(other.Path).GetString("quality", "none"));
+    }
 }

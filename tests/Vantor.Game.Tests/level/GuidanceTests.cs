@@ -1,0 +1,95 @@
+namespace Vantor.Game.Tests.Level;
+
+/// <summary>The way to the next goal as the player sees it: the arrow over the player, read from the camera, and the
+/// minimap, whose up is where the view looks.</summary>
+public class GuidanceTests
+{
+    private static float Degrees(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
+
+    /// <summary>How far the arrow's face turns from the camera, and how far from the goal's way it points once laid back
+    /// flat (turned face up the shortest way), as a sign stood up from the ground is read.</summary>
+    private static (float Face, float Point) Reading(Transform arrow, Vector3 toGoal, Vector3 toCamera)
+    {
+        var up = arrow.Up;
+        var axis = Vector3.Cross(up, Vector3.UnitY);
+        var laid = axis.LengthSquared() < 1e-8f ? arrow.Forward
+            : Vector3.Transform(arrow.Forward, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), Degrees(up, Vector3.UnitY) * MathF.PI / 180f));
+        return (Degrees(up, toCamera), Degrees(laid, new Vector3(toGoal.X, 0, toGoal.Z)));
+    }
+
+    // The camera as seen from the arrow: the chase camera 7 m behind and a little below (the old flat arrow showed it only
+    // its edge), the on-foot orbit above and behind, straight above; goals ahead, to the right and behind to the left.
+    [Theory]
+    [InlineData(0f, -0.5f, -7f, 0f, 1f)]
+    [InlineData(0f, -0.5f, -7f, 1f, 0f)]
+    [InlineData(0f, -0.5f, -7f, -1f, -1f)]
+    [InlineData(2f, 2.5f, -5f, 0f, 1f)]
+    [InlineData(2f, 2.5f, -5f, 1f, 0.2f)]
+    [InlineData(0f, 10f, 0f, -1f, 1f)]
+    public void TheArrow_FacesTheCamera_AndPointsWhereTheGoalLies(float cx, float cy, float cz, float gx, float gz)
+    {
+        var e = new Engine(new EngineOptions());
+        var arrow = e.CreateObject("Arrow").Transform;
+        var toCamera = new Vector3(cx, cy, cz);
+        var toGoal = new Vector3(gx, 0, gz);
+        arrow.Rotation = ObjectiveMarker.ArrowRotation(toGoal, toCamera);
+        var (face, point) = Reading(arrow, toGoal, toCamera);
+        Assert.True(face <= 20f, $"face {face:0.0}° off the camera");
+        Assert.True(point <= 2f, $"points {point:0.0}° off the goal's way");
+    }
+
+    [Fact]
+    public void OnFootAndDriving_TheMinimapTakesTheViewsHeading_AndTheArrowFacesTheView()
+    {
+        var f = new GamePlayFixture().Play(true, 0);
+        f.CloseBriefing();
+        var gm = f.Manager;
+        var map = gm.miniMap.GetComponent<MinimapCamera>()!;
+        var marker = f.Engine.FindFirstObjectOfType<ObjectiveMarker>()!;
+        var orbit = f.Engine.FindFirstObjectOfType<OrbitCamera>()!;
+        // On foot, the view turned well away from where the robot faces.
+        orbit.Yaw = MinimapCamera.HeadingOf(gm.robot[0].Transform) + 100f;
+        f.Host.Run(3);
+        Check("on foot", gm.robot[0]);
+        Assert.True(MathF.Abs(Euler.Signed(map.Heading - MinimapCamera.HeadingOf(gm.robot[0].Transform))) > 60f, "the map no longer turns with the robot");
+
+        f.Volume("CAR").Enter(gm.robot[0]);
+        f.Host.Step();
+        Assert.False(marker.arrow!.ActiveSelf, "no arrow behind the fade, left where the robot got in");
+        f.Seconds(6f);
+        Assert.False(gm.robot[0].ActiveSelf);
+        Check("driving", gm.rCC[0]);
+
+        void Check(string when, GameObject player)
+        {
+            var view = FollowMainCamera.SeenCamera(f.Engine.Rendering)!.Transform;
+            Assert.True(MathF.Abs(Euler.Signed(map.Heading - MinimapCamera.HeadingOf(view))) < 1f, $"{when}: map {map.Heading:0.0}°, view {MinimapCamera.HeadingOf(view):0.0}°");
+            var arrow = marker.arrow!.Transform;
+            Assert.True(marker.arrow.ActiveInHierarchy, when);
+            var (face, point) = Reading(arrow, marker.Target!.Transform.Position - player.Transform.Position, view.Position - arrow.Position);
+            Assert.True(face <= 20f, $"{when}: face {face:0.0}° off the camera");
+            Assert.True(point <= 5f, $"{when}: points {point:0.0}° off the goal's way");
+        }
+    }
+
+    [Fact]
+    public void TheTaskLine_SitsAtTheBottom_AndUnderTheCountdownWhileFullSizeTouchControlsFillTheBottom()
+    {
+        var f = new GamePlayFixture().Play(true, 0);
+        f.CloseBriefing();
+        var task = f.Engine.FindObject("Task")!.GetComponent<UiRect>()!;
+        var timer = f.Engine.FindObject("Timer Bar")!.GetComponent<UiRect>()!;
+        var height = f.Engine.Screen.Height;
+        f.Engine.Ui.Layout();
+        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not at the bottom");
+        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, true);
+        f.Host.Step();
+        f.Engine.Ui.Layout();
+        Assert.InRange(task.ScreenBox.Y, timer.ScreenBox.Y + timer.ScreenBox.H, height * 0.3f);
+        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, false);
+        f.Host.Step();
+        f.Engine.Ui.Layout();
+        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not back at the bottom");
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Vantor.Desktop.Tests;
+
+namespace Vantor.Release.Tests;
+
+/// <summary>The release archive a player downloads: native code, unpacked anywhere, it runs without .NET, and the parts of the
+/// game reached by reflection (behaviour hooks, delayed calls) survive the trimming.</summary>
+public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive archive) : IClassFixture<ReleaseArchiveTests.UnpackedArchive>
+{
+    /// <summary>The Linux archive, published by scripts/publish.sh and unpacked into an empty folder once for these tests.</summary>
+    public sealed class UnpackedArchive : IDisposable
+    {
+        public UnpackedArchive()
+        {
+            Work = Directory.CreateTempSubdirectory("vantor-publish-").FullName;
+            var out_ = Path.Combine(Work, "out");
+            var (code, output) = Run("bash", RepoRoot, null, Path.Combine(RepoRoot, "scripts", "publish.sh"), "--rid", "linux-x64", "--out", out_);
+            Assert.True(code == 0, output);
+            var archive = Assert.Single(Directory.GetFiles(out_, "vantor-rescue-*-linux-x64.tar.gz"));
+            var unpacked = Path.Combine(Work, "player");
+            Directory.CreateDirectory(unpacked);
+            (code, output) = Run("tar", unpacked, null, "-xzf", archive);
+            Assert.True(code == 0, output);
+            Folder = Path.Combine(unpacked, "vantor-rescue");
+        }
+
+        public string Work { get; }
+
+        /// <summary>The unpacked vantor-rescue/ folder.</summary>
+        public string Folder { get; }
+
+        /// <summary>Starts the unpacked game with no SDK on the path and a working folder of its own.</summary>
+        public (int Code, string Output) Play(params string[] args) =>
+            Run(Path.Combine(Folder, "vantor-rescue"), Work, new Dictionary<string, string?> { ["PATH"] = "/usr/bin:/bin", ["DOTNET_ROOT"] = null }, args);
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static string RepoRoot
+    {
+        get
+        {
+            var dir = AppContext.BaseDirectory;
+            while (!File.Exists(Path.Combine(dir, "Vantor.slnx"))) dir = Path.GetDirectoryName(dir.TrimEnd('/')) ?? throw new InvalidOperationException("no Vantor.slnx above the tests");
+            return dir;
+        }
+    }
+
+    [Fact]
+    public void LinuxArchive_HoldsTheNativeGame_AndWhatItNeedsBesideIt()
+    {
+        foreach (var f in new[] { "vantor-rescue", "vantor-rescue.desktop", "vantor-rescue.png", "install.sh", "content/levels.json", "libraylib.so" })
+            Assert.True(File.Exists(Path.Combine(archive.Folder, f)), f + " is in the archive");
+        // Compiled ahead of time to one executable: no runtime, no IL assemblies and no debug symbols beside it.
+        var magic = new byte[4];
+        using (var exe = File.OpenRead(Path.Combine(archive.Folder, "vantor-rescue"))) exe.ReadExactly(magic);
+        Assert.Equal("\u007fELF"u8.ToArray(), magic);
+        var extra = Directory.GetFiles(archive.Folder).Select(Path.GetFileName)
+            .Where(f => f!.EndsWith(".dll", StringComparison.Ordinal) || f.StartsWith("libcoreclr", StringComparison.Ordinal) || f.EndsWith(".pdb", StringComparison.Ordinal) || f.EndsWith(".dbg", StringComparison.Ordinal));
+        Assert.Empty(extra);
+    }
+
+    [Fact]
+    public void UnpackedGame_PlaysTheTourHeadless_AndReadsBackWhatItSaved()
+    {
+        var data = Path.Combine(archive.Work, "data-tour");
+        // The tour walks every menu and the garage and wins two levels: behaviour hooks, delayed calls and the stores all run.
+        var (code, output) = archive.Play("--headless", "--autoplay", "tour", "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.Contains("20 passed, 0 failed", output);
+        Assert.True(File.Exists(Path.Combine(data, "player.log")));
+
+        // A second start reads the progress and the records back: the tour's 1,000 coins grow by a win's 500, and the same
+        // time on the first level is no new best.
+        (code, output) = archive.Play("--headless", "--autoplay", "car:0", "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.Contains("1 passed, 0 failed", output);
+        var win = Assert.Single(output.Split('\n'), l => l.StartsWith("records: car:00 won", StringComparison.Ordinal));
+        Assert.DoesNotContain("new best", win);
+        Assert.Contains("\"Coins\": 1500", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    [SkippableFact]
+    public void UnpackedGame_DrawsInAWindow()
+    {
+        // A virtual screen of its own: the window tests beside this assembly click and type on theirs.
+        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        if (xvfb is null && string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail("CI=true but xvfb-run is missing (scripts/test.sh installs it)");
+        Skip.If(xvfb is null, "xvfb-run is not installed: the window run of the release is skipped");
+        var shot = Path.Combine(archive.Work, "menu.png");
+        var (code, output) = Run(xvfb!, archive.Work, null, "-a", "-s", "-screen 0 1280x720x24", Path.Combine(archive.Folder, "vantor-rescue"),
+            "--scene", "VantorMenu", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(archive.Work, "data-window"));
+        Assert.True(code == 0, output);
+        Assert.Contains("first frame shown", output);
+        Assert.True(Png.Read(shot).DistinctColours() > 50, "the menu screenshot is nearly flat");
+    }
+
+    private static (int Code, string Output) Run(string file, string workDir, Dictionary<string, string?>? env, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env is not null)
+            foreach (var (k, v) in env)
+                if (v is null) psi.Environment.Remove(k); else psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(4)), $"{file} did not finish");
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
