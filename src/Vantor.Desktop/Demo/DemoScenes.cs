@@ -5,6 +5,9 @@ namespace Vantor.Desktop;
 /// <summary>Hidden scenes of the executable, reachable only with --scene: a renderer showcase, the 500-object benchmark scene and the shadow probe.</summary>
 public static class DemoScenes
 {
+    /// <summary>The colour of the showcase's radially filled ring (centred at 155, 121 in a 1280×720 window, 90 across).</summary>
+    public static readonly Color RingColor = new(230, 40, 200);
+
     /// <summary>Sky, lit meshes, fog, snow, a minimap target and every kind of UI widget.</summary>
     public const string Showcase = "_Showcase";
 
@@ -188,7 +191,8 @@ public static class DemoScenes
         top.MeshesOnly = true;
         top.Target = map;
         top.Depth = -1;
-        top.Transform.Position = new Vector3(0, 30, 0);
+        // As high over the ground as the game's map flies, so the scene's fog would show on it.
+        top.Transform.Position = new Vector3(0, 120, 0);
         top.Transform.EulerAngles = new Vector3(90, 0, 0);
 
         BuildShowcaseUi(engine, map);
@@ -239,6 +243,10 @@ public static class DemoScenes
             }
         art.Touch();
         UiFactory.Image(canvas, "Badge", new Vector2(0f, 0f), new Vector2(24, 76), new Vector2(72, 72), Color.White, art);
+        // A picture filled round like a clock hand, three quarters of the way: the game's hold-still gauge.
+        var ring = UiFactory.Image(canvas, "Ring", new Vector2(0f, 0f), new Vector2(110, 76), new Vector2(90, 90), RingColor, Vantor.Game.GaugeArt.Ring);
+        ring.Fill = FillMethod.Radial;
+        ring.FillAmount = 0.75f;
 
         var panel = UiFactory.Image(canvas, "Buttons", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(900, 96), new Color(15, 20, 30, 190));
         panel.CornerRadius = 20;

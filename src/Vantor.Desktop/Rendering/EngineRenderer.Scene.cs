@@ -19,6 +19,7 @@ public sealed partial class EngineRenderer
     private bool shadowsOn;
     private int[] partOrder = new int[256];
     private float[] partDepth = new float[256];
+    private readonly MeshDrawer drawer = new();
 
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
@@ -140,15 +141,20 @@ public sealed partial class EngineRenderer
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
 
-        SetSceneUniforms(engine.Rendering, eye, hazeOn: skyMat is not null && !cam.Orthographic, far);
+        // No fog or haze from a top-down map 120 m over the ground: weather fog there turned the whole map its colour.
+        SetSceneUniforms(engine.Rendering, eye, hazeOn: skyMat is not null && !cam.Orthographic, far, fogOn: !cam.Orthographic);
+        drawer.Begin();
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
+        drawer.End();
         if (skyMat is not null) sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
         if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, pos, t.Forward, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {
             SortBackToFront(pos, t.Forward);
             Rlgl.DisableDepthMask();
+            drawer.Begin();
             for (var i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i], transparent[i].Transform.LocalToWorld);
+            drawer.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -168,7 +174,7 @@ public sealed partial class EngineRenderer
 
     private static Vector3 LightDirection(Light? light) => light is null ? DefaultLightDir : Vector3.Normalize(light.Transform.Forward);
 
-    private void SetSceneUniforms(RenderWorld world, Vector3 eye, bool hazeOn, float far)
+    private void SetSceneUniforms(RenderWorld world, Vector3 eye, bool hazeOn, float far, bool fogOn)
     {
         var light = SceneLight(world);
         var dir = LightDirection(light);
@@ -177,7 +183,7 @@ public sealed partial class EngineRenderer
         var lightRgb = new Vector3(lc.R, lc.G, lc.B) / 255f * intensity;
         var s = world.Settings;
         var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B) / 255f;
-        var fog = s.Fog ? new Vector4(s.FogColor.R / 255f, s.FogColor.G / 255f, s.FogColor.B / 255f, Math.Max(0f, s.FogDensity)) : Vector4.Zero;
+        var fog = s.Fog && fogOn ? new Vector4(s.FogColor.R / 255f, s.FogColor.G / 255f, s.FogColor.B / 255f, Math.Max(0f, s.FogDensity)) : Vector4.Zero;
         var horizon = hazeOn && s.Skybox is { } sky ? skyHorizon.Of(sky) : Vector3.Zero;
         var haze = hazeOn ? new Vector4(horizon, 1f) : Vector4.Zero;
         // The haze starts a third of the way out, past everything a level is played on from the chase camera, and is
@@ -241,16 +247,20 @@ public sealed partial class EngineRenderer
             ShaderKind.Lit => shadowsOn ? litShadowed : lit,
             _ => lit,
         };
-        var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = Ray(m.Color);
-        map->Texture = m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
+        drawer.Use(shader.Shader);
+        shader.SetAlbedo(Ray(m.Color), m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture));
         var glow = GlowOf(m);
         shader.SetEmission(glow.Rgb, glow.Map is null || glow.Rgb == Vector3.Zero ? shader.DefaultTexture : gpu.TextureFor(glow.Map));
+        if (gpu.TexturesTouched)
+        {
+            gpu.TexturesTouched = false;
+            drawer.ForgetTextures();
+        }
         var g = gpu.MeshFor(r.Mesh!);
         var rayModel = RaylibFrame.Model(model);
         if (g.Parts.Length == 1)
         {
-            Raylib.DrawMesh(g.Parts[0], shader.Material, rayModel);
+            drawer.Draw(g.Parts[0], shader.Material, rayModel);
             return;
         }
         // A world cut into pieces: test each piece, most of a large level lies outside any one view.
@@ -268,7 +278,7 @@ public sealed partial class EngineRenderer
             partDepth[j] = d;
             partOrder[j] = i;
         }
-        for (var k = 0; k < shown; k++) Raylib.DrawMesh(g.Parts[partOrder[k]], shader.Material, rayModel);
+        for (var k = 0; k < shown; k++) drawer.Draw(g.Parts[partOrder[k]], shader.Material, rayModel);
     }
 
     /// <summary>Weather as camera-facing quads; those behind the eye are skipped and those right at it fade out.</summary>

@@ -42,6 +42,7 @@ public sealed partial class EngineRenderer
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         map.Begin();
+        drawer.Begin();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -55,10 +56,11 @@ public sealed partial class EngineRenderer
             if (!lightVolume.MayShow(r.Mesh, model)) continue;
             var g = gpu.MeshFor(r.Mesh);
             var rayModel = RaylibFrame.Model(model);
-            if (g.Parts.Length == 1) { map.Draw(g.Parts[0], rayModel); continue; }
+            if (g.Parts.Length == 1) { drawer.Draw(g.Parts[0], map.DepthMaterial, rayModel); continue; }
             for (var p = 0; p < g.Parts.Length; p++)
-                if (lightVolume.MayShow(g.Min[p], g.Max[p], model)) map.Draw(g.Parts[p], rayModel);
+                if (lightVolume.MayShow(g.Min[p], g.Max[p], model)) drawer.Draw(g.Parts[p], map.DepthMaterial, rayModel);
         }
+        drawer.End();
         map.End();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);

@@ -150,6 +150,9 @@ public sealed partial class EngineRenderer
         var end = fill * MathF.Tau;
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // Again: a begin that changes the batch's draw mode (after the quads of every other UI piece) puts the default
+        // texture back, and a ring's picture came out as a filled square.
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var prev = EdgePoint(r, centre, 0f);
         for (var s = 1; s <= slices; s++)

@@ -28,6 +28,10 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Frames drawn so far; pictures unused for a while are let go at the next scene load.</summary>
     public long Frame { get; set; }
 
+    /// <summary>Set whenever a texture was created or changed, which disturbs the texture bound on the active slot; the
+    /// renderer clears it after telling its <see cref="MeshDrawer"/>.</summary>
+    public bool TexturesTouched { get; set; }
+
     /// <summary>Meshes on the GPU now (tests and logs).</summary>
     public int MeshCount => meshes.Count;
 
@@ -112,11 +116,13 @@ internal sealed unsafe class GpuResources : IDisposable
             }
             Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
             pictures[p] = e;
+            TexturesTouched = true;
         }
         else if (e.Version != p.Version)
         {
             Raylib.UpdateTexture(e.Texture, p.Pixels);
             e.Version = p.Version;
+            TexturesTouched = true;
         }
         e.LastUsedFrame = Frame;
         return e.Texture;
@@ -132,6 +138,7 @@ internal sealed unsafe class GpuResources : IDisposable
         rt = Raylib.LoadRenderTexture(target.Width, target.Height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[target] = rt;
+        TexturesTouched = true;
         return rt;
     }
 

@@ -34,6 +34,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Material.Shader = Shader;
         DefaultTexture = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         Material.Maps[EmissionSlot].Texture = DefaultTexture;
+        MeshDrawer.BindSamplerSlots(Shader);
     }
 
     public Shader Shader { get; }
@@ -65,6 +66,13 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Raylib.SetShaderValueMatrix(Shader, lightVP, map.ViewProjection);
         Raylib.SetShaderValue(Shader, shadowParams, new Vector4(map.TexelMetres, 1f / map.Size, fadeStart, fadeEnd), ShaderUniformDataType.Vec4);
         Material.Maps[ShadowSlot].Texture = new Texture2D { Id = map.DepthTexture, Width = map.Size, Height = map.Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>Sets the colour and texture of the next draw.</summary>
+    public void SetAlbedo(Raylib_cs.Color color, Texture2D texture)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
     }
 
     /// <summary>Sets the glow of the next draw (linear RGB added after lighting) and its map, touching GL only when they change.</summary>

@@ -21,8 +21,11 @@ public sealed class ObjectiveMarker : Behaviour
     /// <summary>The object the player controls now: the robot on foot or the vehicle.</summary>
     public GameObject? Controlled { get; private set; }
 
-    // Over the robot's head, and over the ambulance roof.
-    private const float FootArrowHeight = 2.5f;
+    // Over the robot's head, and over the ambulance roof: standing up, the arrow reaches 0.6 m below its middle (0.5 m on
+    // foot), and on foot it stays above what the robot walks towards and below the countdown in the orbit camera's view.
+    private const float FootArrowHeight = 2.9f;
+    // On foot the camera is nearer: a smaller arrow shows as large as over the vehicle.
+    private const float FootArrowScale = 0.8f;
     private const float VehicleArrowHeight = 3.4f;
 
     // How far the arrow's face turns from the sky towards the camera: most of the way, so it reads flat-on from the chase
@@ -65,8 +68,13 @@ public sealed class ObjectiveMarker : Behaviour
     {
         var gm = MyGameManager.ins;
         if (gm is null) return;
-        // Behind the fade the player is between steps: keep showing the last task until the next one is ready.
-        if (gm.fadePnnel.ActiveSelf) return;
+        // Behind the fade the player is between steps: keep showing the last task until the next one is ready. The arrow
+        // goes: it would hang where the robot got in, turned to a camera no longer in use.
+        if (gm.fadePnnel.ActiveSelf)
+        {
+            if (arrow is not null && arrow.ActiveSelf) arrow.SetActive(false);
+            return;
+        }
         var robot = gm.robot.Count > 0 ? gm.robot[0] : null;
         var onFoot = robot is not null && robot.ActiveInHierarchy;
         Controlled = onFoot ? robot : gm.ActiveVehicle;
@@ -93,6 +101,7 @@ public sealed class ObjectiveMarker : Behaviour
         if (arrow is not null)
         {
             arrow.Transform.Position = from + new Vector3(0, onFoot ? FootArrowHeight : VehicleArrowHeight, 0);
+            arrow.Transform.LocalScale = Vector3.One * (onFoot ? FootArrowScale : 1f);
             var cam = FollowMainCamera.SeenCamera(Engine.Rendering);
             var toCamera = cam is null ? Vector3.UnitY : cam.Transform.Position - arrow.Transform.Position;
             if (flat.LengthSquared() > 0.01f) arrow.Transform.Rotation = ArrowRotation(flat, toCamera);

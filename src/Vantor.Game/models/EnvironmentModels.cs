@@ -23,6 +23,8 @@ public static class EnvironmentModels
     }
 
     private static readonly Dictionary<string, Built> cache = new();
+    // The solids of environments whose meshes were never made or were let go: the wanderers of every landscape keep clear of them.
+    private static readonly Dictionary<string, List<Solid>> solidsOnly = new();
     private static readonly object gate = new();
 
     // Props stay 9 m from every route leg: a wide road and a walkway, so nothing blocks the way to an objective.
@@ -36,27 +38,51 @@ public static class EnvironmentModels
     // Above the flight ceiling (150 m) with room for a climb's overshoot.
     private const float WallSolidHeight = 220f;
 
-    /// <summary>Builds every environment of the table ahead of the first scene build.</summary>
-    public static void Warm(LevelTable table)
-    {
-        For("city", table);
-        For("jungle", table);
-        For("snow", table);
-    }
-
-    /// <summary>The environment's meshes and solids.</summary>
+    /// <summary>The environment's meshes and solids, built the first time and kept until <see cref="Release"/>.</summary>
     public static Built For(string env, LevelTable table)
     {
         lock (gate)
         {
             if (!cache.TryGetValue(env, out var built))
             {
-                built = Build(env, table);
+                built = Build(env, table, meshes: true);
                 cache[env] = built;
+                solidsOnly.Remove(env);
             }
             return built;
         }
     }
+
+    /// <summary>The environment's solid boxes alone: the same boxes <see cref="For"/> gives, without making its meshes when they
+    /// are not held (a landscape the scene does not show).</summary>
+    public static IReadOnlyList<Solid> SolidsFor(string env, LevelTable table)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(env, out var built)) return built.Solids;
+            if (!solidsOnly.TryGetValue(env, out var solids))
+            {
+                solids = Build(env, table, meshes: false).Solids;
+                solidsOnly[env] = solids;
+            }
+            return solids;
+        }
+    }
+
+    /// <summary>Lets go of the meshes of every environment but <paramref name="keep"/> (their solids stay): a gameplay scene
+    /// shows one landscape, so the others' ground and props need not stay in memory.</summary>
+    public static void Release(string keep)
+    {
+        lock (gate)
+        {
+            foreach (var env in cache.Keys.Where(e => e != keep).ToList())
+            {
+                solidsOnly[env] = cache[env].Solids;
+                cache.Remove(env);
+            }
+        }
+    }
+
 
     /// <summary>Ground colour of an environment.</summary>
     public static Color Ground(string env) => env switch
@@ -73,7 +99,9 @@ public static class EnvironmentModels
         _ => new Color(150, 158, 170),
     };
 
-    private static Built Build(string env, LevelTable table)
+    /// <summary>Lays out an environment; without <paramref name="meshes"/> only its solids are made (the same ones: the layout's
+    /// random draws never depend on the meshes).</summary>
+    internal static Built Build(string env, LevelTable table, bool meshes)
     {
         var built = new Built();
         var rnd = new System.Random(env.Length * 7919 + env[0]);
@@ -91,7 +119,45 @@ public static class EnvironmentModels
             water.AddRange(l.Water);
         }
 
-        var b = new MeshBuilder();
+        var b = meshes ? new MeshBuilder() : null;
+        var box = MeshBuilder.Box(Vector3.One);
+        if (meshes) AddGround(env, built, drive, legs);
+        // A low wall around the ground: nothing drives off the edge of the world.
+        var edge = LevelTable.GroundHalf + 10;
+        var wallColor = env == "snow" ? new Color(200, 205, 215) : new Color(120, 110, 100);
+        for (var side = 0; side < 4; side++)
+        {
+            var along = side < 2;
+            var sign = side % 2 == 0 ? -1 : 1;
+            var c = along ? new Vector3(0, 1, sign * edge) : new Vector3(sign * edge, 1, 0);
+            var s = along ? new Vector3(edge * 2, 2, 1) : new Vector3(1, 2, edge * 2);
+            b?.Add(box, c, wallColor, null, s);
+            // The wall's solid reaches up to the flight ceiling and past it: the flying ambulance cannot leave the
+            // played ground over it for the hills, which nothing is built to drive or land on.
+            built.Solids.Add(new Solid(c + new Vector3(0, WallSolidHeight / 2 - 1, 0), new Vector3(s.X, WallSolidHeight, s.Z), 0));
+        }
+
+        for (var x = -LevelTable.GroundHalf; x <= LevelTable.GroundHalf; x += PropSpacing)
+            for (var z = -LevelTable.GroundHalf; z <= LevelTable.GroundHalf; z += PropSpacing)
+            {
+                var p = new Vector2(x + (float)(rnd.NextDouble() - 0.5) * 12, z + (float)(rnd.NextDouble() - 0.5) * 12);
+                var kind = rnd.Next(100);
+                var radius = env == "city" && kind < 70 ? 9f : 2.5f;
+                if (!Clear(p, radius, legs, water)) continue;
+                if (b is not null && b.VertexCount > MergeBudget)
+                {
+                    built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
+                    b = new MeshBuilder();
+                }
+                AddProp(env, b, built, p, kind, rnd, Near(p, legs));
+            }
+        if (b is not null) built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
+        return built;
+    }
+
+    /// <summary>The ground tiles, the lakes, and the roads and walkways along the routes.</summary>
+    private static void AddGround(string env, Built built, List<(Vector2 From, Vector2 To)> drive, List<(Vector2 From, Vector2 To)> legs)
+    {
         var box = MeshBuilder.Box(Vector3.One);
         built.Ground.AddRange(TerrainModels.Ground(env));
         built.Lakes = TerrainModels.Lakes();
@@ -118,37 +184,6 @@ public static class EnvironmentModels
             paths.Add(box, new Vector3(mid.X, 0.015f, mid.Y), walkway, new Vector3(0, yaw, 0), new Vector3(2.5f, 0.03f, dir.Length() + 2));
         }
         built.Ground.Add(paths.Build(env + " paths"));
-        // A low wall around the ground: nothing drives off the edge of the world.
-        var edge = LevelTable.GroundHalf + 10;
-        var wallColor = env == "snow" ? new Color(200, 205, 215) : new Color(120, 110, 100);
-        for (var side = 0; side < 4; side++)
-        {
-            var along = side < 2;
-            var sign = side % 2 == 0 ? -1 : 1;
-            var c = along ? new Vector3(0, 1, sign * edge) : new Vector3(sign * edge, 1, 0);
-            var s = along ? new Vector3(edge * 2, 2, 1) : new Vector3(1, 2, edge * 2);
-            b.Add(box, c, wallColor, null, s);
-            // The wall's solid reaches up to the flight ceiling and past it: the flying ambulance cannot leave the
-            // played ground over it for the hills, which nothing is built to drive or land on.
-            built.Solids.Add(new Solid(c + new Vector3(0, WallSolidHeight / 2 - 1, 0), new Vector3(s.X, WallSolidHeight, s.Z), 0));
-        }
-
-        for (var x = -LevelTable.GroundHalf; x <= LevelTable.GroundHalf; x += PropSpacing)
-            for (var z = -LevelTable.GroundHalf; z <= LevelTable.GroundHalf; z += PropSpacing)
-            {
-                var p = new Vector2(x + (float)(rnd.NextDouble() - 0.5) * 12, z + (float)(rnd.NextDouble() - 0.5) * 12);
-                var kind = rnd.Next(100);
-                var radius = env == "city" && kind < 70 ? 9f : 2.5f;
-                if (!Clear(p, radius, legs, water)) continue;
-                if (b.VertexCount > MergeBudget)
-                {
-                    built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
-                    b = new MeshBuilder();
-                }
-                AddProp(env, b, built, p, kind, rnd, Near(p, legs));
-            }
-        built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
-        return built;
     }
 
     private static bool Near(Vector2 p, List<(Vector2 From, Vector2 To)> legs)
@@ -167,7 +202,7 @@ public static class EnvironmentModels
         return true;
     }
 
-    private static void AddProp(string env, MeshBuilder b, Built built, Vector2 p, int kind, System.Random rnd, bool solid)
+    private static void AddProp(string env, MeshBuilder? b, Built built, Vector2 p, int kind, System.Random rnd, bool solid)
     {
         var box = MeshBuilder.Box(Vector3.One);
         var at = new Vector3(p.X, 0, p.Y);
@@ -180,20 +215,20 @@ public static class EnvironmentModels
             Color[] walls = { new(215, 200, 180), new(180, 190, 205), new(205, 170, 150), new(170, 175, 170), new(225, 215, 190) };
             var wall = walls[rnd.Next(walls.Length)];
             var turn = new Vector3(0, yaw, 0);
-            b.Add(box, at + new Vector3(0, h / 2, 0), wall, turn, new Vector3(w, h, d));
+            b?.Add(box, at + new Vector3(0, h / 2, 0), wall, turn, new Vector3(w, h, d));
             // A row of windows on each floor, every 3.5 m; the corners stay wall so a block reads as a building, not a
             // striped box. The ground floor is a darker shop front.
             var glass = new Color(80, 110, 140);
-            b.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w + 0.08f, 2.8f, d - 1.6f));
-            b.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w - 1.6f, 2.8f, d + 0.08f));
+            b?.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w + 0.08f, 2.8f, d - 1.6f));
+            b?.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w - 1.6f, 2.8f, d + 0.08f));
             for (var y = 4.5f; y < h - 1; y += 3.5f)
             {
-                b.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w + 0.1f, 1.3f, d - 1.4f));
-                b.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w - 1.4f, 1.3f, d + 0.1f));
+                b?.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w + 0.1f, 1.3f, d - 1.4f));
+                b?.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w - 1.4f, 1.3f, d + 0.1f));
             }
             // A parapet round the roof and a plant room on top.
-            b.Add(box, at + new Vector3(0, h + 0.2f, 0), wall.Scaled(0.85f), turn, new Vector3(w + 0.3f, 0.4f, d + 0.3f));
-            b.Add(box, at + new Vector3(0, h + 0.6f, 0), wall.Scaled(0.8f), turn, new Vector3(w * 0.4f, 1.2f, d * 0.4f));
+            b?.Add(box, at + new Vector3(0, h + 0.2f, 0), wall.Scaled(0.85f), turn, new Vector3(w + 0.3f, 0.4f, d + 0.3f));
+            b?.Add(box, at + new Vector3(0, h + 0.6f, 0), wall.Scaled(0.8f), turn, new Vector3(w * 0.4f, 1.2f, d * 0.4f));
             if (solid) built.Solids.Add(new Solid(at + new Vector3(0, h / 2, 0), new Vector3(w, h, d), yaw));
             return;
         }
@@ -214,7 +249,7 @@ public static class EnvironmentModels
         }
         var rock = MeshBuilder.Sphere(1f, 8, 5);
         var rockColor = env == "snow" ? new Color(150, 155, 165) : new Color(125, 120, 110);
-        b.Add(rock, at + new Vector3(0, s * 0.4f, 0), rockColor, new Vector3(0, yaw, 0), new Vector3(s * 1.3f, s, s));
+        b?.Add(rock, at + new Vector3(0, s * 0.4f, 0), rockColor, new Vector3(0, yaw, 0), new Vector3(s * 1.3f, s, s));
         if (solid) built.Solids.Add(new Solid(at + new Vector3(0, s * 0.4f, 0), new Vector3(s * 2.2f, s * 1.6f, s * 1.8f), yaw));
     }
 
@@ -227,7 +262,7 @@ public static class EnvironmentModels
     /// <summary>One of three shapes for a spot on the map, from its coordinates.</summary>
     private static int Shape(Vector2 p) => (int)MathF.Abs(MathF.Floor(p.X * 0.37f) * 7 + MathF.Floor(p.Y * 0.53f) * 13) % 3;
 
-    private static void AddTree(string env, MeshBuilder b, Vector3 at, float h, int shape, float yaw)
+    private static void AddTree(string env, MeshBuilder? b, Vector3 at, float h, int shape, float yaw)
     {
         var bark = new Color(110, 80, 50);
         if (env == "snow")
@@ -235,12 +270,12 @@ public static class EnvironmentModels
             // Pines: a full three-tier pine, a slim tall one, and a squat one, all snow-capped.
             var tiers = shape == 2 ? 2 : 3;
             var width = shape == 1 ? 0.7f : shape == 2 ? 1.25f : 1f;
-            b.Add(Trunk, at + new Vector3(0, h / 2, 0), bark, null, new Vector3(1, h, 1));
+            b?.Add(Trunk, at + new Vector3(0, h / 2, 0), bark, null, new Vector3(1, h, 1));
             for (var i = 0; i < tiers; i++)
             {
                 var r = (2.6f - i * 0.7f) * width;
-                b.Add(Needles, at + new Vector3(0, h * 0.45f + i * 1.6f, 0), new Color(35, 90, 55), null, new Vector3(r, 2.4f, r));
-                b.Add(Needles, at + new Vector3(0, h * 0.45f + i * 1.6f + 0.9f, 0), new Color(240, 245, 250), null, new Vector3(r * 0.55f, 1.4f, r * 0.55f));
+                b?.Add(Needles, at + new Vector3(0, h * 0.45f + i * 1.6f, 0), new Color(35, 90, 55), null, new Vector3(r, 2.4f, r));
+                b?.Add(Needles, at + new Vector3(0, h * 0.45f + i * 1.6f + 0.9f, 0), new Color(240, 245, 250), null, new Vector3(r * 0.55f, 1.4f, r * 0.55f));
             }
             return;
         }
@@ -251,38 +286,38 @@ public static class EnvironmentModels
         {
             case 0:
                 // A broad leafy tree: a big crown and a smaller one beside it.
-                b.Add(Trunk, at + new Vector3(0, h / 2, 0), bark, null, new Vector3(1, h, 1));
-                b.Add(Crown, at + new Vector3(0, h + 0.8f, 0), leaf, null, new Vector3(2.6f, 2.2f, 2.6f));
-                b.Add(Crown, Off(0.9f, h, 0.4f), leaf.Scaled(0.85f), null, new Vector3(1.8f, 1.6f, 1.8f));
+                b?.Add(Trunk, at + new Vector3(0, h / 2, 0), bark, null, new Vector3(1, h, 1));
+                b?.Add(Crown, at + new Vector3(0, h + 0.8f, 0), leaf, null, new Vector3(2.6f, 2.2f, 2.6f));
+                b?.Add(Crown, Off(0.9f, h, 0.4f), leaf.Scaled(0.85f), null, new Vector3(1.8f, 1.6f, 1.8f));
                 break;
             case 1 when env == "jungle":
                 // A palm: a leaning trunk and drooping fronds round the top.
                 var top = Off(0.8f, h + 1.5f, 0);
-                b.Add(Trunk, Off(0.4f, (h + 1.5f) / 2, 0), bark.Scaled(1.15f), new Vector3(0, yaw, -10), new Vector3(0.7f, h + 1.5f, 0.7f));
+                b?.Add(Trunk, Off(0.4f, (h + 1.5f) / 2, 0), bark.Scaled(1.15f), new Vector3(0, yaw, -10), new Vector3(0.7f, h + 1.5f, 0.7f));
                 for (var i = 0; i < 6; i++)
-                    b.Add(Unit, top + Vector3.Transform(new Vector3(1.3f, -0.35f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3)),
+                    b?.Add(Unit, top + Vector3.Transform(new Vector3(1.3f, -0.35f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3)),
                         leaf.Scaled(i % 2 == 0 ? 1f : 0.85f), new Vector3(0, i * 60f, -20), new Vector3(2.6f, 0.08f, 0.7f));
-                b.Add(Crown, top, new Color(90, 70, 40), null, new Vector3(0.4f, 0.35f, 0.4f));
+                b?.Add(Crown, top, new Color(90, 70, 40), null, new Vector3(0.4f, 0.35f, 0.4f));
                 break;
             case 1:
                 // A tall narrow poplar.
-                b.Add(Trunk, at + new Vector3(0, h * 0.3f, 0), bark, null, new Vector3(0.8f, h * 0.6f, 0.8f));
-                b.Add(Crown, at + new Vector3(0, h * 0.85f + 1f, 0), leaf.Scaled(0.9f), null, new Vector3(1.3f, h * 0.55f + 1f, 1.3f));
+                b?.Add(Trunk, at + new Vector3(0, h * 0.3f, 0), bark, null, new Vector3(0.8f, h * 0.6f, 0.8f));
+                b?.Add(Crown, at + new Vector3(0, h * 0.85f + 1f, 0), leaf.Scaled(0.9f), null, new Vector3(1.3f, h * 0.55f + 1f, 1.3f));
                 break;
             default:
                 // A spreading tree: a short trunk forking under a wide, flat crown of three lobes.
-                b.Add(Trunk, at + new Vector3(0, h * 0.35f, 0), bark, null, new Vector3(1.1f, h * 0.7f, 1.1f));
+                b?.Add(Trunk, at + new Vector3(0, h * 0.35f, 0), bark, null, new Vector3(1.1f, h * 0.7f, 1.1f));
                 for (var i = 0; i < 3; i++)
                 {
                     var lobe = Vector3.Transform(new Vector3(1.3f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / 3 + yaw));
-                    b.Add(Crown, at + lobe + new Vector3(0, h * 0.75f, 0), leaf.Scaled(0.8f + i * 0.1f), null, new Vector3(2f, 1.2f, 2f));
+                    b?.Add(Crown, at + lobe + new Vector3(0, h * 0.75f, 0), leaf.Scaled(0.8f + i * 0.1f), null, new Vector3(2f, 1.2f, 2f));
                 }
                 break;
         }
     }
 
     /// <summary>Town clutter where the country has rocks: street lamps, benches, and bins or hydrants.</summary>
-    private static void AddStreetFurniture(MeshBuilder b, Built built, Vector3 at, int shape, float yaw, bool solid)
+    private static void AddStreetFurniture(MeshBuilder? b, Built built, Vector3 at, int shape, float yaw, bool solid)
     {
         var turn = new Vector3(0, yaw, 0);
         var metal = new Color(60, 64, 70);
@@ -290,28 +325,28 @@ public static class EnvironmentModels
         {
             case 0:
                 // A street lamp: a post, an arm and a pale lamp head.
-                b.Add(Post, at + new Vector3(0, 2.5f, 0), metal, null, new Vector3(0.18f, 5f, 0.18f));
-                b.Add(Unit, at + new Vector3(0, 4.95f, 0), metal, turn, new Vector3(0.12f, 0.12f, 1.3f));
-                b.Add(Unit, at + Vector3.Transform(new Vector3(0, 4.85f, 0.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                b?.Add(Post, at + new Vector3(0, 2.5f, 0), metal, null, new Vector3(0.18f, 5f, 0.18f));
+                b?.Add(Unit, at + new Vector3(0, 4.95f, 0), metal, turn, new Vector3(0.12f, 0.12f, 1.3f));
+                b?.Add(Unit, at + Vector3.Transform(new Vector3(0, 4.85f, 0.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
                     new Color(255, 240, 190), turn, new Vector3(0.35f, 0.15f, 0.5f));
                 if (solid) built.Solids.Add(new Solid(at + new Vector3(0, 2.5f, 0), new Vector3(0.3f, 5f, 0.3f), 0));
                 break;
             case 1:
                 // A park bench: seat, back and two legs.
                 var wood = new Color(150, 100, 55);
-                b.Add(Unit, at + new Vector3(0, 0.45f, 0), wood, turn, new Vector3(1.8f, 0.08f, 0.5f));
-                b.Add(Unit, at + Vector3.Transform(new Vector3(0, 0.8f, -0.24f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                b?.Add(Unit, at + new Vector3(0, 0.45f, 0), wood, turn, new Vector3(1.8f, 0.08f, 0.5f));
+                b?.Add(Unit, at + Vector3.Transform(new Vector3(0, 0.8f, -0.24f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
                     wood, turn, new Vector3(1.8f, 0.4f, 0.06f));
                 foreach (var side in new[] { -0.75f, 0.75f })
-                    b.Add(Unit, at + Vector3.Transform(new Vector3(side, 0.22f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                    b?.Add(Unit, at + Vector3.Transform(new Vector3(side, 0.22f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
                         metal, turn, new Vector3(0.08f, 0.45f, 0.5f));
                 if (solid) built.Solids.Add(new Solid(at + new Vector3(0, 0.5f, 0), new Vector3(1.8f, 1f, 0.6f), yaw));
                 break;
             default:
                 // A red fire hydrant beside a green bin.
-                b.Add(Post, at + new Vector3(0, 0.35f, 0), new Color(200, 40, 35), null, new Vector3(0.3f, 0.7f, 0.3f));
-                b.Add(Crown, at + new Vector3(0, 0.72f, 0), new Color(200, 40, 35), null, new Vector3(0.16f, 0.12f, 0.16f));
-                b.Add(Post, at + Vector3.Transform(new Vector3(0.9f, 0.5f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
+                b?.Add(Post, at + new Vector3(0, 0.35f, 0), new Color(200, 40, 35), null, new Vector3(0.3f, 0.7f, 0.3f));
+                b?.Add(Crown, at + new Vector3(0, 0.72f, 0), new Color(200, 40, 35), null, new Vector3(0.16f, 0.12f, 0.16f));
+                b?.Add(Post, at + Vector3.Transform(new Vector3(0.9f, 0.5f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)),
                     new Color(50, 110, 60), null, new Vector3(0.6f, 1f, 0.6f));
                 if (solid) built.Solids.Add(new Solid(at + new Vector3(0.45f, 0.5f, 0), new Vector3(1.6f, 1f, 0.7f), yaw));
                 break;

@@ -5,18 +5,28 @@ public static partial class GamePlaySceneBuilder
 {
     private static readonly Material VertexColored = new("vertex colours", Color.White);
 
+    /// <summary>The three roots; only the landscape of the level being started is filled (a scene plays one level and the next
+    /// level loads the scene again), and the meshes a previous scene made for another landscape are let go.</summary>
     private static EnvironmentRoots CreateEnvironments(Engine engine, LevelTable table)
     {
-        var city = CreateEnvironmentRoot(engine, "city", table);
-        var jungle = CreateEnvironmentRoot(engine, "jungle", table);
-        var snow = CreateEnvironmentRoot(engine, "snow", table);
+        var ahead = MyGameManager.EnvironmentAhead(engine.Settings);
+        EnvironmentModels.Release(ahead);
+        var city = CreateEnvironmentRoot(engine, "city", table, ahead == "city");
+        var jungle = CreateEnvironmentRoot(engine, "jungle", table, ahead == "jungle");
+        var snow = CreateEnvironmentRoot(engine, "snow", table, ahead == "snow");
         return new EnvironmentRoots(city, jungle, snow);
     }
 
-    /// <summary>Creates one environment root: the ground out to the horizon with its roads, merged props, and their solid boxes. Hidden until the level manager picks it.</summary>
-    public static GameObject CreateEnvironmentRoot(Engine engine, string env, LevelTable table)
+    /// <summary>Creates one environment root: the ground out to the horizon with its roads, merged props, and their solid boxes
+    /// (left empty unless <paramref name="filled"/>). Hidden until the level manager picks it.</summary>
+    public static GameObject CreateEnvironmentRoot(Engine engine, string env, LevelTable table, bool filled = true)
     {
         var root = engine.CreateObject(env switch { "city" => "City", "jungle" => "Jungle", _ => "Snow" });
+        if (!filled)
+        {
+            root.SetActive(false);
+            return root;
+        }
         var built = EnvironmentModels.For(env, table);
         for (var i = 0; i < built.Meshes.Count; i++)
         {

@@ -37,9 +37,14 @@ public static partial class GamePlaySceneBuilder
         UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.None,
             manager.CameraSwitchingtoSmoothFollow, 20).Action = InputAction.FollowCamera;
         // At the bottom: the space over the vehicle and the robot is the guidance arrow's, which a line under the countdown hid.
+        // The full-size touch controls take the bottom from both sides: then it goes back under the countdown.
         var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(560, 70), new Color(10, 20, 35, 170));
         task.CornerRadius = 14;
         task.RaycastTarget = false;
+        var taskPlace = task.GameObject.AddComponent<OptionPlacement>();
+        taskPlace.Option = OptionKeys.ShowTouchControls;
+        (taskPlace.Anchor, taskPlace.Position) = (new Vector2(0.5f, 1), new Vector2(0, -20));
+        (taskPlace.AnchorOn, taskPlace.PositionOn) = (new Vector2(0.5f, 0), new Vector2(0, 126));
         hud.TaskText = UiFactory.Label(task.Transform, "Task Text", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(540, 36), 28);
         hud.DistanceText = UiFactory.Label(task.Transform, "Distance", "", new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(540, 28), 22, new Color(255, 220, 90));
 

@@ -71,11 +71,17 @@ public static partial class GamePlaySceneBuilder
         yield return 0.3f;
         _ = BriefingTable.Shipped;
         yield return 0.5f;
-        EnvironmentModels.Warm(LevelTable.Shipped);
+        // Only the landscape about to be played is built, and only its loop composed, here rather than in the build or on the
+        // level's first frame; the other two landscapes get their solids alone (the wanderers keep clear of them).
+        var ahead = Engine.CurrentOrNull is { } engine ? MyGameManager.EnvironmentAhead(engine.Settings) : null;
+        if (ahead is not null)
+        {
+            EnvironmentModels.For(ahead, LevelTable.Shipped);
+            foreach (var env in new[] { "city", "jungle", "snow" })
+                if (env != ahead) EnvironmentModels.SolidsFor(env, LevelTable.Shipped);
+        }
         yield return 0.8f;
-        // Only the loop of the landscape about to be played is composed, here rather than on the level's first frame; the
-        // other two are never made for this level.
-        if (Engine.CurrentOrNull is { } engine) _ = MusicPieces.ForEnvironment(MyGameManager.EnvironmentAhead(engine.Settings));
+        if (ahead is not null) _ = MusicPieces.ForEnvironment(ahead);
         yield return 1f;
     }
 

@@ -37,7 +37,7 @@ public static class WorldPlacement
             // The characters' own roaming spans -200..199 on both axes: start them inside it.
             var bounds = new WorldBounds(Vector3.Zero, new Vector2(400, 400));
             // Never inside a building, tree trunk or rock.
-            foreach (var solid in EnvironmentModels.For(name, table).Solids)
+            foreach (var solid in EnvironmentModels.SolidsFor(name, table))
                 bounds.Block(solid.Center, new Vector2(solid.Size.X, solid.Size.Z), solid.Yaw);
             var spots = new List<Transform>();
             for (var r = 0; r < table.Levels.Count; r++)

@@ -25,4 +25,19 @@ public class LevelContentTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("city")]
+    [InlineData("jungle")]
+    [InlineData("snow")]
+    public void ALandscapesSolidsAlone_AreTheSolidsOfItsFullBuild_WithoutAnyMesh(string env)
+    {
+        var full = EnvironmentModels.Build(env, LevelTable.Shipped, meshes: true);
+        var bare = EnvironmentModels.Build(env, LevelTable.Shipped, meshes: false);
+        Assert.NotEmpty(full.Meshes);
+        Assert.Equal(full.Solids, bare.Solids);
+        Assert.Empty(bare.Meshes);
+        Assert.Empty(bare.Ground);
+        Assert.Null(bare.Lakes);
+    }
 }

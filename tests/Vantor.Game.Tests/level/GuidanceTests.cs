@@ -55,6 +55,8 @@ public class GuidanceTests
         Assert.True(MathF.Abs(Euler.Signed(map.Heading - MinimapCamera.HeadingOf(gm.robot[0].Transform))) > 60f, "the map no longer turns with the robot");
 
         f.Volume("CAR").Enter(gm.robot[0]);
+        f.Host.Step();
+        Assert.False(marker.arrow!.ActiveSelf, "no arrow behind the fade, left where the robot got in");
         f.Seconds(6f);
         Assert.False(gm.robot[0].ActiveSelf);
         Check("driving", gm.rCC[0]);
@@ -69,5 +71,25 @@ public class GuidanceTests
             Assert.True(face <= 20f, $"{when}: face {face:0.0}° off the camera");
             Assert.True(point <= 5f, $"{when}: points {point:0.0}° off the goal's way");
         }
+    }
+
+    [Fact]
+    public void TheTaskLine_SitsAtTheBottom_AndUnderTheCountdownWhileFullSizeTouchControlsFillTheBottom()
+    {
+        var f = new GamePlayFixture().Play(true, 0);
+        f.CloseBriefing();
+        var task = f.Engine.FindObject("Task")!.GetComponent<UiRect>()!;
+        var timer = f.Engine.FindObject("Timer Bar")!.GetComponent<UiRect>()!;
+        var height = f.Engine.Screen.Height;
+        f.Engine.Ui.Layout();
+        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not at the bottom");
+        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, true);
+        f.Host.Step();
+        f.Engine.Ui.Layout();
+        Assert.InRange(task.ScreenBox.Y, timer.ScreenBox.Y + timer.ScreenBox.H, height * 0.3f);
+        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, false);
+        f.Host.Step();
+        f.Engine.Ui.Layout();
+        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not back at the bottom");
     }
 }

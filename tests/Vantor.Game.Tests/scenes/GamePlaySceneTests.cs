@@ -19,8 +19,11 @@ public class GamePlaySceneTests
         Assert.Equal(1, CountActive(gm.levels));
         Assert.Equal(env, new[] { gm.cityEnv, gm.jungleEnv, gm.snowEnv }.Single(e => e.ActiveSelf).Name);
         Assert.Equal(level >= 20, gm.snowParticles.All(p => p.ActiveSelf));
-        // What the scene's preparation reads ahead (to make only this landscape's music) is the landscape shown.
+        // What the scene reads ahead (to build only this landscape and make only its music) is the landscape shown; the
+        // others are left empty: no ground, props or solids of theirs in the scene.
         Assert.Equal(env.ToLowerInvariant(), MyGameManager.EnvironmentAhead(f.Store));
+        foreach (var landscape in new[] { gm.cityEnv, gm.jungleEnv, gm.snowEnv })
+            Assert.Equal(landscape.Name == env, landscape.Transform.Find("Ground") is not null && landscape.Transform.Find("Solids")!.ChildCount > 0);
     }
 
     private static int CountActive(List<GameObject> list) => list.Count(o => o.ActiveSelf);
