@@ -24,6 +24,7 @@ public static class AllocationHarness
             if (window)
             {
                 host = new DesktopHost(engine, new DesktopApplicationServices(engine.Log), driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true, FixedStep = true, DrawEveryFrame = true, QualityOverride = quality };
+                if (!DesktopHost.CanOpenDisplay()) { Console.Error.WriteLine("the X display does not answer"); return 1; }
                 host.Open();
             }
             else headless = new HeadlessHost(engine) { BeforeFrame = driver.BeforeFrame };

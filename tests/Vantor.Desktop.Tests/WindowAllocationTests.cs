@@ -1,8 +1,8 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>A level played by the autopilot in a real window allocates nothing per frame once under way: the renderer (with
-/// and without the shadow pass), the UI, input, sound and the frame driver, over the flight of car level 13, where new
-/// ground comes into view every few frames.</summary>
+/// and without the shadow pass), the UI, input, the mixer (and the sound stream, where a device opens) and the frame driver,
+/// over the flight of car level 13, where new ground comes into view every few frames.</summary>
 [Collection(InThisProcess.Name)]
 public sealed class WindowAllocationTests
 {
@@ -21,6 +21,8 @@ public sealed class WindowAllocationTests
         var driver = LevelAutoplay.Create(engine, "car:12", _ => { }, out var error) ?? throw new InvalidOperationException(error);
         var host = new DesktopHost(engine, new DesktopApplicationServices(engine.Log), driver, Path.GetTempPath(), dataUsable: false)
         { Uncapped = true, FixedStep = true, QualityOverride = quality };
+        // As the game does: a connection held across the window's opening (one closed just before makes the open fail at times).
+        Assert.True(DesktopHost.CanOpenDisplay(), "the X display does not answer");
         host.Open();
         try
         {
