@@ -80,7 +80,8 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         Assert.Contains("1 passed, 0 failed", output);
         var win = Assert.Single(output.Split('\n'), l => l.StartsWith("records: car:00 won", StringComparison.Ordinal));
         Assert.DoesNotContain("new best", win);
-        Assert.Contains("\"Coins\": 1500", File.ReadAllText(Path.Combine(data, "settings.json")));
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.Equal(1500, settings.RootElement.GetProperty("Coins").GetInt32());
     }
 
     [SkippableFact]
