@@ -8,7 +8,7 @@ namespace Vantor.Bench;
 public static class AllocationHarness
 {
     /// <summary>Plays <paramref name="list"/> both ways (the window drawing every frame at <paramref name="quality"/>, by
-    /// night when <paramref name="night"/>: the day/night switch pressed once the level is under way); returns 0, or 1 without a display.</summary>
+    /// night when <paramref name="night"/>: the day/night switch once the level is under way); returns 0, or 1 without a display.</summary>
     public static int Run(string list, GraphicsQuality quality, bool night)
     {
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
@@ -44,7 +44,7 @@ public static class AllocationHarness
         return 0;
     }
 
-    /// <summary>The autopilot, plus one press of the day/night key a few seconds into each level's play.</summary>
+    /// <summary>The autopilot, plus the day/night switch a few seconds into each level's play.</summary>
     private sealed class NightSwitch(IFrameDriver autopilot) : IFrameDriver
     {
         private GamePlayScene? switched;
@@ -59,9 +59,10 @@ public static class AllocationHarness
             autopilot.BeforeFrame(engine);
             var scene = GamePlayScene.Current;
             if (scene is null || scene == switched || !scene.Briefing.Closed) { frames = 0; return; }
-            // Three seconds into the play, pressed for one frame as a player would.
-            if (++frames == 180) engine.Input.SetKey(EnvControls.ShortcutKey, true);
-            else if (frames == 181) { engine.Input.SetKey(EnvControls.ShortcutKey, false); switched = scene; }
+            // Three seconds into the play, as the day/night button does.
+            if (++frames < 180) return;
+            engine.FindFirstObjectOfType<env>()?.NightDayConvert();
+            switched = scene;
         }
     }
 

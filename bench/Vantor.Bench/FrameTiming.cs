@@ -5,8 +5,9 @@ namespace Vantor.Bench;
 /// <summary>Frame timing shared by the window harnesses: blocks of timed frames and their median.</summary>
 internal static class FrameTiming
 {
-    /// <summary>Runs <paramref name="frames"/> frames, adding each one's time in milliseconds.</summary>
-    public static void Block(List<double> into, int frames, Action frame)
+    /// <summary>Runs <paramref name="frames"/> frames, adding each one's time in milliseconds; <paramref name="after"/>, when
+    /// given, runs after each frame outside its time.</summary>
+    public static void Block(List<double> into, int frames, Action frame, Action? after = null)
     {
         var sw = new Stopwatch();
         for (var i = 0; i < frames; i++)
@@ -14,6 +15,7 @@ internal static class FrameTiming
             sw.Restart();
             frame();
             into.Add(sw.Elapsed.TotalMilliseconds);
+            after?.Invoke();
         }
     }
 

@@ -21,13 +21,31 @@ public static class Program
                                                and GC pauses over the list played REPEAT times, no window
           allocations [LIST] [--quality low|high] [--night]
                                                what a level's frames allocate by type, headless and in the window drawing every
-                                               frame (default car:12, low, by day; --night presses the day/night key in each level)
+                                               frame (default car:12, low, by day; --night switches each level to night)
           gameplay-window [ROUNDS] [LIST]      gameplay scene under the autopilot vs a bare Raylib-cs loop drawing the same meshes
           quality-window [ROUNDS] [LIST]       gameplay at "high" vs a bare loop with the same shadow pass (1280x720, 1920x1080),
                                                then "low" vs a bare loop without shadows, and high / low
           shots [DIR] [low|high] [all]         screenshots of each landscape by day and night, chase camera and from the air
                                                (all: under every sky of the catalogue)
         """;
+
+    private static int Allocations(string[] args)
+    {
+        var list = "car:12";
+        var quality = GraphicsQuality.Low;
+        var night = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--night") night = true;
+            else if (args[i] == "--quality" && i + 1 < args.Length)
+            {
+                if (GraphicsQualityNames.Parse(args[++i]) is not { } q) { Console.Error.WriteLine($"unknown quality \"{args[i]}\": low or high"); return 2; }
+                quality = q;
+            }
+            else list = args[i];
+        }
+        return AllocationHarness.Run(list, quality, night);
+    }
 
     /// <summary>Runs the chosen benchmark.</summary>
     public static int Main(string[] args)
@@ -59,9 +77,7 @@ public static class Program
                 return GamePlayHarness.Headless(rest.Length > 0 ? rest[0] : "car:0-29,bike:0-29",
                     rest.Length > 1 ? int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
             case "allocations":
-                return AllocationHarness.Run(rest.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal) && Array.IndexOf(rest, a) is var i && (i == 0 || rest[i - 1] != "--quality")) ?? "car:12",
-                    Array.IndexOf(rest, "--quality") is >= 0 and var q && q + 1 < rest.Length ? GraphicsQualityNames.Parse(rest[q + 1]) ?? GraphicsQuality.Low : GraphicsQuality.Low,
-                    rest.Contains("--night"));
+                return Allocations(rest);
             case "gameplay-window":
                 return GamePlayHarness.Window(rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 5,
                     rest.Length > 1 ? rest[1] : "car:12-29");

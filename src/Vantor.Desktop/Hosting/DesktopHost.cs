@@ -34,6 +34,8 @@ public sealed class DesktopHost
     private bool soundOpen;
     private Task<RaylibAudioBackend?>? soundOpening;
     private string? pendingShot;
+    private Scene? drawnScene;
+    private int drawnInScene;
 
     /// <summary>Prepares a host for an engine; nothing opens until <see cref="Open"/>.</summary>
     public DesktopHost(Engine engine, DesktopApplicationServices app, IFrameDriver? driver, string dataFolder, bool dataUsable)
@@ -100,23 +102,47 @@ public sealed class DesktopHost
     /// <summary>True when DISPLAY names an X display to open the window on.</summary>
     public static bool HasDisplay() => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not.</summary>
-    public static bool CanOpenDisplay() => CanOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>True when the X display in DISPLAY answers; raylib would crash on one that does not. The connection is kept
+    /// open until <see cref="ReleaseDisplayCheck"/>, which the window calls once it has opened its own.</summary>
+    /// <remarks>A connection closed just before raylib opens its own made that open fail about one time in five under Xvfb
+    /// (and raylib then crashed): the server is still taking the first one down.</remarks>
+    public static bool CanOpenDisplay()
+    {
+        var d = OpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (d == IntPtr.Zero) return false;
+        var old = Interlocked.Exchange(ref heldDisplay, d);
+        if (old != IntPtr.Zero) X11.XCloseDisplay(old);
+        return true;
+    }
 
     /// <summary>True when the named X display (":0", "host:1"…) answers; false for none or an empty name.</summary>
     public static bool CanOpenDisplay(string? display)
     {
-        if (string.IsNullOrWhiteSpace(display)) return false;
+        var d = OpenDisplay(display);
+        if (d == IntPtr.Zero) return false;
+        X11.XCloseDisplay(d);
+        return true;
+    }
+
+    /// <summary>Closes the connection <see cref="CanOpenDisplay()"/> kept, if any.</summary>
+    public static void ReleaseDisplayCheck()
+    {
+        var d = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
+        if (d != IntPtr.Zero) X11.XCloseDisplay(d);
+    }
+
+    private static IntPtr heldDisplay;
+
+    private static IntPtr OpenDisplay(string? display)
+    {
+        if (string.IsNullOrWhiteSpace(display)) return IntPtr.Zero;
         try
         {
-            var d = X11.XOpenDisplay(display);
-            if (d == IntPtr.Zero) return false;
-            X11.XCloseDisplay(d);
-            return true;
+            return X11.XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return IntPtr.Zero;
         }
     }
 
@@ -149,7 +175,7 @@ public sealed class DesktopHost
         if (window.WithoutMultisampling) log.Write("graphics: no window with 4x anti-aliasing; opening one without");
         // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
         if (!window.Ready) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
-        if (!Hidden) GameWindow.Show();
+        if (!Hidden) using (StartupTimeline.Begin("show the window")) GameWindow.Show();
         Gl.glGetIntegerv(Gl.Samples, out var samples);
         Antialiased = samples > 1;
         // Esc belongs to the game (pause, back); only the close button quits.
@@ -200,10 +226,13 @@ public sealed class DesktopHost
             log.Write(e.Message);
             return 1;
         }
+        string? native;
         try
         {
             while (Step()) { }
             Stats.Finish();
+            // Read with the window still open: closing it hands the driver's buffers back to the C library.
+            native = PeakMemory.NativeLine();
         }
         finally
         {
@@ -212,6 +241,7 @@ public sealed class DesktopHost
         log.Write(Stats.Summary());
         log.Write(PeakMemory.Line());
         log.Write(PeakMemory.ManagedLine());
+        if (native is not null) log.Write(native);
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
@@ -277,7 +307,26 @@ public sealed class DesktopHost
         swapSpan.Dispose();
         if (Frames == 1) LogFirstFrame();
         else if (firstScene is not null) LogSceneShown();
+        AfterDraw();
         return !last;
+    }
+
+    // Right after the scene's first drawn frame: the load's garbage is all garbage by then, the driver has compiled the shaders
+    // of its first view, and that frame is a long one anyway (the load and the compiles), so no steady frame pays for it.
+    private const int ReleaseAfterDrawnFrames = 1;
+
+    /// <summary>Counts the frames drawn in the active scene and hands back the load's leftovers once, after its first frames.</summary>
+    private void AfterDraw()
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, drawnScene))
+        {
+            drawnScene = scene;
+            drawnInScene = 0;
+        }
+        if (++drawnInScene != ReleaseAfterDrawnFrames) return;
+        var ms = MemoryRelease.Now();
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"memory: {scene.Name} loaded; its leftovers handed back in {ms:0.0} ms"));
     }
 
     /// <summary>Saves a PNG of the next frame drawn, as F12 does (harnesses and tours).</summary>

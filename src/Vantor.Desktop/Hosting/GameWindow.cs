@@ -36,6 +36,7 @@ public static class GameWindow
             Raylib.InitWindow(1280, 720, Title);
         }
         if (moved) TrySetCurrentDirectory(cwd);
+        DesktopHost.ReleaseDisplayCheck();
         return new Opened(Raylib.IsWindowReady(), fellBack);
     }
 

@@ -27,6 +27,8 @@ public abstract class Behaviour : Component
     internal bool EnableCalled;
     internal bool StartDone;
     internal bool StartQueued;
+    // The operations named in Invoke, bound to this component once each: a repeated call makes no new delegate.
+    internal Dictionary<string, Action>? BoundOperations;
 
     /// <summary>Creation step: runs once, when the component first sits on an active object.</summary>
     protected virtual void Awake() { }

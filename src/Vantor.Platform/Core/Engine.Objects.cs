@@ -145,7 +145,7 @@ public sealed partial class Engine
         lateList.RemoveAll(static b => b.IsDestroyed);
         allBehaviours.RemoveAll(static b => b.IsDestroyed);
         sequences.RemoveAll(static s => s.IsFinished || s.Owner.IsDestroyed);
-        calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        DropDoneCalls();
     }
 
     private void DestroyObject(GameObject go, bool detach)

@@ -10,6 +10,7 @@ public sealed partial class Engine
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> OperationCache = new();
     private readonly List<Sequence> sequences = new();
     private readonly List<DelayedCall> calls = new();
+    private readonly Stack<DelayedCall> spareCalls = new();
 
     internal Sequence StartSequence(Behaviour owner, IEnumerator<Wait> routine, string? name)
     {
@@ -104,14 +105,38 @@ public sealed partial class Engine
 
     internal void ScheduleCall(Behaviour owner, string operation, float delay, float rate)
     {
-        var method = FindOperation(owner.GetType(), operation);
-        if (method is null)
+        var bound = owner.BoundOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!bound.TryGetValue(operation, out var action))
         {
-            Log.Write($"{owner.GetType().Name} has no parameterless operation \"{operation}\" to call");
-            return;
+            var method = FindOperation(owner.GetType(), operation);
+            if (method is null)
+            {
+                Log.Write($"{owner.GetType().Name} has no parameterless operation \"{operation}\" to call");
+                return;
+            }
+            action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+            bound[operation] = action;
         }
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        calls.Add(new DelayedCall(owner, operation, action, Clock.Time + Math.Max(0, delay), rate));
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Set(owner, operation, action, Clock.Time + Math.Max(0, delay), rate);
+        calls.Add(call);
+    }
+
+    /// <summary>Takes the cancelled calls and those of destroyed components out of the list, keeping them for the next calls.</summary>
+    private void DropDoneCalls()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled || c.Owner.IsDestroyed)
+            {
+                c.Clear();
+                spareCalls.Push(c);
+            }
+            else calls[kept++] = c;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     /// <summary>The type's parameterless instance method of that name, found once per type and name; every behaviour type
@@ -152,6 +177,6 @@ public sealed partial class Engine
             catch (Exception e) { Log.Write($"{c.Owner.GetType().Name}.{c.Operation} failed: {e}"); }
             if (c.Cancelled) anyDone = true;
         }
-        if (anyDone) calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        if (anyDone) DropDoneCalls();
     }
 }

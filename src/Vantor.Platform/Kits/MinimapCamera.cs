@@ -107,8 +107,8 @@ public sealed class MinimapCamera : Behaviour
                 v = 0.5f - ahead / (2f * Size);
                 visible = u is >= 0f and <= 1f && v is >= 0f and <= 1f;
             }
-            if (visible && m.Dot is null) m.Dot = CreateDot(m);
-            if (m.Dot is null) continue;
+            // Every marker gets its dot the first time the map sees it, in range or not: coming into range later costs nothing.
+            m.Dot ??= CreateDot(m);
             m.Dot.GameObject.SetActive(visible);
             if (!visible) continue;
             var r = m.Dot.Rect!;

@@ -128,7 +128,7 @@ public class WalkerAndCameraTests
         // 20 m ahead on a 45 m half-height map: above the middle by 20/90 of the map.
         Assert.Equal(0.5f - 20f / 90f, near.Dot.Rect!.AnchorMin.Y, 3);
         Assert.True(far.Dot is null || !far.Dot.GameObject.ActiveSelf);
-        Assert.Null(hidden.Dot);
+        Assert.True(hidden.Dot is null || !hidden.Dot.GameObject.ActiveSelf);
         hidden.ShowItem();
         f.Host.Step();
         Assert.True(hidden.Dot!.GameObject.ActiveSelf);
