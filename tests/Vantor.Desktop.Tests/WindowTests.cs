@@ -77,6 +77,11 @@ public sealed class WindowTests
             Assert.Contains("scene loaded: VantorLaunch (index 0)", run.StderrLines);
             Assert.Contains(run.StderrLines, l => l.StartsWith("frames: 10", StringComparison.Ordinal));
             Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+            // The load's leftovers are handed back once, after the scene's first frame; the exit tells the heaps' shares.
+            Assert.Single(run.StderrLines, l => l.StartsWith("memory: VantorLaunch loaded; its leftovers handed back in ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("peak working set ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("managed heap ", StringComparison.Ordinal) && l.Contains(" MB committed; collections ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("native heap ", StringComparison.Ordinal));
             var png = Png.Read(shot);
             File.Delete(shot);
             var colours = png.DistinctColours();
