@@ -111,7 +111,6 @@ public sealed partial class EngineRenderer : IDisposable
             Preload(engine);
         }
         gpu.Frame++;
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         DrawCameras(engine);
         // Layout again after the frame's behaviours ran, so the UI shows this frame's state.
         engine.Ui.Layout();
