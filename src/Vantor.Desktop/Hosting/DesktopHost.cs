@@ -74,7 +74,7 @@ public sealed class DesktopHost
     private const int FastForwardDrawInterval = 8;
 
     /// <summary>With <see cref="FixedStep"/>, draw every frame rather than every <see cref="FastForwardDrawInterval"/>th: what
-    /// a player's window draws, at the fast-forward's fixed clock (the allocation harness).</summary>
+    /// a player's window draws, at the fast-forward's fixed clock (the allocation harness and tests; may be switched mid-run).</summary>
     public bool DrawEveryFrame { get; set; }
     private readonly Stopwatch frameClock = new();
 

@@ -248,9 +248,7 @@ public sealed partial class EngineRenderer
             _ => lit,
         };
         drawer.Use(shader.Shader);
-        var map = &shader.Material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = Ray(m.Color);
-        map->Texture = m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture);
+        shader.SetAlbedo(Ray(m.Color), m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture));
         var glow = GlowOf(m);
         shader.SetEmission(glow.Rgb, glow.Map is null || glow.Rgb == Vector3.Zero ? shader.DefaultTexture : gpu.TextureFor(glow.Map));
         if (gpu.TexturesTouched)
