@@ -83,6 +83,7 @@ public sealed class WindowTests
             Assert.Contains(run.StderrLines, l => l.StartsWith("peak working set ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("managed heap ", StringComparison.Ordinal) && l.Contains(" MB committed; collections ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("native heap ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("gpu copies: ", StringComparison.Ordinal) && l.Contains(" meshes ", StringComparison.Ordinal));
             var png = Png.Read(shot);
             File.Delete(shot);
             var colours = png.DistinctColours();
