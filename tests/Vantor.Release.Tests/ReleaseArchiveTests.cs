@@ -80,7 +80,25 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         Assert.Contains("1 passed, 0 failed", output);
         var win = Assert.Single(output.Split('\n'), l => l.StartsWith("records: car:00 won", StringComparison.Ordinal));
         Assert.DoesNotContain("new best", win);
-        Assert.Contains("\"Coins\": 1500", File.ReadAllText(Path.Combine(data, "settings.json")));
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.Equal(1500, settings.RootElement.GetProperty("Coins").GetInt32());
+    }
+
+    [Fact]
+    public void UnpackedGame_WithADamagedContentFile_PrintsOneLine_AndExits2()
+    {
+        // A copy of the unpacked folder with its weather file cut short; the reader's message survives the native build.
+        var copy = Path.Combine(archive.Work, "damaged");
+        foreach (var f in Directory.GetFiles(archive.Folder, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(copy, Path.GetRelativePath(archive.Folder, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        File.WriteAllText(Path.Combine(copy, "content", "weather.json"), "{");
+        var (code, output) = Run(Path.Combine(copy, "vantor-rescue"), archive.Work, null, "--headless", "--frames", "30", "--data-dir", Path.Combine(archive.Work, "data-damaged"));
+        Assert.Equal(2, code);
+        Assert.StartsWith("vantor-rescue: weather.json:1: not valid JSON", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [SkippableFact]
