@@ -18,9 +18,13 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 dotnet build Vantor.slnx -c Release -nologo -v quiet
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+# A test host that crashes leaves the games it started running (a headless recording among them writes without end):
+# whatever this checkout's build still runs when the tests end is stopped.
+stop_leftovers() { pkill -f "$PWD/(src|tests)/[^ ]*/bin/Release/" 2>/dev/null || true; }
+trap 'stop_leftovers; rm -f "$log"' EXIT
 status=0
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Vantor.slnx -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+# -noreset: windows opened one after another in the test process find the screen up, not resetting after the last one left.
+xvfb-run -a -s "-screen 0 1280x720x24 -noreset" dotnet test Vantor.slnx -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
 # One closing line over every test assembly, in the plain form any CI reads.
 awk '/^(Passed|Failed)! +- +Failed: +[0-9]+, +Passed: +[0-9]+/ {
        gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }

@@ -1,6 +1,7 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The house ad in a real window: a full-screen ad drawn over the menu, and Esc closing only the ad.</summary>
+[Collection(nameof(AdWindowTests))]
 public sealed class AdWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -15,8 +16,7 @@ public sealed class AdWindowTests
         Assert.True(run.WaitForLine("Rewarded Video Status Is True", Patience), run.Stderr);
         var menu = Screenshot(run, 1);
         // Interstitials wait for the first level, so the menu's WATCH VIDEO button (V) brings up the full-screen ad.
-        RealInput.Key("v");
-        Assert.True(run.WaitForLine("Rewarded Video Is Open", Patience), run.Stderr);
+        RealInput.KeyUntil(run, "v", () => run.WaitForLine("Rewarded Video Is Open", Patience));
         var ad = Screenshot(run, 2);
         Assert.True(ad.DistinctColours() > 50, "the ad screenshot is nearly flat");
         var changed = 0;
@@ -33,17 +33,14 @@ public sealed class AdWindowTests
         Assert.True(changed > total * 6 / 10, $"only {changed} of {total} sampled pixels changed under the ad");
 
         // Esc is both the ad's Close and the menu's EXIT: one press closes the ad and nothing else.
-        RealInput.Key("Escape");
-        Assert.True(run.WaitForLine("Rewarded Video Is Close", Patience), run.Stderr);
-        RealInput.Key("F12");
-        Assert.True(run.WaitForCount("screenshot saved: ", 3, Patience), run.Stderr);
+        RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("Rewarded Video Is Close", Patience));
+        RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", 3, Patience));
         Assert.DoesNotContain(run.StderrLines, l => l.Contains("quit question", StringComparison.Ordinal));
     }
 
     private static Png Screenshot(GameProcess run, int count)
     {
-        RealInput.Key("F12");
-        Assert.True(run.WaitForCount("screenshot saved: ", count, Patience), run.Stderr);
+        RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", count, Patience));
         var line = run.StderrLines.Where(l => l.StartsWith("screenshot saved: ", StringComparison.Ordinal)).ElementAt(count - 1);
         return Png.Read(line["screenshot saved: ".Length..].Trim());
     }

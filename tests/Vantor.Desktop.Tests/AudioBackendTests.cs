@@ -31,7 +31,10 @@ public sealed class AudioBackendTests
             a.Clip = new AudioClip("tone", samples);
             a.Loop = true;
             a.Play();
-            for (var f = 0; f < 10; f++) host.Step();
+            // Ten frames, and on a busy machine more until the device's thread has taken a buffer of the tone.
+            var queuedBeforePlay = backend.BuffersQueued;
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            for (var f = 0; f < 10 || (backend.BuffersQueued == queuedBeforePlay && DateTime.UtcNow < deadline); f++) host.Step();
             Assert.True(backend.BuffersQueued > 0);
             Assert.Equal(backend.BuffersQueued * (long)RaylibAudioBackend.BufferFrames, engine.Audio.FramesRendered);
             Assert.InRange(heard.Peak, 0.15f, 0.25f);

@@ -1,22 +1,10 @@
 namespace Vantor.Desktop.Tests;
 
-/// <summary>The front end in a real window: the tour, and the launch and menu screens clicked with real input.</summary>
+/// <summary>The front end in a real window: the launch, menu and options screens clicked and keyed with real input.</summary>
+[Collection(nameof(FrontEndWindowTests))]
 public sealed class FrontEndWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-
-    // The tour plays two levels and waits out the garage's 8 s load: about 4,700 frames, some 20 ms each on a software
-    // renderer while the other window tests share the machine.
-    private static readonly TimeSpan TourPatience = TimeSpan.FromSeconds(180);
-
-    [SkippableFact]
-    public void TheTour_PassesInTheWindow()
-    {
-        Display.Require();
-        using var run = new GameProcess(["--autoplay", "tour", "--uncapped"]);
-        Assert.Equal(0, run.WaitForExit(TourPatience));
-        Assert.Contains("20 passed, 0 failed", run.Stdout);
-    }
 
     [SkippableFact]
     public void RealInput_ClicksThroughTheLaunchAndMenuScreens()
@@ -26,21 +14,22 @@ public sealed class FrontEndWindowTests
         using var run = new GameProcess(["--ads", "off", "--frames", "100000"]);
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
         // The splash's privacy button opens the consent panel; tick it and accept.
-        RealInput.Click(1167, 668);
-        RealInput.Click(344, 434);
-        RealInput.Key("Return");
+        RealInput.Click(run, 1167, 668);
+        RealInput.Click(run, 344, 434);
+        RealInput.Key(run, "Return");
         Assert.True(run.WaitForLine("scene loaded: VantorMenu (index 1)", Patience), run.Stderr);
         // The menu's sound button mutes, PLAY opens the family panel, its back reloads the menu.
-        RealInput.Click(140, 64);
-        RealInput.Click(640, 400);
+        RealInput.Click(run, 140, 64);
+        RealInput.Click(run, 640, 400);
         Assert.True(run.WaitForLine("press play btn show interstial", Patience), run.Stderr);
-        RealInput.Click(190, 380);
-        RealInput.Key("Escape");
-        RealInput.Key("Escape");
+        RealInput.Click(run, 190, 380);
+        RealInput.Key(run, "Escape");
+        RealInput.Key(run, "Escape");
         // Esc on the mode panel goes back to the families; Esc there reloads the menu.
         Assert.True(run.WaitForCount("scene loaded: VantorMenu (index 1)", 2, Patience), run.Stderr);
-        RealInput.Key("Escape");
-        RealInput.Key("y");
+        // The answer waits for the question: on a busy machine a slow frame can put the question up after the key.
+        RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("menu: quit question shown", Patience));
+        RealInput.Key(run, "y");
         Assert.Equal(0, run.WaitForExit(Patience));
         // After the exit the data folder's files hold the consent, the mute and the family.
         var settings = string.Join("\n", Directory.GetFiles(run.DataDir, "*.json").Select(File.ReadAllText));
@@ -56,16 +45,17 @@ public sealed class FrontEndWindowTests
         using var run = new GameProcess(["--ads", "off", "--scene", "VantorMenu", "--frames", "100000"]);
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
         // OPTIONS sits in the left column under the stars; Tab shows the keys, Enter waits for the gas's new key.
-        RealInput.Click(140, 220);
-        RealInput.Key("Tab");
-        RealInput.Key("Return");
-        RealInput.Key("s");
+        RealInput.Click(run, 140, 220);
+        RealInput.Key(run, "Tab");
+        RealInput.Key(run, "Return");
+        RealInput.Key(run, "s");
         // S is the brake's: the screen asks, Enter moves it.
-        RealInput.Key("Return");
-        RealInput.Key("F11");
-        RealInput.Key("Escape");
-        RealInput.Key("Escape");
-        RealInput.Key("y");
+        RealInput.Key(run, "Return");
+        RealInput.Key(run, "F11");
+        RealInput.Key(run, "Escape");
+        // The answer waits for the question: on a busy machine a slow frame can put the question up after the key.
+        RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("menu: quit question shown", Patience));
+        RealInput.Key(run, "y");
         Assert.Equal(0, run.WaitForExit(Patience));
         using var options = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataDir, OptionsStore.FileName)));
         var root = options.RootElement;

@@ -9,30 +9,48 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly bool ownsData;
+    private readonly TestDisplay? screen;
     private readonly StringBuilder stderr = new();
     private readonly StringBuilder stdout = new();
     private readonly List<(string Text, ManualResetEventSlim Seen)> waits = new();
 
+    // A run of a few hundred frames takes seconds alone, but tests run side by side on a machine others share too.
+    private static readonly TimeSpan CompletePatience = TimeSpan.FromSeconds(120);
+
+    private static readonly bool DiesWithTheTests = Vantor.Desktop.Tests.Display.OnPath("setpriv");
+
     public static string ExePath { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopExe").Value!;
 
-    public GameProcess(IEnumerable<string> args, string? dataDir = null, bool withDisplay = true, string? workDir = null, string? display = null, string? exe = null)
+    public GameProcess(IEnumerable<string> args, string? dataDir = null, bool withDisplay = true, string? workDir = null, string? display = null, string? exe = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantor-test-").FullName;
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(DiesWithTheTests ? "setpriv" : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             WorkingDirectory = workDir ?? Path.GetTempPath(),
         };
+        // setpriv becomes the game (same process id, so signals reach it) after asking the kernel to kill it with the
+        // thread that started it: a test process that is killed or crashes leaves no game behind (a headless recorder
+        // left running once filled the disk). Each test waits for its game on the thread that started it.
+        if (DiesWithTheTests) foreach (var a in new[] { "--pdeathsig", "KILL", "--", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(exe ?? ExePath);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (withDisplay && display is null)
+        {
+            screen = TestDisplay.Open();
+            display = screen.Name;
+        }
         if (!withDisplay) psi.Environment.Remove("DISPLAY");
         if (display is not null) psi.Environment["DISPLAY"] = display;
+        Display = display;
+        if (environment is not null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         process = new Process { StartInfo = psi };
         process.ErrorDataReceived += (_, e) => OnLine(stderr, e.Data);
         process.OutputDataReceived += (_, e) => OnLine(stdout, e.Data);
@@ -42,6 +60,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     public string DataDir { get; }
+
+    /// <summary>The X display the game's window is on, for real input into it; null without a display.</summary>
+    public string? Display { get; }
 
     public string Stderr { get { lock (stderr) return stderr.ToString(); } }
 
@@ -115,13 +136,14 @@ internal sealed class GameProcess : IDisposable
     public static (int Code, GameProcess Run) CompleteWith(bool withDisplay, params string[] args)
     {
         var p = new GameProcess(args, withDisplay: withDisplay);
-        return (p.WaitForExit(TimeSpan.FromSeconds(60)), p);
+        return (p.WaitForExit(CompletePatience), p);
     }
 
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
+        screen?.Dispose();
         if (!ownsData) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

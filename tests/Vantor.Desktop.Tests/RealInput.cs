@@ -2,24 +2,46 @@ using System.Diagnostics;
 
 namespace Vantor.Desktop.Tests;
 
-/// <summary>Real X input into the game's window through xdotool, with presses held long enough for a frame to see them.</summary>
+/// <summary>Real X input into a game's window through xdotool, with presses held long enough for a frame to see them.</summary>
 internal static class RealInput
 {
+    // A press released before the game's next frame is never seen: held over several frames, as the window tests share
+    // the machine with the tour and the random player, where a frame can take well over the usual 17 ms.
+    private const string Hold = "0.3";
+
     /// <summary>Moves to a window point and clicks with a held press.</summary>
-    public static void Click(int x, int y) =>
-        Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
-            "sleep", "0.15", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+    public static void Click(GameProcess run, int x, int y) =>
+        Xdotool(run, "search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
+            "sleep", "0.15", "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", "0.2");
 
     /// <summary>Presses and releases a key with a held press.</summary>
-    public static void Key(string key) => Xdotool("keydown", key, "sleep", "0.15", "keyup", key, "sleep", "0.2");
+    public static void Key(GameProcess run, string key) => Xdotool(run, "keydown", key, "sleep", Hold, "keyup", key, "sleep", "0.2");
 
-    /// <summary>Runs xdotool with the arguments, each passed as one argument, and expects it to succeed.</summary>
-    public static void Xdotool(params string[] args)
+    /// <summary>Presses a key and holds it until the game shows it saw the press (<paramref name="seen"/> waits for that),
+    /// then releases it: however slow the frames, the press is never lost.</summary>
+    public static void KeyUntil(GameProcess run, string key, Func<bool> seen)
     {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        Xdotool(run, "keydown", key);
+        try { Assert.True(seen(), $"no answer to {key}; stderr:\n{run.Stderr}"); }
+        finally { Xdotool(run, "keyup", key); }
+    }
+
+    /// <summary>Runs xdotool on the run's display with the arguments, each passed as one argument, and expects it to succeed.</summary>
+    public static void Xdotool(GameProcess run, params string[] args)
+    {
+        var (code, _) = Output(run, args);
+        Assert.Equal(0, code);
+    }
+
+    /// <summary>Runs xdotool on the run's display and returns its exit code and what it printed.</summary>
+    public static (int Code, string Output) Output(GameProcess run, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = run.Display ?? throw new InvalidOperationException("the run has no display");
         using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
-        Assert.Equal(0, p.ExitCode);
+        return (p.ExitCode, output.Result);
     }
 }

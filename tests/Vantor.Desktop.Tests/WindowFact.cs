@@ -11,6 +11,9 @@ internal static class Display
         Skip.If(true, "no X display: window tests skipped (run under xvfb-run, as scripts/test.sh does)");
     }
 
-    public static bool HasXdotool() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
+    public static bool HasXdotool() => OnPath("xdotool");
+
+    /// <summary>Whether a program of that name is in a folder on PATH.</summary>
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, program)));
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Vantor.Desktop.Tests;
 
 /// <summary>Asks a window to close the way a window manager's close button does: a WM_DELETE_WINDOW client message.</summary>
@@ -7,14 +5,14 @@ internal static class WindowManagerClose
 {
     private const int ClientMessage = 33;
 
-    public static void Send(ulong window)
+    public static void Send(string displayName, ulong window)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = Xlib.XOpenDisplay(displayName);
         Assert.NotEqual(IntPtr.Zero, display);
         try
         {
-            var protocols = XInternAtom(display, "WM_PROTOCOLS", false);
-            var delete = XInternAtom(display, "WM_DELETE_WINDOW", false);
+            var protocols = Xlib.XInternAtom(display, "WM_PROTOCOLS", false);
+            var delete = Xlib.XInternAtom(display, "WM_DELETE_WINDOW", false);
             // XClientMessageEvent inside the 192-byte XEvent union (LP64 layout).
             var ev = new long[24];
             ev[0] = ClientMessage;
@@ -23,27 +21,12 @@ internal static class WindowManagerClose
             ev[5] = (long)protocols;
             ev[6] = 32;
             ev[7] = (long)delete;
-            Assert.NotEqual(0, XSendEvent(display, (nint)window, false, 0, ev));
-            XFlush(display);
+            Assert.NotEqual(0, Xlib.XSendEvent(display, (nint)window, false, 0, ev));
+            Xlib.XFlush(display);
         }
         finally
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XSendEvent(IntPtr display, nint window, bool propagate, long mask, long[] ev);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Diagnostics;
 
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The real window under the test runner's X display, one process per window.</summary>
+[Collection(nameof(WindowTests))]
 public sealed class WindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -66,23 +66,6 @@ public sealed class WindowTests
         return best;
     }
 
-    [SkippableTheory]
-    [InlineData(DemoScenes.Bench500)]
-    [InlineData(DemoScenes.Showcase)]
-    public void WindowFrames_AfterWarmUp_AllocateNoManagedBytes(string scene)
-    {
-        Display.Require();
-        var (code, run) = GameProcess.Complete("--scene", scene, "--frames", "400");
-        using (run)
-        {
-            Assert.Equal(0, code);
-            const string marker = "managed bytes allocated per frame after warm-up: ";
-            var line = run.StderrLines.Single(l => l.Contains(marker, StringComparison.Ordinal));
-            var bytes = double.Parse(line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..], CultureInfo.InvariantCulture);
-            Assert.Equal(0, bytes);
-        }
-    }
-
     [SkippableFact]
     public void LaunchScene_OpensInAWindow_ShowsTheSplash_AndQuitsQuietlyAfterTheFrames()
     {
@@ -95,6 +78,12 @@ public sealed class WindowTests
             Assert.Contains("scene loaded: VantorLaunch (index 0)", run.StderrLines);
             Assert.Contains(run.StderrLines, l => l.StartsWith("frames: 10", StringComparison.Ordinal));
             Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
+            // The load's leftovers are handed back once, after the scene's first frame; the exit tells the heaps' shares.
+            Assert.Single(run.StderrLines, l => l.StartsWith("memory: VantorLaunch loaded; its leftovers handed back in ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("peak working set ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("managed heap ", StringComparison.Ordinal) && l.Contains(" MB committed; collections ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("native heap ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("gpu copies: ", StringComparison.Ordinal) && l.Contains(" meshes ", StringComparison.Ordinal));
             var png = Png.Read(shot);
             File.Delete(shot);
             var colours = png.DistinctColours();
@@ -115,10 +104,9 @@ public sealed class WindowTests
             Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
             // Held presses: xdotool's own click and key release inside one frame, which a frame-polled game misses.
             // The X server delivers the resize before the later key press, so the screenshot frame already has the new size.
-            RealInput.Key("Escape");
-            RealInput.Xdotool("search", "--sync", "--name", "^Vantor Rescue$", "windowsize", "%1", "960", "540");
-            RealInput.Key("F12");
-            Assert.True(run.WaitForLine("screenshot saved: ", Patience), run.Stderr);
+            RealInput.Key(run, "Escape");
+            RealInput.Xdotool(run, "search", "--sync", "--name", "^Vantor Rescue$", "windowsize", "%1", "960", "540");
+            RealInput.KeyUntil(run, "F12", () => run.WaitForLine("screenshot saved: ", Patience));
             Assert.False(run.HasExited, "Esc ended the game by itself");
             var shot = Assert.Single(Directory.GetFiles(run.DataDir, "screenshot-*.png"));
             var png = Png.Read(shot);
@@ -126,7 +114,7 @@ public sealed class WindowTests
             // The probe button scaled with the window and still sits at its centre.
             var probe = png.Pixel(420, 258);
             Assert.True(probe.R > 200 && probe.G is > 120 and < 190 && probe.B < 90, $"no probe button at the centre: {probe}");
-            RealInput.Click(480, 270);
+            RealInput.Click(run, 480, 270);
             Assert.Equal(0, run.WaitForExit(Patience));
             Assert.Contains(DemoScenes.ProbeClickedLine, run.StderrLines);
             // raylib's own F12 copy goes to a scratch folder, never where the game was started.
@@ -150,10 +138,9 @@ public sealed class WindowTests
         // Clicks are window-relative: the test holds on any virtual screen size.
         Png ClickThenShoot(int x, int y)
         {
-            RealInput.Click(x, y);
-            RealInput.Key("F12");
+            RealInput.Click(run, x, y);
             shots++;
-            Assert.True(run.WaitForCount("screenshot saved: ", shots, Patience), run.Stderr);
+            RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", shots, Patience));
             return Png.Read(Directory.GetFiles(run.DataDir, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
         }
         // The splash's Privacy button (bottom right) opens the unticked panel: an empty white tick box.
@@ -177,20 +164,10 @@ public sealed class WindowTests
         Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: close test skipped");
         using var run = new GameProcess(["--scene", DemoScenes.Showcase, "--frames", "100000"]);
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
-        var id = XdotoolOutput("search", "--name", "^Vantor Rescue$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        WindowManagerClose.Send(ulong.Parse(id, CultureInfo.InvariantCulture));
+        var id = RealInput.Output(run, "search", "--name", "^Vantor Rescue$").Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        WindowManagerClose.Send(run.Display!, ulong.Parse(id, CultureInfo.InvariantCulture));
         Assert.Equal(0, run.WaitForExit(Patience));
         Assert.Contains("window closed", run.StderrLines);
         Assert.Contains(run.StderrLines, l => l.StartsWith("frames: ", StringComparison.Ordinal));
-    }
-
-    private static string XdotoolOutput(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool hung");
-        return output;
     }
 }

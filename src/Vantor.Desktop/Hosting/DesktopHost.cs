@@ -34,6 +34,8 @@ public sealed class DesktopHost
     private bool soundOpen;
     private Task<RaylibAudioBackend?>? soundOpening;
     private string? pendingShot;
+    private Scene? drawnScene;
+    private int drawnInScene;
 
     /// <summary>Prepares a host for an engine; nothing opens until <see cref="Open"/>.</summary>
     public DesktopHost(Engine engine, DesktopApplicationServices app, IFrameDriver? driver, string dataFolder, bool dataUsable)
@@ -72,7 +74,7 @@ public sealed class DesktopHost
     private const int FastForwardDrawInterval = 8;
 
     /// <summary>With <see cref="FixedStep"/>, draw every frame rather than every <see cref="FastForwardDrawInterval"/>th: what
-    /// a player's window draws, at the fast-forward's fixed clock (the allocation harness).</summary>
+    /// a player's window draws, at the fast-forward's fixed clock (the allocation harness and tests; may be switched mid-run).</summary>
     public bool DrawEveryFrame { get; set; }
     private readonly Stopwatch frameClock = new();
 
@@ -224,10 +226,14 @@ public sealed class DesktopHost
             log.Write(e.Message);
             return 1;
         }
+        string? native, gpuCopies;
         try
         {
             while (Step()) { }
             Stats.Finish();
+            // Read with the window still open: closing it hands the driver's buffers back to the C library.
+            native = PeakMemory.NativeLine();
+            gpuCopies = renderer?.GpuLine();
         }
         finally
         {
@@ -236,6 +242,8 @@ public sealed class DesktopHost
         log.Write(Stats.Summary());
         log.Write(PeakMemory.Line());
         log.Write(PeakMemory.ManagedLine());
+        if (native is not null) log.Write(native);
+        if (gpuCopies is not null) log.Write(gpuCopies);
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;
@@ -301,7 +309,26 @@ public sealed class DesktopHost
         swapSpan.Dispose();
         if (Frames == 1) LogFirstFrame();
         else if (firstScene is not null) LogSceneShown();
+        AfterDraw();
         return !last;
+    }
+
+    // Right after the scene's first drawn frame: the load's garbage is all garbage by then, the driver has compiled the shaders
+    // of its first view, and that frame is a long one anyway (the load and the compiles), so no steady frame pays for it.
+    private const int ReleaseAfterDrawnFrames = 1;
+
+    /// <summary>Counts the frames drawn in the active scene and hands back the load's leftovers once, after its first frames.</summary>
+    private void AfterDraw()
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, drawnScene))
+        {
+            drawnScene = scene;
+            drawnInScene = 0;
+        }
+        if (++drawnInScene != ReleaseAfterDrawnFrames) return;
+        var ms = MemoryRelease.Now();
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"memory: {scene.Name} loaded; its leftovers handed back in {ms:0.0} ms"));
     }
 
     /// <summary>Saves a PNG of the next frame drawn, as F12 does (harnesses and tours).</summary>

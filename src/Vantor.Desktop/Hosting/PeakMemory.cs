@@ -32,4 +32,32 @@ public static class PeakMemory
         return string.Create(CultureInfo.InvariantCulture,
             $"managed heap {info.HeapSizeBytes / mb:0.0} MB after the last collection, {info.TotalCommittedBytes / mb:0.0} MB committed; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }
+
+    /// <summary>The native heap's share at exit, from the C library (graphics driver, raylib, sound device): what is in use, what
+    /// it holds freed but not yet given back, and its large blocks mapped apart ("native heap 60.2 MB in use, 9.1 MB free, 12.0 MB
+    /// mapped"); null where the C library does not tell (not glibc).</summary>
+    public static string? NativeLine()
+    {
+        try
+        {
+            var m = MallInfo2();
+            const double mb = 1024.0 * 1024.0;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"native heap {(m.Uordblks + m.Hblkhd) / mb:0.0} MB in use ({m.Hblkhd / mb:0.0} MB of it mapped apart), {m.Fordblks / mb:0.0} MB freed but held");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    // glibc's struct mallinfo2: ten size_t fields.
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct MallocInfo
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallocInfo MallInfo2();
 }

@@ -68,6 +68,13 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Material.Maps[ShadowSlot].Texture = new Texture2D { Id = map.DepthTexture, Width = map.Size, Height = map.Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
+    /// <summary>Sets the colour and texture of the next draw.</summary>
+    public void SetAlbedo(Raylib_cs.Color color, Texture2D texture)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    }
+
     /// <summary>Sets the glow of the next draw (linear RGB added after lighting) and its map, touching GL only when they change.</summary>
     public void SetEmission(Vector3 rgb, Texture2D map)
     {

@@ -72,7 +72,8 @@ public sealed class LEVEL_SELECTION : Behaviour
         var family = Prefs.GetInt(PrefKeys.PreMode);
         if (family == 1) Prefs.SetInt(PrefKeys.CarCurrentLevel, i);
         else if (family == 2) Prefs.SetInt(PrefKeys.BikeCurrentLevel, i);
-        // The garage comes next, then the level: its landscapes are made meanwhile, off the frames.
+        // The garage comes next, then the level: its landscapes are made meanwhile, off the frames (when the family's choice
+        // has not begun that already).
         Engine.Scenes.PrepareAhead(SceneNames.GamePlay);
     }
 

@@ -43,6 +43,8 @@ public sealed class PreModeSelection : Behaviour
     public void SelectMode(int n)
     {
         Prefs.SetInt(PrefKeys.PreMode, n);
+        // A level (or the training) comes next: its content is made meanwhile, off the frames.
+        Engine.Scenes.PrepareAhead(n == 4 ? SceneNames.Training : SceneNames.GamePlay);
         if (n == 4) loadingPanel.SetActive(true);
         if (n == 3)
         {

@@ -48,7 +48,8 @@ public static class OptionsScreenBuilder
         var screen = canvas.GameObject.AddComponent<OptionsScreen>();
         screen.closed = closed;
         var t = dim.Transform;
-        MenuStyle.Title(t, "OPTIONS", 14, 56f);
+        // Beside the back button: the top centre is the ad banner's, which hid a centred title.
+        UiFactory.Label(t, "Title", "OPTIONS", Vector2.Zero, new Vector2(240, 34), new Vector2(240, 56), 44f, MenuStyle.TitleColor, TextAlign.Left);
         MenuStyle.Back(t, "Back", screen.Close);
 
         screen.generalTab = MenuStyle.Button(t, "GeneralTab", "GENERAL", new Vector2(0.5f, 0f), new Vector2(-140, 96), new Vector2(250, 52), MenuStyle.Blue, Key.None,
@@ -120,8 +121,9 @@ public static class OptionsScreenBuilder
             }
             UiFactory.Label(page, "Pad" + info.Action, KeyNames.Label(info.Pad), new Vector2(0.5f, 0f), new Vector2(x + 250, y), new Vector2(60, 40), 18f, new Color(170, 190, 230));
         }
-        screen.resetButton = MenuStyle.Button(page, "ResetKeys", "RESET TO DEFAULTS", new Vector2(0.5f, 0f), new Vector2(310, 166 + 10 * KeyRowStep + 2), new Vector2(330, 40),
-            MenuStyle.Red, Key.None, screen.ResetKeys, 20f);
+        // Right of the tabs: both columns of keys are full, and under the last row the hint line runs.
+        screen.resetButton = MenuStyle.Button(page, "ResetKeys", "RESET TO DEFAULTS", new Vector2(0.5f, 0f), new Vector2(480, 102), new Vector2(270, 40),
+            MenuStyle.Red, Key.None, screen.ResetKeys, 18f);
     }
 
     private static void BuildPrompt(Engine engine, OptionsScreen screen)

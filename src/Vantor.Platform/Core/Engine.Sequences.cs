@@ -10,7 +10,8 @@ public sealed partial class Engine
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> OperationCache = new();
     private readonly List<Sequence> sequences = new();
     private readonly List<DelayedCall> calls = new();
-    private readonly Stack<DelayedCall> spareCalls = new();
+    // Room for the calls a level keeps pending at once: taking a record back never grows the stack.
+    private readonly Stack<DelayedCall> spareCalls = new(32);
 
     internal Sequence StartSequence(Behaviour owner, IEnumerator<Wait> routine, string? name)
     {

@@ -4,6 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JMotion = Jitter2.Dynamics.MotionType;
+using MassInertiaUpdateMode = Jitter2.Dynamics.MassInertiaUpdateMode;
 
 namespace Vantor.Platform;
 
@@ -20,6 +21,9 @@ public sealed partial class PhysicsWorld
         public int Seen;
         public int ShapeVersion;
         public bool Kinematic;
+        public RigidBodyShape Shape = null!;
+        // Out of the simulation (its shape taken off) while its collider is hidden or moves with a loose body.
+        public bool Parked;
     }
 
     private sealed class Dynamic
@@ -205,11 +209,21 @@ public sealed partial class PhysicsWorld
             if (SyncMirror(c)) kinematicMirrors.Add(c);
         }
         foreach (var (c, m) in mirrors)
-            if (m.Seen != syncStamp) removeMirrors.Add(c);
+            if (m.Seen != syncStamp && !m.Parked) removeMirrors.Add(c);
         for (var i = 0; i < removeMirrors.Count; i++)
         {
-            jitter!.Remove(mirrors[removeMirrors[i]].Body);
-            mirrors.Remove(removeMirrors[i]);
+            var c = removeMirrors[i];
+            var m = mirrors[c];
+            // A collider that may show again (a vehicle's, hidden in flight) keeps its mirror out of the simulation, so showing
+            // it builds nothing; a destroyed one's goes.
+            if (!c.IsDestroyed)
+            {
+                m.Body.RemoveShape(m.Shape, MassInertiaUpdateMode.Preserve);
+                m.Parked = true;
+                continue;
+            }
+            jitter!.Remove(m.Body);
+            mirrors.Remove(c);
         }
         removeMirrors.Clear();
     }
@@ -224,8 +238,15 @@ public sealed partial class PhysicsWorld
         if (!mirrors.TryGetValue(c, out var m) || m.ShapeVersion != c.ShapeVersion || m.Kinematic != kinematic)
         {
             if (m is not null) jitter!.Remove(m.Body);
-            m = new Mirror { Body = CreateMirror(c, kinematic), ShapeVersion = c.ShapeVersion, Kinematic = kinematic };
+            var shape = ShapeOf(c, Vector3.Zero, Quaternion.Identity);
+            m = new Mirror { Body = CreateMirror(c, shape, kinematic), Shape = shape, ShapeVersion = c.ShapeVersion, Kinematic = kinematic };
             mirrors[c] = m;
+        }
+        else if (m.Parked)
+        {
+            m.Body.AddShape(m.Shape, MassInertiaUpdateMode.Preserve);
+            m.Parked = false;
+            m.Stamp = -1;
         }
         m.Seen = syncStamp;
         if (!kinematic && m.Stamp == c.CachedStamp) return false;
@@ -237,10 +258,10 @@ public sealed partial class PhysicsWorld
         return kinematic;
     }
 
-    private JBody CreateMirror(Collider c, bool kinematic)
+    private JBody CreateMirror(Collider c, RigidBodyShape shape, bool kinematic)
     {
         var b = jitter!.CreateRigidBody();
-        b.AddShape(ShapeOf(c, Vector3.Zero, Quaternion.Identity));
+        b.AddShape(shape);
         b.MotionType = kinematic ? JMotion.Kinematic : JMotion.Static;
         b.Tag = c;
         return b;

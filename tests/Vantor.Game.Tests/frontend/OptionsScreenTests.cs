@@ -153,4 +153,28 @@ public class OptionsScreenTests
         row.Step(o, direction);
         Assert.Equal(expected, o.GetFloat(OptionKeys.MasterVolume, -1f), 4);
     }
+
+    [Fact]
+    public void OnBothPages_NoButtonCoversAnother_AndTheTitleStaysClearOfTheBanner()
+    {
+        var (f, screen) = Opened();
+        var scale = f.Engine.Screen.Width / 1280f;
+        // The ad banner: 320 by 50 at the top centre.
+        var banner = new UiBox(new Vector2(480, 0) * scale, new Vector2(320, 50) * scale);
+        static bool Overlap(UiBox a, UiBox b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+        foreach (var controls in new[] { false, true })
+        {
+            screen.ShowPage(controls);
+            f.Host.Step();
+            f.Engine.Ui.Layout();
+            var buttons = new List<Button>();
+            screen.GameObject.GetComponentsInChildren(buttons);
+            var shown = buttons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => (b.Name, Box: b.GetComponent<UiRect>()!.ScreenBox)).ToList();
+            for (var i = 0; i < shown.Count; i++)
+                for (var j = i + 1; j < shown.Count; j++)
+                    Assert.False(Overlap(shown[i].Box, shown[j].Box), $"{(controls ? "controls" : "general")} page: {shown[i].Name} covers {shown[j].Name}");
+            var title = f.Object("OptionsCanvas/Dim/Title").GetComponent<UiRect>()!.ScreenBox;
+            Assert.False(Overlap(title, banner), "the title lies under the banner");
+        }
+    }
 }
