@@ -1,6 +1,7 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The house ad in a real window: a full-screen ad drawn over the menu, and Esc closing only the ad.</summary>
+[Collection(nameof(AdWindowTests))]
 public sealed class AdWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -1,6 +1,7 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The front end in a real window: the launch, menu and options screens clicked and keyed with real input.</summary>
+[Collection(nameof(FrontEndWindowTests))]
 public sealed class FrontEndWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -17,6 +17,8 @@ internal sealed class GameProcess : IDisposable
     // A run of a few hundred frames takes seconds alone, but tests run side by side on a machine others share too.
     private static readonly TimeSpan CompletePatience = TimeSpan.FromSeconds(120);
 
+    private static readonly bool DiesWithTheTests = Vantor.Desktop.Tests.Display.OnPath("setpriv");
+
     public static string ExePath { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopExe").Value!;
 
@@ -25,13 +27,17 @@ internal sealed class GameProcess : IDisposable
     {
         ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantor-test-").FullName;
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(DiesWithTheTests ? "setpriv" : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             WorkingDirectory = workDir ?? Path.GetTempPath(),
         };
+        // setpriv becomes the game (same process id, so signals reach it) after asking the kernel to kill it with the
+        // thread that started it: a test process that is killed or crashes leaves no game behind (a headless recorder
+        // left running once filled the disk). Each test waits for its game on the thread that started it.
+        if (DiesWithTheTests) foreach (var a in new[] { "--pdeathsig", "KILL", "--", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(exe ?? ExePath);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The real window under the test runner's X display, one process per window.</summary>
+[Collection(nameof(WindowTests))]
 public sealed class WindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
