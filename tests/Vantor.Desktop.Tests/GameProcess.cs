@@ -80,9 +80,21 @@ internal sealed class GameProcess : IDisposable
         Assert.Equal(0, kill.ExitCode);
     }
 
+    /// <summary>Whether the game's stderr has ended (it exited, or closed it): no more lines will come.</summary>
+    public bool StderrEnded { get; private set; }
+
     private void OnLine(StringBuilder into, string? line)
     {
-        if (line is null) return;
+        if (line is null)
+        {
+            if (into != stderr) return;
+            lock (stderr)
+            {
+                StderrEnded = true;
+                Monitor.PulseAll(stderr);
+            }
+            return;
+        }
         lock (into)
         {
             into.Append(line).Append('\n');
@@ -100,7 +112,8 @@ internal sealed class GameProcess : IDisposable
         return seen.Wait(timeout);
     }
 
-    /// <summary>Waits until at least <paramref name="count"/> stderr lines contain <paramref name="text"/>, woken by each new line.</summary>
+    /// <summary>Waits until at least <paramref name="count"/> stderr lines contain <paramref name="text"/>, woken by each new line;
+    /// false when the time runs out or stderr ends first.</summary>
     public bool WaitForCount(string text, int count, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
@@ -110,6 +123,7 @@ internal sealed class GameProcess : IDisposable
             {
                 var seen = stderr.ToString().Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
                 if (seen >= count) return true;
+                if (StderrEnded) return false;
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(stderr, left);

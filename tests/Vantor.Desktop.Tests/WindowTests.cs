@@ -133,15 +133,12 @@ public sealed class WindowTests
         Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
         using var run = new GameProcess(["--frames", "100000"]);
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
-        var shots = 0;
-        // Each F12 is handled after the click before it, so "screenshot saved" marks that the click was seen.
+        // Each F12 is handled after the click before it, so the screenshot shows what the click did.
         // Clicks are window-relative: the test holds on any virtual screen size.
         Png ClickThenShoot(int x, int y)
         {
             RealInput.Click(run, x, y);
-            shots++;
-            RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", shots, Patience));
-            return Png.Read(Directory.GetFiles(run.DataDir, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
+            return RealInput.Screenshot(run);
         }
         // The splash's Privacy button (bottom right) opens the unticked panel: an empty white tick box.
         var unticked = ClickThenShoot(1167, 668);
