@@ -117,9 +117,13 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         Assert.True(Png.Read(shot).DistinctColours() > 50, "the menu screenshot is nearly flat");
     }
 
+    private static readonly bool HasSetpriv = File.Exists("/usr/bin/setpriv");
+
     private static (int Code, string Output) Run(string file, string workDir, Dictionary<string, string?>? env, params string[] args)
     {
-        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        // Under setpriv the program is killed with the test process (same process id): a killed test run leaves no game behind.
+        var psi = new ProcessStartInfo(HasSetpriv ? "/usr/bin/setpriv" : file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        if (HasSetpriv) foreach (var a in new[] { "--pdeathsig", "KILL", "--", file }) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env is not null)
             foreach (var (k, v) in env)
@@ -127,7 +131,11 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(4)), $"{file} did not finish");
+        if (!p.WaitForExit(TimeSpan.FromMinutes(4)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{file} did not finish in 4 minutes");
+        }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }
