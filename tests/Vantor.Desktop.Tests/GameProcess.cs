@@ -131,6 +131,22 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Waits until the game's stderr has ended (it exited), or the time runs out.</summary>
+    public bool WaitForStderrEnd(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (stderr)
+        {
+            while (!StderrEnded)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(stderr, left);
+            }
+            return true;
+        }
+    }
+
     /// <summary>Waits for the exit and returns the exit code; kills the process and fails when it runs too long.</summary>
     public int WaitForExit(TimeSpan timeout)
     {
