@@ -18,7 +18,10 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 dotnet build Vantor.slnx -c Release -nologo -v quiet
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+# A test host that crashes leaves the games it started running (a headless recording among them writes without end):
+# whatever this checkout's build still runs when the tests end is stopped.
+stop_leftovers() { pkill -f "$PWD/(src|tests)/[^ ]*/bin/Release/" 2>/dev/null || true; }
+trap 'stop_leftovers; rm -f "$log"' EXIT
 status=0
 # -noreset: windows opened one after another in the test process find the screen up, not resetting after the last one left.
 xvfb-run -a -s "-screen 0 1280x720x24 -noreset" dotnet test Vantor.slnx -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?

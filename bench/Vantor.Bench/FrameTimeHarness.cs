@@ -23,7 +23,8 @@ public static class FrameTimeHarness
         DemoScenes.Register(engine);
         engine.Scenes.LoadScene(DemoScenes.Bench500);
         var app = new DesktopApplicationServices(log);
-        var host = new DesktopHost(engine, app, null, Path.GetTempPath(), dataUsable: false) { Uncapped = true };
+        // At "low", as the gameplay harness: the bare loop draws no shadow pass and the window has no multisampling.
+        var host = new DesktopHost(engine, app, null, Path.GetTempPath(), dataUsable: false) { Uncapped = true, QualityOverride = Vantor.Game.GraphicsQuality.Low };
         host.Open();
         var bare = new BareLoop();
         var engineTimes = new List<double>(rounds * BlockFrames);

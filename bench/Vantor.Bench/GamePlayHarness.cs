@@ -55,7 +55,7 @@ public static class GamePlayHarness
 
     /// <summary>Window: at 1280×720 and then 1920×1080, alternates blocks of engine frames with blocks of a bare loop that
     /// draws the engine's shown meshes with the same culling, draw order and minimap rate, and blocks of the same bare loop
-    /// plus the engine's own sky, weather and UI passes; reports both ratios at both sizes.</summary>
+    /// plus the engine's own sky, weather and UI passes; reports both ratios at both sizes, in wall time and in CPU time.</summary>
     /// <remarks>The bare loop replays the engine block it follows: frame by frame the same camera and minimap views and the
     /// same placements of every mesh, so both loops draw the same pictures, not a moving level against one frozen view.</remarks>
     public static int Window(int rounds, string list)
@@ -87,13 +87,14 @@ public static class GamePlayHarness
                 var bareTimes = new List<double>();
                 var fullTimes = new List<double>();
                 var drawn = 0;
+                var (engineCpu, bareCpu, fullCpu) = (new CpuTally(), new CpuTally(), new CpuTally());
                 for (var r = 0; r < rounds && !driver.Finished; r++)
                 {
                     using var bare = new BareScene(engine, host.Renderer!, BlockFrames);
-                    FrameTiming.Block(engineTimes, BlockFrames, () => host.Step(), bare.Record);
+                    engineCpu.Measure(BlockFrames, () => FrameTiming.Block(engineTimes, BlockFrames, () => host.Step(), bare.Record));
                     drawn = bare.Count;
-                    FrameTiming.Block(bareTimes, BlockFrames, () => bare.Frame(extras: false));
-                    FrameTiming.Block(fullTimes, BlockFrames, () => bare.Frame(extras: true));
+                    bareCpu.Measure(BlockFrames, () => FrameTiming.Block(bareTimes, BlockFrames, () => bare.Frame(extras: false)));
+                    fullCpu.Measure(BlockFrames, () => FrameTiming.Block(fullTimes, BlockFrames, () => bare.Frame(extras: true)));
                 }
                 var e = FrameTiming.Median(engineTimes);
                 var b = FrameTiming.Median(bareTimes);
@@ -102,6 +103,9 @@ public static class GamePlayHarness
                 lines.Add($"    engine host + renderer              median {e:0.000} ms  ({1000 / e:0} fps)");
                 lines.Add($"    bare meshes (same culling, map 1/{EngineRenderer.MapInterval})    median {b:0.000} ms  ratio engine / bare {e / b:0.000}");
                 lines.Add($"    bare + engine's sky, weather and UI median {f:0.000} ms  ratio engine / bare {e / f:0.000}");
+                lines.Add($"    CPU per frame, all threads / main thread: engine {engineCpu.AllThreads:0.00} / {engineCpu.MainThread:0.00} ms, " +
+                    $"bare {bareCpu.AllThreads:0.00} / {bareCpu.MainThread:0.00} (ratios {engineCpu.AllThreads / bareCpu.AllThreads:0.000} / {engineCpu.MainThread / bareCpu.MainThread:0.000}), " +
+                    $"bare + sky, weather, UI {fullCpu.AllThreads:0.00} / {fullCpu.MainThread:0.00} (ratios {engineCpu.AllThreads / fullCpu.AllThreads:0.000} / {engineCpu.MainThread / fullCpu.MainThread:0.000})");
             }
         }
         finally { host.Close(); }

@@ -14,9 +14,10 @@ public static class Program
           physics [BenchmarkDotNet options]    physics frame cost swept over 0 to 6,400 static colliders, then the curve
           window [ROUNDS]                      median frame time: engine renderer vs a bare Raylib-cs loop, same 500 meshes, one window
           startup [RUNS]                       process start to first frame: published game (launch and gameplay scenes)
-                                               against a bare Raylib-cs program, plus the unpublished build
-          memory [RUNS] [LEVEL]                peak working set of the published game: menu, one level played to its end
-                                               (default car:12), and the bare program's window
+                                               against a bare Raylib-cs program, both native and ReadyToRun, plus the
+                                               unpublished build
+          memory [RUNS] [LEVEL]                peak working set of the published game, native and ReadyToRun: menu, one level
+                                               played to its end (default car:12), and the bare program's window
           gameplay-headless [LIST] [REPEAT]    gameplay scene under the autopilot: frame cost, bytes per frame, gen-2 collections
                                                and GC pauses over the list played REPEAT times, no window
           allocations [LIST] [--quality low|high] [--night]

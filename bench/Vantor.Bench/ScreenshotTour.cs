@@ -10,9 +10,9 @@ public static class ScreenshotTour
     // A city, a jungle and a snow level of the car family, each with the ambulance soon out on the road.
     private static readonly (string Name, string Level)[] Landscapes = [("city", "car:3"), ("jungle", "car:12"), ("snow", "car:22")];
 
-    // Frames of play before the pictures at most; they are taken sooner once the robot has driven for a second and a half,
-    // before a short level can end under a win panel.
-    private const int Lead = 420;
+    // Frames of play after the dispatch before the pictures at most (25 s); they are taken sooner, once the robot has driven
+    // for a second and a half, before a short level can end under a win panel.
+    private const int Lead = 1500;
     private const int Driven = 90;
 
     /// <summary>Writes the PNGs into a folder; returns 0 when all were written.</summary>
@@ -32,14 +32,20 @@ public static class ScreenshotTour
             var host = new DesktopHost(engine, new DesktopApplicationServices(log), driver, Path.GetTempPath(), dataUsable: false)
             {
                 Uncapped = true,
+                // The game clock steps 1/60 s a frame whatever a frame takes to draw: on a loaded software GL a frame of
+                // real time let a short level end under its win panel before the pictures.
+                FixedStep = true,
                 QualityOverride = quality,
             };
             host.Open();
             try
             {
                 // Into play: past the dispatch, then a few seconds of the autopilot at work.
-                for (var i = 0; i < 2000 && GamePlayScene.Current?.Briefing.Closed != true; i++) host.Step();
-                for (int i = 0, driving = 0; i < Lead && driving < Driven && !driver.Finished; i++)
+                var frames = 0;
+                // This engine's dispatch: the scene of the landscape before stays current until this one loads.
+                for (; frames < 2000 && !(GamePlayScene.Current is { } scene && scene.Briefing.Engine == engine && scene.Briefing.Closed); frames++) host.Step();
+                var briefing = frames;
+                for (int i = 0, driving = 0; i < Lead && driving < Driven && !driver.Finished; i++, frames++)
                 {
                     host.Step();
                     var gm = MyGameManager.ins;
@@ -47,16 +53,18 @@ public static class ScreenshotTour
                 }
                 var env = FindEnv(engine);
                 // Not while the "Hold on..." fade covers the view (getting in or out of the vehicle).
-                for (var i = 0; i < 600 && engine.FindObject("Fade Panel") is not null; i++) host.Step();
+                for (var i = 0; i < 600 && engine.FindObject("Fade Panel") is not null; i++, frames++) host.Step();
+                Console.WriteLine($"{name}: pictures after {frames} frames ({briefing} of them to the end of the dispatch)");
                 // Held from here, so every picture shows the same moment and no win panel comes over it.
                 engine.Clock.TimeScale = 0f;
+                host.DrawEveryFrame = true;
                 var skies = Skies(env, everySky);
                 foreach (var (when, sky) in skies)
                 {
                     if (sky is not null) engine.Rendering.Settings.Skybox = sky;
-                    written += Shot(host, Path.Combine(folder, $"{name}-{when}-chase-{GraphicsQualityNames.Name(quality)}.png"));
+                    written += Shot(engine, host, Path.Combine(folder, $"{name}-{when}-chase-{GraphicsQualityNames.Name(quality)}.png"));
                     var air = AddAerialCamera(engine);
-                    written += Shot(host, Path.Combine(folder, $"{name}-{when}-air-{GraphicsQualityNames.Name(quality)}.png"));
+                    written += Shot(engine, host, Path.Combine(folder, $"{name}-{when}-air-{GraphicsQualityNames.Name(quality)}.png"));
                     engine.Destroy(air);
                 }
                 expected += skies.Count * 2;
@@ -84,8 +92,10 @@ public static class ScreenshotTour
         return list;
     }
 
-    private static int Shot(DesktopHost host, string path)
+    private static int Shot(Engine engine, DesktopHost host, string path)
     {
+        // Held again: the level's own steps (a hazard's alert, the pause panel) set the clock going.
+        engine.Clock.TimeScale = 0f;
         // A few frames for the lighting to follow the sky, then the picture.
         for (var i = 0; i < 3; i++) host.Step();
         host.RequestScreenshot(path);

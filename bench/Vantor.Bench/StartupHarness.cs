@@ -66,33 +66,41 @@ public static class StartupHarness
         };
         var results = Measure(cases, runs);
         if (results is null) return 1;
-        Console.WriteLine($"peak working set of the published game, {runs} runs each, in turn (median, lowest-highest):");
+        Console.WriteLine($"peak working set of the published game, {runs} runs each, in turn (median, lowest-highest); the game's own");
+        Console.WriteLine("exit lines give its managed heap (committed) and its native heap in use with the window still open:");
         for (var i = 0; i < cases.Length; i++)
         {
             var p = results[i].Peak;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {cases[i].Name,-52} {Median(p):0.0} MB ({p.Min():0.0}-{p.Max():0.0})"));
+            var shares = results[i].Managed.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+                $"   managed {Median(results[i].Managed):0.0} MB, native {(results[i].Native.Count == 0 ? double.NaN : Median(results[i].Native)):0.0} MB");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {cases[i].Name,-52} {Median(p):0.0} MB ({p.Min():0.0}-{p.Max():0.0}){shares}"));
         }
         return 0;
     }
 
-    private static (List<double> First, List<double> Peak)[]? Measure(Case[] cases, int runs)
+    private sealed record Runs(List<double> First, List<double> Peak, List<double> Managed, List<double> Native);
+
+    private static Runs[]? Measure(Case[] cases, int runs)
     {
-        var results = cases.Select(_ => (First: new List<double>(), Peak: new List<double>())).ToArray();
+        var results = cases.Select(_ => new Runs(new(), new(), new(), new())).ToArray();
         for (var r = 0; r < runs; r++)
         {
             for (var i = 0; i < cases.Length; i++)
             {
-                if (!RunOnce(cases[i], out var first, out var peak)) return null;
+                if (!RunOnce(cases[i], out var first, out var peak, out var managed, out var native)) return null;
                 results[i].First.Add(first);
                 results[i].Peak.Add(peak);
+                if (managed is { } m) results[i].Managed.Add(m);
+                if (native is { } n) results[i].Native.Add(n);
             }
         }
         return results;
     }
 
-    private static bool RunOnce(Case c, out double first, out double peak)
+    private static bool RunOnce(Case c, out double first, out double peak, out double? managed, out double? native)
     {
         first = peak = 0;
+        managed = native = null;
         var data = Directory.CreateTempSubdirectory("vantor-bench-").FullName;
         // A published program is its own executable; the unpublished build is a .dll for the dotnet host.
         var hosted = c.Program.EndsWith(".dll", StringComparison.Ordinal);
@@ -115,13 +123,26 @@ public static class StartupHarness
         }
         first = firstLine.Value;
         peak = peakLine.Value;
+        // The game's exit lines: "managed heap A MB after the last collection, B MB committed; …" and "native heap C MB in use …".
+        managed = Value(err, "managed heap ", " MB after the last collection, ");
+        native = Value(err, "native heap ");
         return true;
     }
 
-    private static double? Value(string output, string marker)
+    /// <summary>The number after <paramref name="marker"/> on the first line that starts with it (after <paramref name="then"/>
+    /// too, when given), or null.</summary>
+    private static double? Value(string output, string marker, string? then = null)
     {
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(marker, StringComparison.Ordinal));
-        return line is null ? null : double.Parse(line[marker.Length..].Split(' ')[0], CultureInfo.InvariantCulture);
+        if (line is null) return null;
+        var rest = line[marker.Length..];
+        if (then is not null)
+        {
+            var at = rest.IndexOf(then, StringComparison.Ordinal);
+            if (at < 0) return null;
+            rest = rest[(at + then.Length)..];
+        }
+        return double.TryParse(rest.Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
     }
 
     private static double Median(List<double> values)

@@ -1,6 +1,7 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The house ad in a real window: a full-screen ad drawn over the menu, and Esc closing only the ad.</summary>
+[Collection(nameof(AdWindowTests))]
 public sealed class AdWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -13,10 +14,10 @@ public sealed class AdWindowTests
         using var run = new GameProcess(["--ads", "on", "--frames", "100000"]);
         Assert.True(run.WaitForLine("scene loaded: VantorMenu (index 1)", Patience), run.Stderr);
         Assert.True(run.WaitForLine("Rewarded Video Status Is True", Patience), run.Stderr);
-        var menu = Screenshot(run, 1);
+        var menu = RealInput.Screenshot(run);
         // Interstitials wait for the first level, so the menu's WATCH VIDEO button (V) brings up the full-screen ad.
         RealInput.KeyUntil(run, "v", () => run.WaitForLine("Rewarded Video Is Open", Patience));
-        var ad = Screenshot(run, 2);
+        var ad = RealInput.Screenshot(run);
         Assert.True(ad.DistinctColours() > 50, "the ad screenshot is nearly flat");
         var changed = 0;
         var total = 0;
@@ -33,15 +34,8 @@ public sealed class AdWindowTests
 
         // Esc is both the ad's Close and the menu's EXIT: one press closes the ad and nothing else.
         RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("Rewarded Video Is Close", Patience));
-        RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", 3, Patience));
+        RealInput.Screenshot(run);
         Assert.DoesNotContain(run.StderrLines, l => l.Contains("quit question", StringComparison.Ordinal));
-    }
-
-    private static Png Screenshot(GameProcess run, int count)
-    {
-        RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", count, Patience));
-        var line = run.StderrLines.Where(l => l.StartsWith("screenshot saved: ", StringComparison.Ordinal)).ElementAt(count - 1);
-        return Png.Read(line["screenshot saved: ".Length..].Trim());
     }
 
 }

@@ -1,3 +1,4 @@
-// Test classes run side by side: each window test starts the game as its own process on a virtual screen of its own,
-// and the tests that run game code in this process share one collection (InThisProcess).
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
+// One collection for the assembly, run one test at a time: tests that run game code in this process share the one current
+// engine, log, sound device and raylib window a process has. A class whose tests start the game as its own process (each
+// window on a virtual screen of its own) names a collection of its own and runs beside the others.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -4,7 +4,6 @@ namespace Vantor.Desktop.Tests;
 
 /// <summary>The mix streamed through raylib's sound device, on ALSA's null device so the test is silent on any machine.</summary>
 /// <remarks>The null device has no clock and drains buffers in moments, so only what the stream was handed is checked.</remarks>
-[Collection(InThisProcess.Name)]
 public sealed class AudioBackendTests
 {
     [SkippableFact]

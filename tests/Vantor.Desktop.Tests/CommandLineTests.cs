@@ -2,7 +2,6 @@ namespace Vantor.Desktop.Tests;
 
 /// <summary>The executable's command line. Two cases start the real executable (a headless run, and no display at all);
 /// the rest run the same entry point in this process, as none of them opens a window.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class CommandLineTests
 {
     [Fact]

@@ -4,6 +4,7 @@ namespace Vantor.Desktop.Tests;
 
 /// <summary>A copy of the built game with one content file damaged: the run stops at start with one line and exit 2.</summary>
 /// <remarks>With a display the window opens hidden while the files are checked, and closes unseen; nothing else is printed.</remarks>
+[Collection(nameof(ContentCheckCommandLineTests))]
 public sealed class ContentCheckCommandLineTests
 {
     [SkippableTheory]

@@ -1,7 +1,6 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The data folder and its log over a disk that fails on demand.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class DataFolderFaultTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("vantor-test-").FullName;

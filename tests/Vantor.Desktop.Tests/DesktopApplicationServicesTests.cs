@@ -3,7 +3,6 @@ using System.Diagnostics;
 namespace Vantor.Desktop.Tests;
 
 /// <summary>Links reach xdg-open as one argument and only when they are http(s); the screen-awake nudge.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class DesktopApplicationServicesTests
 {
     private readonly GameLog log = new();

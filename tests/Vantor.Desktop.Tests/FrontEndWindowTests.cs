@@ -1,6 +1,7 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The front end in a real window: the launch, menu and options screens clicked and keyed with real input.</summary>
+[Collection(nameof(FrontEndWindowTests))]
 public sealed class FrontEndWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -26,9 +27,11 @@ public sealed class FrontEndWindowTests
         RealInput.Key(run, "Escape");
         // Esc on the mode panel goes back to the families; Esc there reloads the menu.
         Assert.True(run.WaitForCount("scene loaded: VantorMenu (index 1)", 2, Patience), run.Stderr);
+        // A frame of the reloaded menu first: a key pressed while the scene loads is still down in its first frame, not new.
+        RealInput.Screenshot(run);
         // The answer waits for the question: on a busy machine a slow frame can put the question up after the key.
         RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("menu: quit question shown", Patience));
-        RealInput.Key(run, "y");
+        RealInput.KeyUntil(run, "y", () => run.WaitForStderrEnd(Patience));
         Assert.Equal(0, run.WaitForExit(Patience));
         // After the exit the data folder's files hold the consent, the mute and the family.
         var settings = string.Join("\n", Directory.GetFiles(run.DataDir, "*.json").Select(File.ReadAllText));
@@ -54,7 +57,7 @@ public sealed class FrontEndWindowTests
         RealInput.Key(run, "Escape");
         // The answer waits for the question: on a busy machine a slow frame can put the question up after the key.
         RealInput.KeyUntil(run, "Escape", () => run.WaitForLine("menu: quit question shown", Patience));
-        RealInput.Key(run, "y");
+        RealInput.KeyUntil(run, "y", () => run.WaitForStderrEnd(Patience));
         Assert.Equal(0, run.WaitForExit(Patience));
         using var options = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataDir, OptionsStore.FileName)));
         var root = options.RootElement;

@@ -17,6 +17,8 @@ internal sealed class GameProcess : IDisposable
     // A run of a few hundred frames takes seconds alone, but tests run side by side on a machine others share too.
     private static readonly TimeSpan CompletePatience = TimeSpan.FromSeconds(120);
 
+    private static readonly bool DiesWithTheTests = Vantor.Desktop.Tests.Display.OnPath("setpriv");
+
     public static string ExePath { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopExe").Value!;
 
@@ -25,13 +27,17 @@ internal sealed class GameProcess : IDisposable
     {
         ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantor-test-").FullName;
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(DiesWithTheTests ? "setpriv" : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             WorkingDirectory = workDir ?? Path.GetTempPath(),
         };
+        // setpriv becomes the game (same process id, so signals reach it) after asking the kernel to kill it with the
+        // thread that started it: a test process that is killed or crashes leaves no game behind (a headless recorder
+        // left running once filled the disk). Each test waits for its game on the thread that started it.
+        if (DiesWithTheTests) foreach (var a in new[] { "--pdeathsig", "KILL", "--", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(exe ?? ExePath);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
@@ -74,9 +80,21 @@ internal sealed class GameProcess : IDisposable
         Assert.Equal(0, kill.ExitCode);
     }
 
+    /// <summary>Whether the game's stderr has ended (it exited, or closed it): no more lines will come.</summary>
+    public bool StderrEnded { get; private set; }
+
     private void OnLine(StringBuilder into, string? line)
     {
-        if (line is null) return;
+        if (line is null)
+        {
+            if (into != stderr) return;
+            lock (stderr)
+            {
+                StderrEnded = true;
+                Monitor.PulseAll(stderr);
+            }
+            return;
+        }
         lock (into)
         {
             into.Append(line).Append('\n');
@@ -94,7 +112,8 @@ internal sealed class GameProcess : IDisposable
         return seen.Wait(timeout);
     }
 
-    /// <summary>Waits until at least <paramref name="count"/> stderr lines contain <paramref name="text"/>, woken by each new line.</summary>
+    /// <summary>Waits until at least <paramref name="count"/> stderr lines contain <paramref name="text"/>, woken by each new line;
+    /// false when the time runs out or stderr ends first.</summary>
     public bool WaitForCount(string text, int count, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
@@ -104,10 +123,27 @@ internal sealed class GameProcess : IDisposable
             {
                 var seen = stderr.ToString().Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
                 if (seen >= count) return true;
+                if (StderrEnded) return false;
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(stderr, left);
             }
+        }
+    }
+
+    /// <summary>Waits until the game's stderr has ended (it exited), or the time runs out.</summary>
+    public bool WaitForStderrEnd(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (stderr)
+        {
+            while (!StderrEnded)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(stderr, left);
+            }
+            return true;
         }
     }
 

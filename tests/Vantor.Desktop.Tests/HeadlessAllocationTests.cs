@@ -1,7 +1,6 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>Steady-state frames of the engine allocate nothing: the 500-object scene and the showcase, headless.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class HeadlessAllocationTests
 {
     [Theory]

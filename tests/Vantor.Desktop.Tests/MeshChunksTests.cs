@@ -1,7 +1,6 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>Cutting a merged world into ground cells: every triangle drawn exactly once, unchanged, and each piece bounded tightly.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class MeshChunksTests
 {
     // A 5×3 field of small boxes 20 m apart, merged into one mesh like a level's props: 15 boxes × 12 triangles.

@@ -6,8 +6,6 @@ namespace Vantor.Desktop.Tests;
 
 /// <summary>The renderer's mesh drawer against raylib's DrawMesh, in a hidden window: the same picture from the same draws,
 /// through shader switches, glow maps and a texture upload in the middle of a run, and rlgl's own drawing after it.</summary>
-/// <remarks>raylib keeps one window per process: this runs with the other tests that open one in this process, never beside them.</remarks>
-[Collection(InThisProcess.Name)]
 public sealed class MeshDrawerWindowTests
 {
     private const int W = 160, H = 120;

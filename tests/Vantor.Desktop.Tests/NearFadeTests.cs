@@ -1,7 +1,6 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>Weather right at the camera: skipped at the lens, faded in over a few metres, untouched beyond.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class NearFadeTests
 {
     [Theory]

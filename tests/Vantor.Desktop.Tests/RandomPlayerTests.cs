@@ -1,6 +1,7 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The randomized player over every level, twenty seeds, each seed in its own headless process.</summary>
+[Collection(nameof(RandomPlayerTests))]
 public sealed class RandomPlayerTests
 {
     // Twenty seeds of all 60 levels: 1,200 level runs. A seed takes a few seconds headless, so a handful of processes at

@@ -1,7 +1,6 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The one frame conversion: a mirrored mesh under the converted model matrix lands where the engine puts it, mirrored.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class RaylibFrameTests
 {
     public static TheoryData<Vector3, Vector3, Vector3, Vector3> Poses => new()

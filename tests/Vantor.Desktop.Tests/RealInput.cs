@@ -9,10 +9,35 @@ internal static class RealInput
     // the machine with the tour and the random player, where a frame can take well over the usual 17 ms.
     private const string Hold = "0.3";
 
-    /// <summary>Moves to a window point and clicks with a held press.</summary>
-    public static void Click(GameProcess run, int x, int y) =>
+    // Long enough for a frame on the busiest machine: a press is held until the game shows it polled it.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    /// <summary>Moves to a window point and clicks, the button held until the game has polled the press.</summary>
+    /// <remarks>The game logs nothing for most clicks, so F12 is pressed while the button is down: X delivers events in order,
+    /// so the frame whose screenshot is saved has seen the button go down. A click that ends the run ends the wait too.</remarks>
+    public static void Click(GameProcess run, int x, int y)
+    {
         Xdotool(run, "search", "--sync", "--name", "^Vantor Rescue$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
-            "sleep", "0.15", "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", "0.2");
+            "sleep", "0.15", "mousedown", "1");
+        try
+        {
+            var shots = Saved(run).Count();
+            KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", shots + 1, Patience) || run.StderrEnded);
+        }
+        finally { Xdotool(run, "mouseup", "1", "sleep", "0.2"); }
+    }
+
+    /// <summary>Presses F12 until the game has saved a new screenshot, and reads that picture.</summary>
+    public static Png Screenshot(GameProcess run)
+    {
+        var shots = Saved(run).Count();
+        KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", shots + 1, Patience));
+        return Png.Read(Saved(run).ElementAt(shots));
+    }
+
+    // The paths of the screenshots the run has saved, in order.
+    private static IEnumerable<string> Saved(GameProcess run) =>
+        run.StderrLines.Where(l => l.StartsWith("screenshot saved: ", StringComparison.Ordinal)).Select(l => l["screenshot saved: ".Length..].Trim());
 
     /// <summary>Presses and releases a key with a held press.</summary>
     public static void Key(GameProcess run, string key) => Xdotool(run, "keydown", key, "sleep", Hold, "keyup", key, "sleep", "0.2");

@@ -1,12 +1,14 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>A whole level played headless with --record-audio: the WAV holds the run's sounds, found by their waveforms.</summary>
+[Collection(nameof(RecordedRunTests))]
 public sealed class RecordedRunTests
 {
     [Fact]
     public void AutoplayedCarLevel_RecordsTheEngine_ThePickUp_TheSiren_AndTheFanfare()
     {
-        var wav = Path.Combine(Directory.CreateTempSubdirectory("vantor-wav-").FullName, "run.wav");
+        var folder = Directory.CreateTempSubdirectory("vantor-wav-").FullName;
+        var wav = Path.Combine(folder, "run.wav");
         var (code, run) = GameProcess.CompleteWith(false, "--headless", "--autoplay", "car:0", "--seed", "1", "--record-audio", wav);
         using (run)
         {
@@ -14,6 +16,7 @@ public sealed class RecordedRunTests
             Assert.Contains("sound recorded: " + wav, run.Stderr);
         }
         var probe = new WavProbe(wav);
+        Directory.Delete(folder, recursive: true);
         var car = EngineSounds.Car;
         var found = new Dictionary<string, (double Score, float At)>
         {

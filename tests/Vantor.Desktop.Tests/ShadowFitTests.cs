@@ -1,7 +1,6 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The shadow map's fit to a camera: it must hold everything the view shows out to the shadow distance.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class ShadowFitTests
 {
     [Theory]

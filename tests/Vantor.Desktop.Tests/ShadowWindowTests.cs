@@ -1,6 +1,7 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The shadow probe scene in a real window: the sun's shadow of the ambulance at "high", none at "low", and glow at both.</summary>
+[Collection(nameof(ShadowWindowTests))]
 public sealed class ShadowWindowTests
 {
     // From 20 m up, the ambulance covers about x 604–677 at the window's middle row; its shadow reaches 2.5 m west of it.

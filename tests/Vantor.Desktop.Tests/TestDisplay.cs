@@ -35,9 +35,15 @@ internal sealed class TestDisplay : IDisposable
         // -displayfd: the server takes the first free display number and prints it once it accepts connections.
         // -noreset: by default the server resets when its last client leaves, and a connection made during the reset fails;
         // the game's display check connects and leaves just before the window connects (1 start in 8 failed under load).
-        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // -ardelay: no key repeats, as a key may be held until the game has seen it.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset", "-ardelay", "600000" }) psi.ArgumentList.Add(a);
+        // The server runs under a shell that stops it once its input closes: on Dispose, or when the test process dies.
+        var psi = new ProcessStartInfo("bash")
+        {
+            UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-c", "Xvfb \"$@\" & server=$!; read -r _; kill $server 2>/dev/null; wait $server", "xvfb",
+                     "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset", "-ardelay", "600000" })
+            psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         var errors = new System.Text.StringBuilder();
         server.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.Append(e.Data).Append('\n'); };
@@ -45,7 +51,7 @@ internal sealed class TestDisplay : IDisposable
         var number = server.StandardOutput.ReadLineAsync();
         if (!number.Wait(StartPatience) || string.IsNullOrWhiteSpace(number.Result))
         {
-            if (!server.HasExited) server.Kill();
+            server.Kill(entireProcessTree: true);
             server.WaitForExit();
             string said;
             lock (errors) said = errors.ToString();
@@ -62,7 +68,8 @@ internal sealed class TestDisplay : IDisposable
             Shared.Release();
             return;
         }
-        if (!server.HasExited) server.Kill();
+        server.StandardInput.Close();
+        if (!server.WaitForExit(StartPatience)) server.Kill(entireProcessTree: true);
         server.WaitForExit();
         server.Dispose();
     }

@@ -1,7 +1,6 @@
 namespace Vantor.Desktop.Tests;
 
 /// <summary>Skipping meshes outside the view: nothing that shows may be skipped, clearly hidden meshes are.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class ViewVolumeTests
 {
     private static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One);

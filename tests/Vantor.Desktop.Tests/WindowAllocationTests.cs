@@ -3,7 +3,6 @@ namespace Vantor.Desktop.Tests;
 /// <summary>A level played by the autopilot in a real window allocates nothing per frame once under way: the renderer (with
 /// and without the shadow pass), the UI, input, the mixer (and the sound stream, where a device opens) and the frame driver,
 /// over the flight of car level 13, where new ground comes into view every few frames.</summary>
-[Collection(InThisProcess.Name)]
 public sealed class WindowAllocationTests
 {
     // Frames drawn in flight and measured; the take-off and the first second in the air are left to settle.

@@ -7,9 +7,11 @@ namespace Vantor.Desktop.Tests;
 public abstract class WindowFrameAllocationTests(string scene)
 {
     /// <summary>The 500-object scene.</summary>
+    [Collection("window frames: " + nameof(Bench500))]
     public sealed class Bench500() : WindowFrameAllocationTests(DemoScenes.Bench500);
 
     /// <summary>The showcase.</summary>
+    [Collection("window frames: " + nameof(Showcase))]
     public sealed class Showcase() : WindowFrameAllocationTests(DemoScenes.Showcase);
 
     [SkippableFact]

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The real window under the test runner's X display, one process per window.</summary>
+[Collection(nameof(WindowTests))]
 public sealed class WindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -82,6 +83,7 @@ public sealed class WindowTests
             Assert.Contains(run.StderrLines, l => l.StartsWith("peak working set ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("managed heap ", StringComparison.Ordinal) && l.Contains(" MB committed; collections ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("native heap ", StringComparison.Ordinal));
+            Assert.Contains(run.StderrLines, l => l.StartsWith("gpu copies: ", StringComparison.Ordinal) && l.Contains(" meshes ", StringComparison.Ordinal));
             var png = Png.Read(shot);
             File.Delete(shot);
             var colours = png.DistinctColours();
@@ -131,15 +133,12 @@ public sealed class WindowTests
         Skip.IfNot(Display.HasXdotool(), "xdotool is not installed: real-input test skipped");
         using var run = new GameProcess(["--frames", "100000"]);
         Assert.True(run.WaitForLine("first frame shown", Patience), run.Stderr);
-        var shots = 0;
-        // Each F12 is handled after the click before it, so "screenshot saved" marks that the click was seen.
+        // Each F12 is handled after the click before it, so the screenshot shows what the click did.
         // Clicks are window-relative: the test holds on any virtual screen size.
         Png ClickThenShoot(int x, int y)
         {
             RealInput.Click(run, x, y);
-            shots++;
-            RealInput.KeyUntil(run, "F12", () => run.WaitForCount("screenshot saved: ", shots, Patience));
-            return Png.Read(Directory.GetFiles(run.DataDir, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
+            return RealInput.Screenshot(run);
         }
         // The splash's Privacy button (bottom right) opens the unticked panel: an empty white tick box.
         var unticked = ClickThenShoot(1167, 668);

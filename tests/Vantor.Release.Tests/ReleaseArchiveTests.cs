@@ -80,7 +80,25 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         Assert.Contains("1 passed, 0 failed", output);
         var win = Assert.Single(output.Split('\n'), l => l.StartsWith("records: car:00 won", StringComparison.Ordinal));
         Assert.DoesNotContain("new best", win);
-        Assert.Contains("\"Coins\": 1500", File.ReadAllText(Path.Combine(data, "settings.json")));
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.Equal(1500, settings.RootElement.GetProperty("Coins").GetInt32());
+    }
+
+    [Fact]
+    public void UnpackedGame_WithADamagedContentFile_PrintsOneLine_AndExits2()
+    {
+        // A copy of the unpacked folder with its weather file cut short; the reader's message survives the native build.
+        var copy = Path.Combine(archive.Work, "damaged");
+        foreach (var f in Directory.GetFiles(archive.Folder, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(copy, Path.GetRelativePath(archive.Folder, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        File.WriteAllText(Path.Combine(copy, "content", "weather.json"), "{");
+        var (code, output) = Run(Path.Combine(copy, "vantor-rescue"), archive.Work, null, "--headless", "--frames", "30", "--data-dir", Path.Combine(archive.Work, "data-damaged"));
+        Assert.Equal(2, code);
+        Assert.StartsWith("vantor-rescue: weather.json:1: not valid JSON", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [SkippableFact]
@@ -99,9 +117,13 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         Assert.True(Png.Read(shot).DistinctColours() > 50, "the menu screenshot is nearly flat");
     }
 
+    private static readonly bool HasSetpriv = File.Exists("/usr/bin/setpriv");
+
     private static (int Code, string Output) Run(string file, string workDir, Dictionary<string, string?>? env, params string[] args)
     {
-        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        // Under setpriv the program is killed with the test process (same process id): a killed test run leaves no game behind.
+        var psi = new ProcessStartInfo(HasSetpriv ? "/usr/bin/setpriv" : file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        if (HasSetpriv) foreach (var a in new[] { "--pdeathsig", "KILL", "--", file }) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env is not null)
             foreach (var (k, v) in env)
@@ -109,7 +131,11 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(4)), $"{file} did not finish");
+        if (!p.WaitForExit(TimeSpan.FromMinutes(4)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{file} did not finish in 4 minutes");
+        }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

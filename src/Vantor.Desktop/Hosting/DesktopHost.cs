@@ -226,13 +226,14 @@ public sealed class DesktopHost
             log.Write(e.Message);
             return 1;
         }
-        string? native;
+        string? native, gpuCopies;
         try
         {
             while (Step()) { }
             Stats.Finish();
             // Read with the window still open: closing it hands the driver's buffers back to the C library.
             native = PeakMemory.NativeLine();
+            gpuCopies = renderer?.GpuLine();
         }
         finally
         {
@@ -242,6 +243,7 @@ public sealed class DesktopHost
         log.Write(PeakMemory.Line());
         log.Write(PeakMemory.ManagedLine());
         if (native is not null) log.Write(native);
+        if (gpuCopies is not null) log.Write(gpuCopies);
         if (driver is not null)
         {
             if (driver.Finished) return driver.ExitCode;

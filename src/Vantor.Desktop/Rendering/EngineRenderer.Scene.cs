@@ -45,11 +45,21 @@ public sealed partial class EngineRenderer
             var c = cameraOrder[i];
             if (c.Target is null && c.Clear != CameraClear.DepthOnly && CoversWindow(c.Viewport)) firstShown = i;
         }
+        // The window is cleared to black once the target cameras are done, not before them: a clear followed by a switch to
+        // another framebuffer is carried out on its own, a whole extra pass over the window on a software GL, while one
+        // right before the screen cameras merges with theirs.
+        var cleared = false;
         for (var i = 0; i < cameraOrder.Count; i++)
         {
             var c = cameraOrder[i];
+            if (c.Target is null && !cleared)
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                cleared = true;
+            }
             if (c.Target is not null ? MapDue(c) : i >= firstShown) DrawCamera(engine, c);
         }
+        if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     // Every 3rd frame for a map: 20 pictures a second still reads as smooth in a corner minimap, at a third of the cost.

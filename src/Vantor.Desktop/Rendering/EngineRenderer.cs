@@ -83,6 +83,15 @@ public sealed partial class EngineRenderer : IDisposable
     /// <summary>Meshes on the GPU now.</summary>
     public int UploadedMeshes => gpu.MeshCount;
 
+    /// <summary>What the game's meshes and pictures hold on the GPU now, for the exit log
+    /// ("gpu copies: 151 meshes 9.6 MB, 12 pictures 2.9 MB").</summary>
+    public string GpuLine()
+    {
+        const double mb = 1024.0 * 1024.0;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"gpu copies: {gpu.MeshCount} meshes {gpu.MeshBytes / mb:0.0} MB, {gpu.PictureCount} pictures {gpu.PictureBytes / mb:0.0} MB");
+    }
+
     /// <summary>Draws one frame of the engine between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine)
     {
@@ -102,7 +111,6 @@ public sealed partial class EngineRenderer : IDisposable
             Preload(engine);
         }
         gpu.Frame++;
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         DrawCameras(engine);
         // Layout again after the frame's behaviours ran, so the UI shows this frame's state.
         engine.Ui.Layout();

@@ -35,6 +35,17 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Meshes on the GPU now (tests and logs).</summary>
     public int MeshCount => meshes.Count;
 
+    /// <summary>Bytes of vertex and index data on the GPU now (on a software driver, in this process's memory).</summary>
+    public long MeshBytes { get; private set; }
+
+    /// <summary>Pictures on the GPU now.</summary>
+    public int PictureCount => pictures.Count;
+
+    /// <summary>Bytes of picture pixels on the GPU now (RGBA, one level).</summary>
+    public long PictureBytes { get; private set; }
+
+    private static long BytesOf(Mesh piece) => piece.Positions.Length * 36L + piece.Indices.Length * 2L;
+
     /// <summary>The uploaded copy of a mesh, uploading it the first time (a large one as ground-grid pieces).</summary>
     public GpuMesh MeshFor(Mesh mesh)
     {
@@ -46,7 +57,9 @@ internal sealed unsafe class GpuResources : IDisposable
             m.Parts[i] = Upload(pieces[i]);
             m.Min[i] = pieces[i].BoundsMin;
             m.Max[i] = pieces[i].BoundsMax;
+            m.Bytes += BytesOf(pieces[i]);
         }
+        MeshBytes += m.Bytes;
         meshes[mesh] = m;
         return m;
     }
@@ -116,6 +129,7 @@ internal sealed unsafe class GpuResources : IDisposable
             }
             Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
             pictures[p] = e;
+            PictureBytes += p.Pixels.Length;
             TexturesTouched = true;
         }
         else if (e.Version != p.Version)
@@ -154,6 +168,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         foreach (var mesh in sweepMeshes)
         {
+            MeshBytes -= meshes[mesh].Bytes;
             Unload(meshes[mesh]);
             meshes.Remove(mesh);
         }
@@ -162,6 +177,7 @@ internal sealed unsafe class GpuResources : IDisposable
         foreach (var (pic, e) in pictures) if (Frame - e.LastUsedFrame > 300) sweepPictures.Add(pic);
         foreach (var pic in sweepPictures)
         {
+            PictureBytes -= pic.Pixels.Length;
             Raylib.UnloadTexture(pictures[pic].Texture);
             pictures.Remove(pic);
         }
@@ -181,5 +197,6 @@ internal sealed unsafe class GpuResources : IDisposable
         meshes.Clear();
         pictures.Clear();
         targets.Clear();
+        MeshBytes = PictureBytes = 0;
     }
 }

@@ -67,11 +67,12 @@ internal sealed unsafe class UiFont : IDisposable
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, LoadSize, GlyphPadding, 0);
-            // As LoadFontEx does: each glyph's image becomes its piece of the atlas (with alpha).
+            // Drawing reads only the atlas and each glyph's rectangle and offsets: the glyphs' own images (LoadFontEx keeps a
+            // copy of each one's piece of the atlas, about 0.7 MB here) are let go. UnloadFont skips the empty ones.
             for (var i = 0; i < cps.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                glyphs[i].Image = default;
             }
             // The mipmap chain too, on the CPU here: the GL driver's own (software on llvmpipe) took 50 ms on the main thread.
             Raylib.ImageMipmaps(&atlas);

@@ -46,6 +46,8 @@ public static class LaunchSceneBuilder
             WithdrawColor, Key.W, controller.On_withdraw);
         UiFactory.Button(untickedButtons, "ConsentOkMain", "Accept all", new Vector2(0.5f, 0.5f), new Vector2(120, 0), new Vector2(200, 56),
             AcceptColor, Key.A, controller.On_consentokMainbutton);
+        // The menu follows in a few seconds: its pictures are painted meanwhile, so its first frame does not wait for them.
+        engine.Scenes.PrepareAhead(SceneNames.Menu);
     }
 
     /// <summary>Work done before activation (on a worker when the window host starts with this scene): the painted pictures.</summary>
