@@ -31,15 +31,29 @@ icon="$stage/vantor-rescue.png"
 write_icon() {
   [ -f "$icon" ] && return 0
   local tool="$stage/linux-x64/vantor-rescue"
-  [ -x "$tool/vantor-rescue" ] || dotnet publish src/Vantor.Desktop -c Release -r linux-x64 --self-contained -nologo -v quiet -o "$tool"
+  [ -x "$tool/vantor-rescue" ] || publish src/Vantor.Desktop -c Release -r linux-x64 --self-contained -nologo -v quiet -o "$tool"
   "$tool/vantor-rescue" --write-icon "$icon" >/dev/null
+}
+
+# The native compiler now and then fails on one method on a busy machine and succeeds when run again (a known fault of the
+# toolchain, "Code generation failed for method ..."): one more try for that error alone.
+publish() {
+  local log="$stage/publish.log"
+  if dotnet publish "$@" >"$log" 2>&1; then cat "$log"; return 0; fi
+  if grep -q "Code generation failed for method" "$log"; then
+    echo "publish.sh: the native compiler failed on a method; trying once more" >&2
+    dotnet publish "$@"
+    return
+  fi
+  cat "$log"
+  return 1
 }
 
 for rid in "${rids[@]}"; do
   case "$rid" in linux-x64|win-x64) ;; *) echo "publish.sh: unsupported platform $rid" >&2; exit 2 ;; esac
   dir="$stage/$rid/vantor-rescue"
   echo "publishing $rid ..."
-  dotnet publish src/Vantor.Desktop -c Release -r "$rid" --self-contained -nologo -v quiet -o "$dir"
+  publish src/Vantor.Desktop -c Release -r "$rid" --self-contained -nologo -v quiet -o "$dir"
   # Debug symbols stay out of the archive: the IL builds' .pdb files and the native build's .dbg.
   rm -f "$dir"/*.pdb "$dir"/*.dbg
   write_icon

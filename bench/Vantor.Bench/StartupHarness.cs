@@ -179,17 +179,26 @@ public static class StartupHarness
         foreach (var (project, into, aot) in builds)
         {
             Console.Error.WriteLine($"publishing {project} ({(aot == "true" ? "native" : "ReadyToRun")}) ...");
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = root, RedirectStandardOutput = true };
-            foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishAot=" + aot,
-                         "-o", Path.Combine(output, into), "-nologo", "-v", "quiet" })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var log = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            if (p.ExitCode == 0) continue;
+            string[] args = ["publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishAot=" + aot,
+                "-o", Path.Combine(output, into), "-nologo", "-v", "quiet"];
+            var (code, log) = Dotnet(root, args);
+            // The native compiler now and then fails on one method on a busy machine and succeeds when run again (a known
+            // fault of the toolchain): one more try for that error alone, as scripts/publish.sh does.
+            if (code != 0 && log.Contains("Code generation failed for method", StringComparison.Ordinal)) (code, log) = Dotnet(root, args);
+            if (code == 0) continue;
             Console.Error.WriteLine($"dotnet publish {project} failed:\n{log}");
             return false;
         }
         return true;
+    }
+
+    private static (int Code, string Output) Dotnet(string root, string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = root, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var log = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, log);
     }
 }

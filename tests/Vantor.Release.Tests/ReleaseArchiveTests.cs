@@ -14,7 +14,9 @@ public sealed class ReleaseArchiveTests(ReleaseArchiveTests.UnpackedArchive arch
         {
             Work = Directory.CreateTempSubdirectory("vantor-publish-").FullName;
             var out_ = Path.Combine(Work, "out");
-            var (code, output) = Run("bash", RepoRoot, null, Path.Combine(RepoRoot, "scripts", "publish.sh"), "--rid", "linux-x64", "--out", out_);
+            // At the lowest priority: the native compile keeps many cores busy while the window tests beside it type and
+            // click against the clock.
+            var (code, output) = Run("nice", RepoRoot, null, "-n", "19", "bash", Path.Combine(RepoRoot, "scripts", "publish.sh"), "--rid", "linux-x64", "--out", out_);
             Assert.True(code == 0, output);
             var archive = Assert.Single(Directory.GetFiles(out_, "vantor-rescue-*-linux-x64.tar.gz"));
             var unpacked = Path.Combine(Work, "player");
