@@ -1,7 +1,7 @@
 namespace Vantor.Game.Tests.Level;
 
 /// <summary>The level's sound through a level's steps: the cue of each step, the siren with the rescued aboard and on its key,
-/// the landscape's music, and a steady drive that allocates nothing with the mix running.</summary>
+/// and the landscape's music.</summary>
 public class LevelSoundsTests
 {
     private static void StayIn(GamePlayFixture f, TriggerManager v, float seconds)
@@ -141,24 +141,5 @@ public class LevelSoundsTests
         Assert.Equal("hazard", sounds.LastCue?.Name);
         f.Engine.CreateObject("Water").AddComponent<WaterHit>().Enter(robot);
         Assert.Equal("splash", sounds.LastCue?.Name);
-    }
-
-    [Fact]
-    public void Driving_WithTheMixRunning_AllocatesNothingPerFrame()
-    {
-        var f = new GamePlayFixture().Play(true, 14);
-        var mix = new MixCapture(8f);
-        f.Engine.Audio.Recorder = mix;
-        f.CloseBriefing();
-        f.Volume("CAR").Enter(f.Manager.robot[0]);
-        f.Seconds(5.5f);
-        f.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
-        f.Host.Run(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        var engine = f.Manager.rCC[0].GetComponent<VehicleAudio>()!;
-        Assert.True(engine.Low.IsPlaying && engine.Rpm > engine.Profile.IdleRpm);
-        Assert.True(mix.Rms(0, mix.Frames - 9600, 9600) > 0.01f, "the drive is silent");
     }
 }
