@@ -19,6 +19,11 @@ internal sealed class GameProcess : IDisposable
 
     private static readonly bool DiesWithTheTests = Vantor.Desktop.Tests.Display.OnPath("setpriv");
 
+    // A shell without job control starts background commands with Ctrl+C ignored, and an ignored signal stays ignored
+    // through every exec: tests run from such a shell would see a game that cannot hear SIGINT. env (coreutils 9) puts
+    // the default back before the game starts; where it cannot, the game inherits what the tests had.
+    private static readonly bool CanResetSignals = Probe("env", "--default-signal=INT,QUIT", "true");
+
     public static string ExePath { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopExe").Value!;
 
@@ -27,17 +32,21 @@ internal sealed class GameProcess : IDisposable
     {
         ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantor-test-").FullName;
-        var psi = new ProcessStartInfo(DiesWithTheTests ? "setpriv" : "dotnet")
+        var prefix = new List<string>();
+        if (DiesWithTheTests) prefix.AddRange(["setpriv", "--pdeathsig", "KILL", "--"]);
+        if (CanResetSignals) prefix.AddRange(["env", "--default-signal=INT,QUIT"]);
+        prefix.Add("dotnet");
+        var psi = new ProcessStartInfo(prefix[0])
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             WorkingDirectory = workDir ?? Path.GetTempPath(),
         };
-        // setpriv becomes the game (same process id, so signals reach it) after asking the kernel to kill it with the
-        // thread that started it: a test process that is killed or crashes leaves no game behind (a headless recorder
+        // setpriv and env each become the next program and then the game (same process id, so signals reach it); setpriv
+        // first asks the kernel to kill it with the thread that started it: a test process that is killed or crashes leaves no game behind (a headless recorder
         // left running once filled the disk). Each test waits for its game on the thread that started it.
-        if (DiesWithTheTests) foreach (var a in new[] { "--pdeathsig", "KILL", "--", "dotnet" }) psi.ArgumentList.Add(a);
+        foreach (var a in prefix.Skip(1)) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(exe ?? ExePath);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
@@ -167,6 +176,17 @@ internal sealed class GameProcess : IDisposable
     {
         var p = new GameProcess(args, withDisplay: withDisplay);
         return (p.WaitForExit(CompletePatience), p);
+    }
+
+    private static bool Probe(string file, params string[] args)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo(file, args) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
     public void Dispose()
