@@ -44,8 +44,9 @@ internal sealed class GameProcess : IDisposable
             WorkingDirectory = workDir ?? Path.GetTempPath(),
         };
         // setpriv and env each become the next program and then the game (same process id, so signals reach it); setpriv
-        // first asks the kernel to kill it with the thread that started it: a test process that is killed or crashes leaves no game behind (a headless recorder
-        // left running once filled the disk). Each test waits for its game on the thread that started it.
+        // first asks the kernel to kill it with the thread that started it: a test process that is killed or crashes
+        // leaves no game behind (a headless recorder left running once filled the disk). Each test waits for its game on
+        // the thread that started it.
         foreach (var a in prefix.Skip(1)) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(exe ?? ExePath);
         psi.ArgumentList.Add("--data-dir");
