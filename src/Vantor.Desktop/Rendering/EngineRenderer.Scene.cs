@@ -194,7 +194,7 @@ public sealed partial class EngineRenderer
         var s = world.Settings;
         var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B) / 255f;
         var fog = s.Fog && fogOn ? new Vector4(s.FogColor.R / 255f, s.FogColor.G / 255f, s.FogColor.B / 255f, Math.Max(0f, s.FogDensity)) : Vector4.Zero;
-        var horizon = hazeOn && s.Skybox is { } sky ? skyHorizon.Of(sky) : Vector3.Zero;
+        var horizon = hazeOn && s.Skybox is { } skyMaterial ? sky.HorizonOf(skyMaterial) : Vector3.Zero;
         var haze = hazeOn ? new Vector4(horizon, 1f) : Vector4.Zero;
         // The haze starts a third of the way out, past everything a level is played on from the chase camera, and is
         // whole just before the far plane, so what the far plane cuts off is already the colour of the sky behind it.

@@ -5,7 +5,7 @@ using Camera = Vantor.Platform.Camera;
 
 namespace Vantor.Desktop;
 
-/// <summary>The sun's shadow pass, the materials' glow and the horizon haze.</summary>
+/// <summary>The sun's shadow pass and the materials' glow.</summary>
 public sealed partial class EngineRenderer
 {
     // The last fifth of the shadow distance fades shadows out, so their end is never a line on the ground.
@@ -14,7 +14,6 @@ public sealed partial class EngineRenderer
     private const float HazeEnd = 0.97f;
 
     private readonly Dictionary<Material, MaterialGlow> glows = new(ReferenceEqualityComparer.Instance);
-    private readonly SkyHorizon skyHorizon = new();
     private float shadowDistance;
 
     private MaterialGlow GlowOf(Material m)
@@ -65,23 +64,5 @@ public sealed partial class EngineRenderer
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
         return true;
-    }
-
-    /// <summary>The sky's horizon colour (linear RGB), read again only when the sky material changes.</summary>
-    private sealed class SkyHorizon
-    {
-        private Material? sky;
-        private int version = -1;
-        private Vector3 rgb;
-
-        public Vector3 Of(Material m)
-        {
-            if (ReferenceEquals(m, sky) && m.Version == version) return rgb;
-            sky = m;
-            version = m.Version;
-            var c = m.GetColor(SkyProperties.HorizonColor, SkyShader.DefaultHorizon);
-            rgb = new Vector3(c.R, c.G, c.B) / 255f;
-            return rgb;
-        }
     }
 }

@@ -13,6 +13,12 @@ internal sealed class SkyShader : IDisposable
 {
     private readonly int viewport, camForward, camRight, camUp, tanHalf, top, horizon, bottom, sunDir, sunColor, sunCos, stars, clouds, cloudColor;
 
+    // What the sky material asks for, read from its named properties only when it changes (see Refresh).
+    private Material? looked;
+    private int lookedVersion = -1;
+    private Vector3 topRgb, horizonRgb, cloudRgb, bottomRgb, sunDirection, sunRgb;
+    private float sunDiscCos, starAmount, cloudAmount;
+
     public SkyShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
@@ -47,22 +53,16 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(Shader, camRight, cam.Right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, camUp, cam.Up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, tanHalf, tanHalfFov, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, top, Rgb(m.GetColor(SkyProperties.TopColor, new Color(70, 130, 210))), ShaderUniformDataType.Vec3);
-        var horizonRgb = m.GetColor(SkyProperties.HorizonColor, DefaultHorizon);
-        Raylib.SetShaderValue(Shader, horizon, Rgb(horizonRgb), ShaderUniformDataType.Vec3);
-        // A sky without a cloud colour keeps the old look: clouds 70 % of the way from the horizon colour to white.
-        Raylib.SetShaderValue(Shader, cloudColor, Rgb(m.GetColor(SkyProperties.CloudColor, Color.Lerp(horizonRgb, Color.White, 0.7f))), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, bottom, Rgb(m.GetColor(SkyProperties.BottomColor, new Color(90, 95, 100))), ShaderUniformDataType.Vec3);
-        var dir = m.GetVector(SkyProperties.SunDirection, new Vector4(0.3f, 0.5f, 0.8f, 0));
-        var d3 = new Vector3(dir.X, dir.Y, dir.Z);
-        if (d3.LengthSquared() < 1e-8f) d3 = Vector3.UnitY;
-        Raylib.SetShaderValue(Shader, sunDir, Vector3.Normalize(d3), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColor, Rgb(m.GetColor(SkyProperties.SunColor, new Color(255, 244, 214))), ShaderUniformDataType.Vec3);
-        // _SunSize is the disc's angular diameter in degrees; 2.5° reads as a sun without filling the view.
-        var size = Math.Clamp(m.GetFloat(SkyProperties.SunSize, 2.5f), 0f, 40f);
-        Raylib.SetShaderValue(Shader, sunCos, size <= 0 ? 2f : MathF.Cos(size * 0.5f * MathF.PI / 180f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, stars, Math.Clamp(m.GetFloat(SkyProperties.Stars), 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, clouds, Math.Clamp(m.GetFloat(SkyProperties.Clouds), 0f, 1f), ShaderUniformDataType.Float);
+        Refresh(m);
+        Raylib.SetShaderValue(Shader, top, topRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, horizon, horizonRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, cloudColor, cloudRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, bottom, bottomRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunDir, sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, sunRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunCos, sunDiscCos, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, stars, starAmount, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, clouds, cloudAmount, ShaderUniformDataType.Float);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(Shader);
@@ -77,6 +77,37 @@ internal sealed class SkyShader : IDisposable
         Raylib.EndShaderMode();
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The horizon colour (linear RGB) of a sky material; the surfaces' distance haze fades to it.</summary>
+    public Vector3 HorizonOf(Material m)
+    {
+        Refresh(m);
+        return horizonRgb;
+    }
+
+    /// <summary>Reads the sky material's named properties again only when it is another material or it changed.</summary>
+    private void Refresh(Material m)
+    {
+        if (ReferenceEquals(m, looked) && m.Version == lookedVersion) return;
+        looked = m;
+        lookedVersion = m.Version;
+        topRgb = Rgb(m.GetColor(SkyProperties.TopColor, new Color(70, 130, 210)));
+        var horizonColor = m.GetColor(SkyProperties.HorizonColor, DefaultHorizon);
+        horizonRgb = Rgb(horizonColor);
+        // A sky without a cloud colour keeps the old look: clouds 70 % of the way from the horizon colour to white.
+        cloudRgb = Rgb(m.GetColor(SkyProperties.CloudColor, Color.Lerp(horizonColor, Color.White, 0.7f)));
+        bottomRgb = Rgb(m.GetColor(SkyProperties.BottomColor, new Color(90, 95, 100)));
+        var dir = m.GetVector(SkyProperties.SunDirection, new Vector4(0.3f, 0.5f, 0.8f, 0));
+        var d3 = new Vector3(dir.X, dir.Y, dir.Z);
+        if (d3.LengthSquared() < 1e-8f) d3 = Vector3.UnitY;
+        sunDirection = Vector3.Normalize(d3);
+        sunRgb = Rgb(m.GetColor(SkyProperties.SunColor, new Color(255, 244, 214)));
+        // _SunSize is the disc's angular diameter in degrees; 2.5° reads as a sun without filling the view.
+        var size = Math.Clamp(m.GetFloat(SkyProperties.SunSize, 2.5f), 0f, 40f);
+        sunDiscCos = size <= 0 ? 2f : MathF.Cos(size * 0.5f * MathF.PI / 180f);
+        starAmount = Math.Clamp(m.GetFloat(SkyProperties.Stars), 0f, 1f);
+        cloudAmount = Math.Clamp(m.GetFloat(SkyProperties.Clouds), 0f, 1f);
     }
 
     private static Vector3 Rgb(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
