@@ -12,7 +12,7 @@ public static class QualityHarness
     // 240 frames a block, as the 500-box harness: both loops see the same machine load.
     private const int BlockFrames = 240;
 
-    /// <summary>Window: at "high" (a 4× multisampled window), blocks of engine frames against blocks of a bare loop drawing the
+    /// <summary>Window: at "high" (shadows, ground texture, FXAA), blocks of engine frames against blocks of a bare loop drawing the
     /// engine's shown meshes with the same shadow pass, at 1280×720 and at 1920×1080; then at "low" (a plain window) the engine
     /// against the bare loop without shadows at 1280×720, and high against low.</summary>
     /// <remarks>The big size needs a screen that holds it: run under <c>xvfb-run -s "-screen 0 1920x1080x24"</c>.</remarks>
@@ -36,8 +36,8 @@ public static class QualityHarness
         var drawn = 0;
         var antialiased = false;
         long bytes = 0, counted = 0;
-        // One window per quality (4× multisampling is chosen when a window opens, and raylib does not reopen a multisampled
-        // window reliably after a plain one): all the "high" rounds, then all the "low" rounds.
+        // One window per quality, as a player starts the game at one (both are plain windows; the FXAA is the renderer's):
+        // all the "high" rounds, then all the "low" rounds.
         high.Open();
         antialiased = high.Antialiased;
         try
@@ -58,7 +58,7 @@ public static class QualityHarness
                     drawn = bare.Count;
                     FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
                     if (k != 0) continue;
-                    // The same window with the renderer at "low": what shadows and the ground texture cost, apart from anti-aliasing.
+                    // The same window with the renderer switched to "low" (no shadows, ground texture or FXAA): what "high" adds in one window.
                     high.Renderer!.Quality = GraphicsQuality.Low;
                     FrameTiming.Block(highNoShadows, BlockFrames, () => high.Step());
                     high.Renderer!.Quality = GraphicsQuality.High;
@@ -77,7 +77,7 @@ public static class QualityHarness
             }
         }
         finally { low.Close(); }
-        Console.WriteLine($"gameplay window, autopilot {list}, {rounds} rounds x {BlockFrames} frames a block, {drawn} meshes in the bare loop, anti-aliasing at high {(antialiased ? "4x" : "off")}:");
+        Console.WriteLine($"gameplay window, autopilot {list}, {rounds} rounds x {BlockFrames} frames a block, {drawn} meshes in the bare loop, anti-aliasing at high {(antialiased ? "FXAA" : "off")}:");
         for (var k = 0; k < sizes.Length; k++)
         {
             var e = FrameTiming.Median(highEngine[k]);
@@ -90,7 +90,7 @@ public static class QualityHarness
         Console.WriteLine($"  low  {shown[0].W}x{shown[0].H}: engine {le:0.000} ms ({1000 / le:0} fps), bare loop without shadows {lb:0.000} ms, ratio {le / lb:0.000}");
         var hn = FrameTiming.Median(highNoShadows);
         Console.WriteLine($"  high / low at {shown[0].W}x{shown[0].H}: {he / le:0.000}");
-        Console.WriteLine($"  in the anti-aliased window, shadows and ground texture off: {hn:0.000} ms; high / that {he / hn:0.000}, that / low {hn / le:0.000} (anti-aliasing)");
+        Console.WriteLine($"  the high window switched to low: {hn:0.000} ms; high / that {he / hn:0.000} (shadows, ground texture, FXAA), that / low {hn / le:0.000} (the window)");
         Console.WriteLine($"  managed bytes per frame at high (autopilot and game included) {(double)bytes / Math.Max(1, counted):0.##}");
         return 0;
     }

@@ -1,6 +1,6 @@
 namespace Vantor.Desktop;
 
-/// <summary>GLSL 330 sources: the surface shaders (lit, unlit, shadowed, ground), the shadow pass and the sky.</summary>
+/// <summary>GLSL 330 sources: the surface shaders (lit, unlit, shadowed, ground), the shadow pass, the sky and the FXAA pass.</summary>
 public static class Shaders
 {
     public const string SurfaceVertex = """
@@ -207,6 +207,68 @@ public static class Shaders
             float glow = pow(max(cs, 0.0), 48.0) * 0.35;
             c += sunColor * (disc + glow);
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>The FXAA pass's vertex stage: raylib's own attributes and matrix, the texture's corner coordinates passed on.</summary>
+    public const string FxaaVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>FXAA over the 3D picture: where the four diagonal neighbours differ enough in brightness, the pixel is blended
+    /// along the edge they show (across the luma gradient's normal), from up to <c>SPAN</c> pixels either side.</summary>
+    public const string FxaaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        // Contrast below which a pixel is left alone: an eighth of the brightest neighbour, and never under 1/24, so the
+        // textured ground's and the sky's gentle gradients stay sharp and only geometry edges are touched.
+        const float EDGE = 1.0 / 8.0;
+        const float EDGE_MIN = 1.0 / 24.0;
+        // How far along an edge the blend reaches: 8 pixels softens the long stair steps of a nearly level roof or wire.
+        const float SPAN = 8.0;
+        // Keeps the edge direction's scale in bounds where the neighbours are dark or the edge is exactly diagonal.
+        const float REDUCE_MUL = 1.0 / 8.0;
+        const float REDUCE_MIN = 1.0 / 128.0;
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        vec3 at(vec2 uv) { return texture(texture0, uv).rgb; }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = at(uv);
+            float lm = dot(m, LUMA);
+            float nw = dot(at(uv + vec2(-1.0, -1.0) * texel), LUMA);
+            float ne = dot(at(uv + vec2(1.0, -1.0) * texel), LUMA);
+            float sw = dot(at(uv + vec2(-1.0, 1.0) * texel), LUMA);
+            float se = dot(at(uv + vec2(1.0, 1.0) * texel), LUMA);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(EDGE_MIN, hi * EDGE))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.25 * REDUCE_MUL, REDUCE_MIN);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-SPAN), vec2(SPAN)) * texel;
+            // Two taps close in along the edge, then two at its reach; the far pair is kept only while it stays within the
+            // neighbourhood's brightness, else it crossed into another surface.
+            vec3 near = 0.5 * (at(uv - dir / 6.0) + at(uv + dir / 6.0));
+            vec3 far = 0.5 * near + 0.25 * (at(uv - dir * 0.5) + at(uv + dir * 0.5));
+            float lf = dot(far, LUMA);
+            finalColor = vec4(lf < lo || lf > hi ? near : far, 1.0);
         }
         """;
 }
