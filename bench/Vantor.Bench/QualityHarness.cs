@@ -13,7 +13,7 @@ public static class QualityHarness
     private const int BlockFrames = 240;
 
     /// <summary>Window: at "high" (shadows, ground texture, FXAA), blocks of engine frames against blocks of a bare loop drawing the
-    /// engine's shown meshes with the same shadow pass, at 1280×720 and at 1920×1080; then at "low" (a plain window) the engine
+    /// engine's shown meshes with the same shadow pass and FXAA pass, at 1280×720 and at 1920×1080; then at "low" (a plain window) the engine
     /// against the bare loop without shadows at 1280×720, and high against low.</summary>
     /// <remarks>The big size needs a screen that holds it: run under <c>xvfb-run -s "-screen 0 1920x1080x24"</c>.</remarks>
     public static int Window(int rounds, string list)
@@ -29,6 +29,7 @@ public static class QualityHarness
         var sizes = new[] { (1280, 720), (1920, 1080) };
         var highEngine = sizes.Select(_ => new List<double>()).ToArray();
         var highBare = sizes.Select(_ => new List<double>()).ToArray();
+        var highBarePlain = sizes.Select(_ => new List<double>()).ToArray();
         var shown = new (int W, int H)[sizes.Length];
         var lowEngine = new List<double>();
         var highNoShadows = new List<double>();
@@ -54,9 +55,13 @@ public static class QualityHarness
                     FrameTiming.Block(highEngine[k], BlockFrames, () => high.Step());
                     bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     counted += BlockFrames;
-                    using var bare = new BareScene(engine, shadows: true);
-                    drawn = bare.Count;
-                    FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
+                    using (var bare = new BareScene(engine, shadows: true, antialiased: true))
+                    {
+                        drawn = bare.Count;
+                        FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
+                    }
+                    // The same bare frame without the FXAA pass: what the pass costs on its own.
+                    using (var plain = new BareScene(engine, shadows: true, antialiased: false)) FrameTiming.Block(highBarePlain[k], BlockFrames, plain.Frame);
                     if (k != 0) continue;
                     // The same window with the renderer switched to "low" (no shadows, ground texture or FXAA): what "high" adds in one window.
                     high.Renderer!.Quality = GraphicsQuality.Low;
@@ -72,7 +77,7 @@ public static class QualityHarness
             for (var r = 0; r < rounds && !driver.Finished; r++)
             {
                 FrameTiming.Block(lowEngine, BlockFrames, () => low.Step());
-                using var bare = new BareScene(engine, shadows: false);
+                using var bare = new BareScene(engine, shadows: false, antialiased: false);
                 FrameTiming.Block(lowBare, BlockFrames, bare.Frame);
             }
         }
@@ -82,7 +87,9 @@ public static class QualityHarness
         {
             var e = FrameTiming.Median(highEngine[k]);
             var b = FrameTiming.Median(highBare[k]);
-            Console.WriteLine($"  high {shown[k].W}x{shown[k].H}: engine {e:0.000} ms ({1000 / e:0} fps), bare loop with the same shadow pass {b:0.000} ms, ratio {e / b:0.000}");
+            var p = FrameTiming.Median(highBarePlain[k]);
+            Console.WriteLine($"  high {shown[k].W}x{shown[k].H}: engine {e:0.000} ms ({1000 / e:0} fps), bare loop with the same shadow and FXAA passes {b:0.000} ms, ratio {e / b:0.000}");
+            Console.WriteLine($"       the FXAA pass in the bare loop: {b - p:0.000} ms a frame ({b / p:0.000} x the bare loop without it, {p:0.000} ms)");
         }
         var le = FrameTiming.Median(lowEngine);
         var lb = FrameTiming.Median(lowBare);
@@ -115,9 +122,12 @@ public static class QualityHarness
         private readonly SkyShader sky = new();
         private readonly Platform.Material? skyMaterial;
         private readonly Platform.Transform? camTransform;
+        private readonly AntialiasPass? antialias;
 
-        public BareScene(Engine engine, bool shadows)
+        public BareScene(Engine engine, bool shadows, bool antialiased)
         {
+            // "high" smooths the 3D picture's edges with the renderer's FXAA pass: so does the bare loop, when asked.
+            if (antialiased) antialias = new AntialiasPass();
             lit = new SurfaceShader(Shaders.SurfaceVertex, shadows ? Shaders.SurfaceFragment("LIT", "SHADOW") : Shaders.LitFragment, shadows);
             ground = shadows ? new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), true) : lit;
             mapShader = shadows ? new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment) : lit;
@@ -204,7 +214,9 @@ public static class QualityHarness
                 Raylib.EndTextureMode();
             }
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(120, 160, 210, 255));
+            // The pass clears its target as it begins; the sky covers that clear and this one alike.
+            if (antialias is not null) antialias.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            else Raylib.ClearBackground(new Raylib_cs.Color(120, 160, 210, 255));
             Raylib.BeginMode3D(camera);
             Rlgl.SetMatrixProjection(projection);
             DrawAll(lit, ground);
@@ -212,6 +224,7 @@ public static class QualityHarness
             if (skyMaterial is not null && camTransform is not null)
                 sky.Draw(skyMaterial, new Vector4(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), camTransform, new Vector2(tanY * aspect, tanY));
             Raylib.EndMode3D();
+            antialias?.End();
             if (mapCamera is not null)
                 Raylib.DrawTextureRec(map.Texture, new Rectangle(0, 0, map.Texture.Width, -map.Texture.Height), new Vector2(1030, 20), Raylib_cs.Color.White);
             Raylib.EndDrawing();
@@ -236,6 +249,7 @@ public static class QualityHarness
             Raylib.UnloadTexture(detail);
             sky.Dispose();
             shadow?.Dispose();
+            antialias?.Dispose();
             if (ground != lit) ground.Dispose();
             if (mapShader != lit) mapShader.Dispose();
             lit.Dispose();

@@ -47,7 +47,8 @@ internal sealed class AntialiasPass : IDisposable
         var w = target.Texture.Width;
         var h = target.Texture.Height;
         Raylib.BeginShaderMode(shader);
-        // A negative height undoes the target's upside-down rows; no blending needed, the shader writes alpha 1.
+        // A full-window quad (the shader reads the target by window position, so its rows come out the right way up); no
+        // blending needed, the shader writes alpha 1.
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
     }

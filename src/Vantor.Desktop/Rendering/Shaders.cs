@@ -210,16 +210,14 @@ public static class Shaders
         }
         """;
 
-    /// <summary>The FXAA pass's vertex stage: raylib's own attributes and matrix, the texture's corner coordinates passed on.</summary>
+    /// <summary>The FXAA pass's vertex stage: raylib's own position attribute and matrix; the fragment stage reads the picture
+    /// by window position, so no texture coordinates are passed on.</summary>
     public const string FxaaVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -228,7 +226,6 @@ public static class Shaders
     /// along the edge they show (across the luma gradient's normal), from up to <c>SPAN</c> pixels either side.</summary>
     public const string FxaaFragment = """
         #version 330
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
@@ -243,15 +240,21 @@ public static class Shaders
         const float REDUCE_MIN = 1.0 / 128.0;
         const vec3 LUMA = vec3(0.299, 0.587, 0.114);
         vec3 at(vec2 uv) { return texture(texture0, uv).rgb; }
+        // The target is the window's size and its rows run bottom up as the window's do: a pixel's own texel is read
+        // unfiltered at its window position, cheaper on a software GL than a filtered read at a coordinate.
+        float lumaAt(ivec2 p) { return dot(texelFetch(texture0, p, 0).rgb, LUMA); }
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec3 m = at(uv);
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec2 uv = gl_FragCoord.xy * texel;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = dot(m, LUMA);
-            float nw = dot(at(uv + vec2(-1.0, -1.0) * texel), LUMA);
-            float ne = dot(at(uv + vec2(1.0, -1.0) * texel), LUMA);
-            float sw = dot(at(uv + vec2(-1.0, 1.0) * texel), LUMA);
-            float se = dot(at(uv + vec2(1.0, 1.0) * texel), LUMA);
+            // The four diagonal neighbours, "north" the lower row in texture space (the edge direction below is worked out there).
+            float nw = lumaAt(clamp(p + ivec2(-1, -1), ivec2(0), last));
+            float ne = lumaAt(clamp(p + ivec2(1, -1), ivec2(0), last));
+            float sw = lumaAt(clamp(p + ivec2(-1, 1), ivec2(0), last));
+            float se = lumaAt(clamp(p + ivec2(1, 1), ivec2(0), last));
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(EDGE_MIN, hi * EDGE))
