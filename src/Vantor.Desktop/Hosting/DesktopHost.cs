@@ -106,8 +106,13 @@ public sealed class DesktopHost
     /// open until <see cref="ReleaseDisplayCheck"/>, which the window calls once it has opened its own.</summary>
     /// <remarks>A connection closed just before raylib opens its own made that open fail about one time in five under Xvfb
     /// (and raylib then crashed): the server is still taking the first one down.</remarks>
-    public static bool CanOpenDisplay()
+    public static bool CanOpenDisplay() => CanOpenDisplay(OperatingSystem.IsWindows());
+
+    /// <summary><see cref="CanOpenDisplay()"/> on Windows or elsewhere. Windows has no X display to ask: its desktop is there
+    /// whenever a player can start the game, and a window that still fails to open says so as it opens.</summary>
+    internal static bool CanOpenDisplay(bool onWindows)
     {
+        if (onWindows) return true;
         var d = OpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
         if (d == IntPtr.Zero) return false;
         var old = Interlocked.Exchange(ref heldDisplay, d);

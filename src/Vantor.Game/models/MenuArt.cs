@@ -14,6 +14,10 @@ public static class MenuArt
     /// <summary>The three menu backgrounds: day city, sunset hills, night flight.</summary>
     public static Picture[] Backgrounds => backgrounds ??= new[] { DayCity(), SunsetHills(), NightFlight() };
 
+    /// <summary>The family each background shows, as "PreMode" numbers them: the ambulance in the city and in the night
+    /// sky, the bike on the hills.</summary>
+    public static readonly int[] BackgroundFamilies = { 1, 2, 1 };
+
     /// <summary>Pictures of the four mode buttons for the car family.</summary>
     public static Picture[] AmbulanceModes => ambulanceModes ??= ModeCards(true);
 

@@ -18,6 +18,7 @@ public static partial class MenuSceneBuilder
         p.Menu = manager;
         manager.sourceBg = background;
         manager.menuBg = MenuArt.Backgrounds;
+        manager.bgFamily = MenuArt.BackgroundFamilies;
         manager.rateURL = links.Rate;
         manager.moreURL = links.MenuMoreGames;
 
