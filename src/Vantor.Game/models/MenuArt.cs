@@ -119,6 +119,9 @@ public static class MenuArt
         for (var x = -200; x < 320; x += 40)
             Paint.Polygon(p, new[] { new Vector2(x, 200), new Vector2(x + 18, 200), new Vector2(x + 218, 0), new Vector2(x + 200, 0) }, new Color(255, 255, 255, 22));
         art(p, 1.1f);
+        // The card buttons round their corners at 59 units and hold the picture 12 in: 47 units, 61 of its pixels at the
+        // 320 px drawn 246 wide. Square, its top corners stood out past the button's rounding.
+        Paint.RoundCorners(p, 61f);
         Paint.Touch(p);
         return p;
     }
