@@ -114,4 +114,59 @@ public class GuidanceTests
             }
         }
     }
+
+    // Driving, the arrow over the vehicle stands under the countdown as the chase camera sees it: it used to reach into
+    // the countdown's box from behind the ambulance at a standstill, and far into it from behind the bike.
+    [Theory]
+    [InlineData("car:0")]
+    [InlineData("car:3")]
+    [InlineData("bike:0")]
+    [InlineData("bike:4")]
+    public void WhileDriving_TheArrowStaysUnderTheCountdown(string level)
+    {
+        var f = new GamePlayFixture(seed: 3);
+        var lines = new List<string>();
+        var driver = LevelAutoplay.Create(f.Engine, level, lines.Add, out var error, seed: 3)!;
+        Assert.Null(error);
+        f.Host.BeforeFrame = driver.BeforeFrame;
+        var (driving, under) = (0, 0);
+        var worst = float.MaxValue;
+        for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
+        {
+            f.Host.Step();
+            var gm = MyGameManager.ins;
+            var marker = f.Engine.FindFirstObjectOfType<ObjectiveMarker>();
+            if (gm is null || marker?.arrow is not { ActiveInHierarchy: true } arrow || marker.Controlled != gm.rCC[0]) continue;
+            if (gm.fadePnnel.ActiveSelf || f.Engine.FindObject("Timer Bar") is not { ActiveInHierarchy: true } bar) continue;
+            var cam = FollowMainCamera.SeenCamera(f.Engine.Rendering)!;
+            if (cam.GetComponent<VehicleCamera>() is null) continue;
+            f.Engine.Ui.Layout();
+            var box = bar.GetComponent<UiRect>()!.ScreenBox;
+            var top = HighestOnScreen(arrow.Transform, cam, f.Engine.Screen.Width, f.Engine.Screen.Height);
+            driving++;
+            worst = MathF.Min(worst, top - (box.Y + box.H));
+            if (top >= box.Y + box.H) under++;
+        }
+        Assert.Contains(": passed", lines[0]);
+        Assert.True(driving > 300, $"only {driving} frames seen driving");
+        Assert.True(under >= driving * 0.97f, $"{level}: the arrow reached into the countdown in {driving - under} of {driving} frames (worst {worst:0} px)");
+    }
+
+    /// <summary>The highest screen row (y down) that the arrow's outline reaches, seen through a perspective camera.</summary>
+    private static float HighestOnScreen(Transform arrow, Camera cam, float width, float height)
+    {
+        var inverse = Quaternion.Inverse(cam.Transform.Rotation);
+        var tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        var best = float.MaxValue;
+        foreach (var x in new[] { -0.5f, 0f, 0.5f })
+            foreach (var z in new[] { -0.6f, 0.05f, 0.65f })
+                foreach (var y in new[] { -0.11f, 0.11f })
+                {
+                    var v = Vector3.Transform(arrow.TransformPoint(new Vector3(x, y, z)) - cam.Transform.Position, inverse);
+                    if (v.Z <= 0.1f) continue;
+                    best = MathF.Min(best, (1f - v.Y / (v.Z * tanY)) * 0.5f * height);
+                }
+        _ = width;
+        return best;
+    }
 }
