@@ -13,12 +13,10 @@ public class CameraClearanceTests
     {
         var f = new GamePlayFixture(seed: 1);
         var lines = new List<string>();
-        var driver = LevelAutoplay.Create(f.Engine, level, lines.Add, out var error, seed: 1)!;
-        Assert.Null(error);
+        var driver = f.Autopilot(level, lines, seed: 1);
         OrbitCamera? orbit = null;
         var closest = float.MaxValue;
         var fadeFrames = 0;
-        f.Host.BeforeFrame = driver.BeforeFrame;
         for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
         {
             f.Host.Step();

@@ -62,6 +62,15 @@ internal static class GamePlayFixtureExtensions
         return list.Single(t => t.Name == role);
     }
 
+    /// <summary>Lets the autopilot play a level list from the next frame on, printing its lines into <paramref name="lines"/>.</summary>
+    public static IFrameDriver Autopilot(this GamePlayFixture f, string list, List<string> lines, int seed)
+    {
+        var driver = LevelAutoplay.Create(f.Engine, list, lines.Add, out var error, seed)!;
+        Assert.Null(error);
+        f.Host.BeforeFrame = driver.BeforeFrame;
+        return driver;
+    }
+
     /// <summary>Runs frames for a number of game seconds at time scale 1.</summary>
     public static void Seconds(this GamePlayFixture f, float seconds) => f.Host.Run((int)MathF.Round(seconds * 60));
 }

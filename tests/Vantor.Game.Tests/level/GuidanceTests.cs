@@ -126,9 +126,7 @@ public class GuidanceTests
     {
         var f = new GamePlayFixture(seed: 3);
         var lines = new List<string>();
-        var driver = LevelAutoplay.Create(f.Engine, level, lines.Add, out var error, seed: 3)!;
-        Assert.Null(error);
-        f.Host.BeforeFrame = driver.BeforeFrame;
+        var driver = f.Autopilot(level, lines, seed: 3);
         var (driving, under) = (0, 0);
         var worst = float.MaxValue;
         for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
