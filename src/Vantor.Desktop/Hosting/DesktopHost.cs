@@ -237,8 +237,10 @@ public sealed class DesktopHost
         }
         finally
         {
+            MemoryTimeline.Phase("close the window");
             Close();
         }
+        if (MemoryTimeline.Report() is { } timeline) log.Write(timeline);
         log.Write(Stats.Summary());
         log.Write(PeakMemory.Line());
         log.Write(PeakMemory.ManagedLine());
@@ -326,10 +328,19 @@ public sealed class DesktopHost
             drawnScene = scene;
             drawnInScene = 0;
         }
-        if (++drawnInScene != ReleaseAfterDrawnFrames) return;
+        ++drawnInScene;
+        if (MemoryTimeline.Enabled && drawnInScene is TimelineFirstFrames or TimelineSteadyFrames)
+            MemoryTimeline.Phase($"{scene.Name}: {drawnInScene} frames drawn");
+        if (drawnInScene != ReleaseAfterDrawnFrames) return;
         var ms = MemoryRelease.Now();
         log.Write(string.Create(CultureInfo.InvariantCulture, $"memory: {scene.Name} loaded; its leftovers handed back in {ms:0.0} ms"));
+        if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{scene.Name}: leftovers handed back, its first frames drawn");
     }
+
+    // The memory timeline's marks in a scene after its hand-back: the first few frames (the driver compiles the shader variants
+    // each new view needs as it first draws it), and a steady one, by when every view it opens with has been drawn.
+    private const int TimelineFirstFrames = 10;
+    private const int TimelineSteadyFrames = 120;
 
     /// <summary>Saves a PNG of the next frame drawn, as F12 does (harnesses and tours).</summary>
     public void RequestScreenshot(string path) => pendingShot = path;
