@@ -296,6 +296,7 @@ public sealed class DesktopHost
         var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
         if (FixedStep && !DrawEveryFrame && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
 
+        BeforeFirstDraw();
         Raylib.BeginDrawing();
         var drawSpan = Frames == 1 ? StartupTimeline.Begin("first frame: draw") : default;
         renderer!.Draw(engine);
@@ -318,6 +319,21 @@ public sealed class DesktopHost
     // Right after the scene's first drawn frame: the load's garbage is all garbage by then, the driver has compiled the shaders
     // of its first view, and that frame is a long one anyway (the load and the compiles), so no steady frame pays for it.
     private const int ReleaseAfterDrawnFrames = 1;
+
+    /// <summary>Before a scene's first frame is drawn, hands back the garbage its load left (its content's builders, the old
+    /// scene): that frame's draw then uploads its meshes and the driver compiles its shaders on top of the live heap alone, and
+    /// the load's high-water mark is that much lower.</summary>
+    private void BeforeFirstDraw()
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (ReferenceEquals(scene, collectedScene)) return;
+        collectedScene = scene;
+        var ms = MemoryRelease.Now();
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"memory: {scene.Name} built; its load's garbage handed back in {ms:0.0} ms"));
+        if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{scene.Name}: its load's garbage handed back, its first frame drawn");
+    }
+
+    private Scene? collectedScene;
 
     /// <summary>Counts the frames drawn in the active scene and hands back the load's leftovers once, after its first frames.</summary>
     private void AfterDraw()
