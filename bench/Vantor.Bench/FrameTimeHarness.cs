@@ -23,7 +23,7 @@ public static class FrameTimeHarness
         DemoScenes.Register(engine);
         engine.Scenes.LoadScene(DemoScenes.Bench500);
         var app = new DesktopApplicationServices(log);
-        // At "low", as the gameplay harness: the bare loop draws no shadow pass and the window has no multisampling.
+        // At "low", as the gameplay harness: the bare loop draws no shadow pass and no FXAA.
         var host = new DesktopHost(engine, app, null, Path.GetTempPath(), dataUsable: false) { Uncapped = true, QualityOverride = Vantor.Game.GraphicsQuality.Low };
         host.Open();
         var bare = new BareLoop();

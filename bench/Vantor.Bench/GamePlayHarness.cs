@@ -65,7 +65,7 @@ public static class GamePlayHarness
         var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }
         var app = new DesktopApplicationServices(engine.Log);
-        // At "low", like the bare loop: no shadow pass and no multisampling on either side (quality-window compares "high"
+        // At "low", like the bare loop: no shadow pass and no FXAA on either side (quality-window compares "high"
         // with a bare loop that has the same shadow pass).
         var host = new DesktopHost(engine, app, driver, Path.GetTempPath(), dataUsable: false) { Uncapped = true, QualityOverride = GraphicsQuality.Low };
         host.Open();

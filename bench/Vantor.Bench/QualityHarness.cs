@@ -12,8 +12,8 @@ public static class QualityHarness
     // 240 frames a block, as the 500-box harness: both loops see the same machine load.
     private const int BlockFrames = 240;
 
-    /// <summary>Window: at "high" (a 4× multisampled window), blocks of engine frames against blocks of a bare loop drawing the
-    /// engine's shown meshes with the same shadow pass, at 1280×720 and at 1920×1080; then at "low" (a plain window) the engine
+    /// <summary>Window: at "high" (shadows, ground texture, FXAA), blocks of engine frames against blocks of a bare loop drawing the
+    /// engine's shown meshes with the same shadow pass and FXAA pass, at 1280×720 and at 1920×1080; then at "low" (a plain window) the engine
     /// against the bare loop without shadows at 1280×720, and high against low.</summary>
     /// <remarks>The big size needs a screen that holds it: run under <c>xvfb-run -s "-screen 0 1920x1080x24"</c>.</remarks>
     public static int Window(int rounds, string list)
@@ -29,6 +29,7 @@ public static class QualityHarness
         var sizes = new[] { (1280, 720), (1920, 1080) };
         var highEngine = sizes.Select(_ => new List<double>()).ToArray();
         var highBare = sizes.Select(_ => new List<double>()).ToArray();
+        var highBarePlain = sizes.Select(_ => new List<double>()).ToArray();
         var shown = new (int W, int H)[sizes.Length];
         var lowEngine = new List<double>();
         var highNoShadows = new List<double>();
@@ -36,8 +37,8 @@ public static class QualityHarness
         var drawn = 0;
         var antialiased = false;
         long bytes = 0, counted = 0;
-        // One window per quality (4× multisampling is chosen when a window opens, and raylib does not reopen a multisampled
-        // window reliably after a plain one): all the "high" rounds, then all the "low" rounds.
+        // One window per quality, as a player starts the game at one (both are plain windows; the FXAA is the renderer's):
+        // all the "high" rounds, then all the "low" rounds.
         high.Open();
         antialiased = high.Antialiased;
         try
@@ -54,11 +55,15 @@ public static class QualityHarness
                     FrameTiming.Block(highEngine[k], BlockFrames, () => high.Step());
                     bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     counted += BlockFrames;
-                    using var bare = new BareScene(engine, shadows: true);
-                    drawn = bare.Count;
-                    FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
+                    using (var bare = new BareScene(engine, shadows: true, antialiased: true))
+                    {
+                        drawn = bare.Count;
+                        FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
+                    }
+                    // The same bare frame without the FXAA pass: what the pass costs on its own.
+                    using (var plain = new BareScene(engine, shadows: true, antialiased: false)) FrameTiming.Block(highBarePlain[k], BlockFrames, plain.Frame);
                     if (k != 0) continue;
-                    // The same window with the renderer at "low": what shadows and the ground texture cost, apart from anti-aliasing.
+                    // The same window with the renderer switched to "low" (no shadows, ground texture or FXAA): what "high" adds in one window.
                     high.Renderer!.Quality = GraphicsQuality.Low;
                     FrameTiming.Block(highNoShadows, BlockFrames, () => high.Step());
                     high.Renderer!.Quality = GraphicsQuality.High;
@@ -72,17 +77,19 @@ public static class QualityHarness
             for (var r = 0; r < rounds && !driver.Finished; r++)
             {
                 FrameTiming.Block(lowEngine, BlockFrames, () => low.Step());
-                using var bare = new BareScene(engine, shadows: false);
+                using var bare = new BareScene(engine, shadows: false, antialiased: false);
                 FrameTiming.Block(lowBare, BlockFrames, bare.Frame);
             }
         }
         finally { low.Close(); }
-        Console.WriteLine($"gameplay window, autopilot {list}, {rounds} rounds x {BlockFrames} frames a block, {drawn} meshes in the bare loop, anti-aliasing at high {(antialiased ? "4x" : "off")}:");
+        Console.WriteLine($"gameplay window, autopilot {list}, {rounds} rounds x {BlockFrames} frames a block, {drawn} meshes in the bare loop, anti-aliasing at high {(antialiased ? "FXAA" : "off")}:");
         for (var k = 0; k < sizes.Length; k++)
         {
             var e = FrameTiming.Median(highEngine[k]);
             var b = FrameTiming.Median(highBare[k]);
-            Console.WriteLine($"  high {shown[k].W}x{shown[k].H}: engine {e:0.000} ms ({1000 / e:0} fps), bare loop with the same shadow pass {b:0.000} ms, ratio {e / b:0.000}");
+            var p = FrameTiming.Median(highBarePlain[k]);
+            Console.WriteLine($"  high {shown[k].W}x{shown[k].H}: engine {e:0.000} ms ({1000 / e:0} fps), bare loop with the same shadow and FXAA passes {b:0.000} ms, ratio {e / b:0.000}");
+            Console.WriteLine($"       the FXAA pass in the bare loop: {b - p:0.000} ms a frame ({b / p:0.000} x the bare loop without it, {p:0.000} ms)");
         }
         var le = FrameTiming.Median(lowEngine);
         var lb = FrameTiming.Median(lowBare);
@@ -90,7 +97,7 @@ public static class QualityHarness
         Console.WriteLine($"  low  {shown[0].W}x{shown[0].H}: engine {le:0.000} ms ({1000 / le:0} fps), bare loop without shadows {lb:0.000} ms, ratio {le / lb:0.000}");
         var hn = FrameTiming.Median(highNoShadows);
         Console.WriteLine($"  high / low at {shown[0].W}x{shown[0].H}: {he / le:0.000}");
-        Console.WriteLine($"  in the anti-aliased window, shadows and ground texture off: {hn:0.000} ms; high / that {he / hn:0.000}, that / low {hn / le:0.000} (anti-aliasing)");
+        Console.WriteLine($"  the high window switched to low: {hn:0.000} ms; high / that {he / hn:0.000} (shadows, ground texture, FXAA), that / low {hn / le:0.000} (the window)");
         Console.WriteLine($"  managed bytes per frame at high (autopilot and game included) {(double)bytes / Math.Max(1, counted):0.##}");
         return 0;
     }
@@ -115,9 +122,12 @@ public static class QualityHarness
         private readonly SkyShader sky = new();
         private readonly Platform.Material? skyMaterial;
         private readonly Platform.Transform? camTransform;
+        private readonly AntialiasPass? antialias;
 
-        public BareScene(Engine engine, bool shadows)
+        public BareScene(Engine engine, bool shadows, bool antialiased)
         {
+            // "high" smooths the 3D picture's edges with the renderer's FXAA pass: so does the bare loop, when asked.
+            if (antialiased) antialias = new AntialiasPass();
             lit = new SurfaceShader(Shaders.SurfaceVertex, shadows ? Shaders.SurfaceFragment("LIT", "SHADOW") : Shaders.LitFragment, shadows);
             ground = shadows ? new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), true) : lit;
             mapShader = shadows ? new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment) : lit;
@@ -204,7 +214,9 @@ public static class QualityHarness
                 Raylib.EndTextureMode();
             }
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(120, 160, 210, 255));
+            // The pass clears its target as it begins; the sky covers that clear and this one alike.
+            if (antialias is not null) antialias.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            else Raylib.ClearBackground(new Raylib_cs.Color(120, 160, 210, 255));
             Raylib.BeginMode3D(camera);
             Rlgl.SetMatrixProjection(projection);
             DrawAll(lit, ground);
@@ -212,6 +224,7 @@ public static class QualityHarness
             if (skyMaterial is not null && camTransform is not null)
                 sky.Draw(skyMaterial, new Vector4(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), camTransform, new Vector2(tanY * aspect, tanY));
             Raylib.EndMode3D();
+            antialias?.End();
             if (mapCamera is not null)
                 Raylib.DrawTextureRec(map.Texture, new Rectangle(0, 0, map.Texture.Width, -map.Texture.Height), new Vector2(1030, 20), Raylib_cs.Color.White);
             Raylib.EndDrawing();
@@ -236,6 +249,7 @@ public static class QualityHarness
             Raylib.UnloadTexture(detail);
             sky.Dispose();
             shadow?.Dispose();
+            antialias?.Dispose();
             if (ground != lit) ground.Dispose();
             if (mapShader != lit) mapShader.Dispose();
             lit.Dispose();

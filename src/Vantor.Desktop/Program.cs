@@ -102,8 +102,7 @@ public static class Program
     {
         var glyphs = UiFont.RasterizeInBackground();
         var starting = Task.Run(() => checking.GetAwaiter().GetResult() is null ? StartRun(options, stdout, stderr) : null);
-        // The window's anti-aliasing is fixed as it opens: read the stored quality without touching the folder yet.
-        var window = GameWindow.Open(GraphicsQualityNames.Effective(options.Quality, OptionsStore.Peek(options.DataDir)), hidden: true);
+        var window = GameWindow.Open(hidden: true);
         StartedRun? run;
         using (StartupTimeline.Begin("wait for the engine")) run = starting.GetAwaiter().GetResult();
         if (BadContent(checking, stderr)) return StartedRun.Stopped(2);

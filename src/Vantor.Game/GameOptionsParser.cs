@@ -14,7 +14,7 @@ public static class GameOptionsParser
           --frames N             quit after N frames
           --uncapped             window: fast-forward, no 60 fps cap, 1/60 s game steps, every 8th frame drawn
           --screenshot PATH      write a PNG of the last frame before quitting (window only)
-          --record-audio PATH    write the mixed sound of the run to a 16-bit stereo WAV (headless runs too)
+          --record-audio PATH    write the mixed sound of the run to a 16-bit stereo WAV (headless: with --frames or --autoplay)
           --seed N               random seed, for a run that repeats exactly
           --ads on|off|fail      ad network behaviour (default on)
           --remote-config URL    http(s) address of the remote settings
@@ -115,6 +115,12 @@ public static class GameOptionsParser
                 error = e.Message;
                 return null;
             }
+        }
+        // Headless, nothing but the frame limit or the autopilot ends a run: a recording without either would grow until the disk is full.
+        if (o is { Headless: true, RecordAudioPath: not null, Frames: null, Autoplay: null })
+        {
+            error = "--record-audio in a --headless run needs --frames N or --autoplay to end it";
+            return null;
         }
         return o;
     }

@@ -15,7 +15,7 @@ public sealed class StopSignalTests
         var wav = Path.Combine(folder, "run.wav");
         try
         {
-            using var run = new GameProcess(["--headless", "--record-audio", wav], withDisplay: false);
+            using var run = new GameProcess(["--headless", "--frames", "10000000", "--record-audio", wav], withDisplay: false);
             Assert.True(run.WaitForLine("scene loaded: VantorMenu", TimeSpan.FromSeconds(60)), run.Stderr);
             run.Signal(signal);
             Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(30)));

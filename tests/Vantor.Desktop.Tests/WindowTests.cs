@@ -43,6 +43,11 @@ public sealed class WindowTests
             Assert.True(IsRing(png.Pixel(155 + 37, 121)), $"the ring's band is {png.Pixel(155 + 37, 121)}");
             Assert.False(IsRing(png.Pixel(155, 121)), "the ring's hole is filled");
             Assert.False(IsRing(png.Pixel(155 + 42, 121 + 42)), "the corner of the ring's box is filled");
+            // The same picture drawn whole right after the fill leaves its hole as clear as the sky beside it (the fill's fan
+            // of triangles once left the next quad on the plain white texture: the gauge's track was a pale square).
+            var (hole, beside) = (png.Pixel(69, 205), png.Pixel(140, 205));
+            Assert.True(Math.Abs(hole.R - beside.R) + Math.Abs(hole.G - beside.G) + Math.Abs(hole.B - beside.B) < 24,
+                $"the second ring's hole is {hole}, the sky beside it {beside}: it drew as a square");
             var open = Brightest(png, 520, 622, 160, 60);
             var locked = Brightest(png, 700, 622, 160, 60);
             Assert.True(open > 600, $"the open button's label peaks at {open}: not white");

@@ -13,6 +13,8 @@ public class OptionsParserTests
     [InlineData("--quality ultra", "--quality takes low or high, not \"ultra\"")]
     [InlineData("--screenshot out.jpg", "--screenshot takes a .png path, not \"out.jpg\"")]
     [InlineData("--record-audio run.mp3", "--record-audio takes a .wav path, not \"run.mp3\"")]
+    [InlineData("--headless --record-audio run.wav", "--record-audio in a --headless run needs --frames N or --autoplay to end it")]
+    [InlineData("--record-audio run.wav --headless --scene VantorGamePlay", "--record-audio in a --headless run needs --frames N or --autoplay to end it")]
     public void BadFlags_GiveOneClearLine(string line, string expected)
     {
         Assert.Null(GameOptionsParser.Parse(line.Split(' '), out var error));
@@ -37,6 +39,10 @@ public class OptionsParserTests
         Assert.True(o.Uncapped);
         Assert.False(GameOptionsParser.Parse(new[] { "--headless" }, out _)!.Uncapped);
         Assert.Equal(GraphicsQuality.Low, o.Quality);
+        // A headless recording ends with either the frame limit or the autopilot; a window run ends when it is closed.
+        Assert.NotNull(GameOptionsParser.Parse(new[] { "--headless", "--autoplay", "bike:3", "--record-audio", "a.wav" }, out _));
+        Assert.NotNull(GameOptionsParser.Parse(new[] { "--headless", "--frames", "9", "--record-audio", "a.wav" }, out _));
+        Assert.NotNull(GameOptionsParser.Parse(new[] { "--record-audio", "a.wav" }, out _));
     }
 
     [Theory]

@@ -13,9 +13,13 @@ namespace Vantor.Desktop;
 /// is used only where a real card would otherwise make noise.</remarks>
 public static class SoundDevice
 {
-    /// <summary>True when the machine has a sound card (/dev/snd holds devices).</summary>
-    public static bool HasSoundCard() =>
-        Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any();
+    /// <summary>True when the machine may have a sound card: on Linux when /dev/snd holds devices; on Windows always, where opening
+    /// the device is the only way to ask (without one it fails at once, quietly).</summary>
+    public static bool HasSoundCard() => HasSoundCard(OperatingSystem.IsWindows(), "/dev/snd");
+
+    /// <summary><see cref="HasSoundCard()"/> on Windows or elsewhere, with Linux's device folder given.</summary>
+    internal static bool HasSoundCard(bool onWindows, string deviceFolder) =>
+        onWindows || (Directory.Exists(deviceFolder) && Directory.EnumerateFileSystemEntries(deviceFolder).Any());
 
     private static bool UnderCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
@@ -49,7 +53,8 @@ public static class SoundDevice
     public static bool PrepareEnvironment(string scratchFolder)
     {
         if (!HasSoundCard()) return false;
-        if (UnderCi()) UseNullDevice(scratchFolder);
+        // The null device is ALSA's, set through the C library's environment: Linux only.
+        if (UnderCi() && OperatingSystem.IsLinux()) UseNullDevice(scratchFolder);
         return true;
     }
 

@@ -247,6 +247,8 @@ public static class DemoScenes
         var ring = UiFactory.Image(canvas, "Ring", new Vector2(0f, 0f), new Vector2(110, 76), new Vector2(90, 90), RingColor, Vantor.Game.GaugeArt.Ring);
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 0.75f;
+        // Under it, the same picture drawn whole right after the fill, as the gauge's faint track is.
+        UiFactory.Image(canvas, "RingTrack", new Vector2(0f, 0f), new Vector2(24, 160), new Vector2(90, 90), new Color(255, 255, 255, 200), Vantor.Game.GaugeArt.Ring);
 
         var panel = UiFactory.Image(canvas, "Buttons", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(900, 96), new Color(15, 20, 30, 190));
         panel.CornerRadius = 20;

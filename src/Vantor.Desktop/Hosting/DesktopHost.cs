@@ -58,8 +58,8 @@ public sealed class DesktopHost
     /// <summary>The graphics quality from the command line, overriding the options file for this run; null follows the file.</summary>
     public GraphicsQuality? QualityOverride { get; init; }
 
-    /// <summary>Whether the window got multisampled edges (set when it opens).</summary>
-    public bool Antialiased { get; private set; }
+    /// <summary>Whether the 3D picture's edges are smoothed now (FXAA at "high"; the window itself is never multisampled).</summary>
+    public bool Antialiased => renderer?.Antialiases == true;
 
     /// <summary>Draw as fast as possible instead of at 60 fps (benchmarks).</summary>
     public bool Uncapped { get; init; }
@@ -106,8 +106,13 @@ public sealed class DesktopHost
     /// open until <see cref="ReleaseDisplayCheck"/>, which the window calls once it has opened its own.</summary>
     /// <remarks>A connection closed just before raylib opens its own made that open fail about one time in five under Xvfb
     /// (and raylib then crashed): the server is still taking the first one down.</remarks>
-    public static bool CanOpenDisplay()
+    public static bool CanOpenDisplay() => CanOpenDisplay(OperatingSystem.IsWindows());
+
+    /// <summary><see cref="CanOpenDisplay()"/> on Windows or elsewhere. Windows has no X display to ask: its desktop is there
+    /// whenever a player can start the game, and a window that still fails to open says so as it opens.</summary>
+    internal static bool CanOpenDisplay(bool onWindows)
     {
+        if (onWindows) return true;
         var d = OpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
         if (d == IntPtr.Zero) return false;
         var old = Interlocked.Exchange(ref heldDisplay, d);
@@ -171,13 +176,12 @@ public sealed class DesktopHost
         // Work that needs no window runs while the window opens: the font's glyphs, and the first scene's content.
         var glyphs = Glyphs ?? UiFont.RasterizeInBackground();
         engine.Scenes.PrepareInBackground();
-        var window = OpenedWindow ?? GameWindow.Open(quality, Hidden);
-        if (window.WithoutMultisampling) log.Write("graphics: no window with 4x anti-aliasing; opening one without");
+        var window = OpenedWindow ?? GameWindow.Open(Hidden);
         // Without a window there is no GL context: every shader and mesh call after this would fail or crash.
         if (!window.Ready) throw new WindowNotOpenedException("the window could not be opened (no usable X display or OpenGL)");
         if (!Hidden) using (StartupTimeline.Begin("show the window")) GameWindow.Show();
-        Gl.glGetIntegerv(Gl.Samples, out var samples);
-        Antialiased = samples > 1;
+        // The window asks for no multisampling; a driver set to force it anyway (a control panel's override) is named in the log.
+        Gl.glGetIntegerv(Gl.Samples, out windowSamples);
         // Esc belongs to the game (pause, back); only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Below 800×450 the 1280×720 layout scaled down overlaps itself and its smallest text stops being readable.
@@ -187,9 +191,21 @@ public sealed class DesktopHost
         ApplyOptions();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using (StartupTimeline.Begin("renderer")) renderer = new EngineRenderer(log, glyphs) { Quality = quality };
-        log.Write($"graphics: quality {GraphicsQualityNames.Name(quality)}, shadows {(renderer.DrawsShadows ? "on" : "off")}, anti-aliasing {(Antialiased ? $"{samples}x" : "off")}");
+        log.Write(GraphicsLine());
         soundOpening = SoundDevice.PrepareEnvironment(GameWindow.ScratchFolder()) ? Task.Run(OpenSound) : null;
         if (soundOpening is null) log.Write("sound: no sound card or device; playing silently");
+    }
+
+    // GL_SAMPLES of the window as it opened: 0 unless a driver multisamples it against the game's asking.
+    private int windowSamples;
+
+    /// <summary>The log's line for the renderer's quality now: "graphics: quality high, shadows on, anti-aliasing FXAA", with the
+    /// window's own samples after it when the driver multisamples the window anyway.</summary>
+    private string GraphicsLine()
+    {
+        var r = renderer!;
+        var forced = windowSamples > 1 ? string.Create(CultureInfo.InvariantCulture, $", window multisampled {windowSamples}x by the driver") : "";
+        return $"graphics: quality {GraphicsQualityNames.Name(r.Quality)}, shadows {(r.DrawsShadows ? "on" : "off")}, anti-aliasing {(r.Antialiases ? "FXAA" : "off")}{forced}";
     }
 
     // On a worker: ALSA and the mixer's stream take tens of milliseconds on a real card, which the first frame does not wait for.
@@ -281,8 +297,12 @@ public sealed class DesktopHost
         if (engine.Options.Version != appliedOptions)
         {
             ApplyOptions();
-            // A quality chosen in the options applies at once (shadows); anti-aliasing waits for the next start.
-            if (QualityOverride is null) renderer!.Quality = GraphicsQualityNames.Effective(null, engine.Options);
+            // A quality chosen in the options applies from this frame: shadows, ground texture and anti-aliasing.
+            if (QualityOverride is null && GraphicsQualityNames.Effective(null, engine.Options) is var q && q != renderer!.Quality)
+            {
+                renderer.Quality = q;
+                log.Write(GraphicsLine());
+            }
         }
         engine.Input.BeginFrame();
         input.Feed(engine.Input);

@@ -11,12 +11,12 @@ public static class GameWindow
 
     /// <summary>How the window opened.</summary>
     /// <param name="Ready">False when no window could be opened (no usable X display or OpenGL).</param>
-    /// <param name="WithoutMultisampling">True when "high" asked for 4× multisampling and the driver refused it.</param>
-    public readonly record struct Opened(bool Ready, bool WithoutMultisampling);
+    public readonly record struct Opened(bool Ready);
 
-    /// <summary>Opens the window (hidden when asked): "high" asks for 4× multisampling, and a driver that cannot give it
-    /// still gets a window, without it. Must run on the thread that draws.</summary>
-    public static Opened Open(GraphicsQuality quality, bool hidden)
+    /// <summary>Opens the window (hidden when asked), plain at every quality: "high" smooths its edges with a pass over the 3D
+    /// picture (<see cref="AntialiasPass"/>), not with a multisampled window, whose buffers cost start-up time and memory for
+    /// the whole run. Must run on the thread that draws.</summary>
+    public static Opened Open(bool hidden)
     {
         using var span = StartupTimeline.Begin("InitWindow");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,18 +26,11 @@ public static class GameWindow
         // scratch folder, so only the game's copy lands in the data folder and nothing is dropped where the game started.
         var cwd = Environment.CurrentDirectory;
         var moved = TrySetCurrentDirectory(ScratchFolder());
-        Raylib.SetConfigFlags(quality == GraphicsQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, Title);
-        var fellBack = false;
-        if (!Raylib.IsWindowReady() && quality == GraphicsQuality.High)
-        {
-            fellBack = true;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(1280, 720, Title);
-        }
         if (moved) TrySetCurrentDirectory(cwd);
         DesktopHost.ReleaseDisplayCheck();
-        return new Opened(Raylib.IsWindowReady(), fellBack);
+        return new Opened(Raylib.IsWindowReady());
     }
 
     /// <summary>Shows a window opened hidden; nothing happens to one already shown.</summary>

@@ -47,19 +47,22 @@ public sealed partial class EngineRenderer
         }
         // The window is cleared to black once the target cameras are done, not before them: a clear followed by a switch to
         // another framebuffer is carried out on its own, a whole extra pass over the window on a software GL, while one
-        // right before the screen cameras merges with theirs.
+        // right before the screen cameras merges with theirs. At "high" the screen cameras draw into the anti-aliasing
+        // target instead (cleared as it begins), which then covers the whole window.
         var cleared = false;
         for (var i = 0; i < cameraOrder.Count; i++)
         {
             var c = cameraOrder[i];
             if (c.Target is null && !cleared)
             {
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (antialias is not null) antialias.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 cleared = true;
             }
             if (c.Target is not null ? MapDue(c) : i >= firstShown) DrawCamera(engine, c);
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        antialias?.End();
     }
 
     // Every 3rd frame for a map: 20 pictures a second still reads as smooth in a corner minimap, at a third of the cost.
@@ -99,7 +102,12 @@ public sealed partial class EngineRenderer
             var tanY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Deg2Rad);
             // Shadows for the cameras a player looks through; a map or a showroom picture keeps the plain look.
             shadowsOn = shadow is not null && !toTarget && !cam.Orthographic && !cam.MeshesOnly && DrawShadowPass(engine, cam, aspect, tanY);
-            if (shadowsOn) Rlgl.Viewport(0, 0, fbW, fbH);
+            if (shadowsOn)
+            {
+                // The shadow map's pass left the window's framebuffer bound: back to the anti-aliasing target when drawing into it.
+                if (antialias is { Framebuffer: > 0 and var into }) Rlgl.EnableFramebuffer(into);
+                Rlgl.Viewport(0, 0, fbW, fbH);
+            }
             Raylib.BeginScissorMode(vx, vy, vw, vh);
             var settings = engine.Rendering.Settings;
             var skyMat = settings.Skybox is { Shader: ShaderKind.Sky } s ? s : null;

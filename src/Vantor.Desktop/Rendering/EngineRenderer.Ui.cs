@@ -165,6 +165,10 @@ public sealed partial class EngineRenderer
             prev = next;
         }
         Rlgl.End();
+        // And back to quads before the texture goes: a quad drawn next with this same picture (the gauge's track over its
+        // fill) found its texture already set, so set nothing, and its begin opened a quad call on the plain white texture.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 

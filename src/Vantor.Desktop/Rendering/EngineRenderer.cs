@@ -20,6 +20,7 @@ public sealed partial class EngineRenderer : IDisposable
     private readonly SurfaceShader[] surfaces;
     private readonly GameLog log;
     private ShadowMap? shadow;
+    private AntialiasPass? antialias;
     private GraphicsQuality quality = GraphicsQuality.Low;
     private readonly SkyShader sky;
     private readonly UiFont font;
@@ -50,8 +51,8 @@ public sealed partial class EngineRenderer : IDisposable
         flake = LoadFlake();
     }
 
-    /// <summary>How much a frame spends: "high" draws sun shadows; "low" draws as the game always did.</summary>
-    /// <remarks>Anti-aliasing is the window's and is chosen when it opens.</remarks>
+    /// <summary>How much a frame spends: "high" draws sun shadows and smooths the 3D picture's edges with FXAA; "low" draws
+    /// as the game always did. Takes effect from the next frame.</summary>
     public GraphicsQuality Quality
     {
         get => quality;
@@ -59,6 +60,12 @@ public sealed partial class EngineRenderer : IDisposable
         {
             if (value == quality) return;
             quality = value;
+            if (value == GraphicsQuality.High) antialias ??= new AntialiasPass();
+            else
+            {
+                antialias?.Dispose();
+                antialias = null;
+            }
             if (value == GraphicsQuality.High && shadow is null)
             {
                 using (StartupTimeline.Begin("shadow map and depth shader")) shadow = new ShadowMap();
@@ -79,6 +86,12 @@ public sealed partial class EngineRenderer : IDisposable
 
     /// <summary>True when this frame's screen cameras draw sun shadows.</summary>
     public bool DrawsShadows => shadow is not null;
+
+    /// <summary>True when the screen cameras' picture is anti-aliased (FXAA over an off-screen target).</summary>
+    public bool Antialiases => antialias is not null;
+
+    /// <summary>The anti-aliasing target's size, or null while there is none (at "low", or before the first 3D frame).</summary>
+    internal (int Width, int Height)? AntialiasTarget => antialias is { HasTarget: true } a ? a.TargetSize : null;
 
     /// <summary>Meshes on the GPU now.</summary>
     public int UploadedMeshes => gpu.MeshCount;
@@ -156,6 +169,8 @@ public sealed partial class EngineRenderer : IDisposable
         foreach (var sh in surfaces) sh.Dispose();
         shadow?.Dispose();
         shadow = null;
+        antialias?.Dispose();
+        antialias = null;
         sky.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(flake);

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 namespace Vantor.Desktop;
 
 /// <summary>The few GL calls rlgl does not wrap: depth-only clears, a depth texture's comparison mode, and reading a state.</summary>
+/// <remarks>Imported under the Linux name; <see cref="GlLibrary"/> points Windows at its own GL library.</remarks>
 internal static class Gl
 {
     public const uint DepthBufferBit = 0x00000100;
@@ -19,12 +20,12 @@ internal static class Gl
     public const int Lequal = 0x0203;
     public const int Samples = 0x80A9;
 
-    [DllImport("libGL.so.1")]
+    [DllImport(GlLibrary.ImportName)]
     public static extern void glClear(uint mask);
 
-    [DllImport("libGL.so.1")]
+    [DllImport(GlLibrary.ImportName)]
     public static extern void glTexParameteri(int target, int name, int value);
 
-    [DllImport("libGL.so.1")]
+    [DllImport(GlLibrary.ImportName)]
     public static extern void glGetIntegerv(int name, out int value);
 }

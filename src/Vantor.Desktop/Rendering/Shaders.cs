@@ -1,6 +1,6 @@
 namespace Vantor.Desktop;
 
-/// <summary>GLSL 330 sources: the surface shaders (lit, unlit, shadowed, ground), the shadow pass and the sky.</summary>
+/// <summary>GLSL 330 sources: the surface shaders (lit, unlit, shadowed, ground), the shadow pass, the sky and the FXAA pass.</summary>
 public static class Shaders
 {
     public const string SurfaceVertex = """
@@ -207,6 +207,71 @@ public static class Shaders
             float glow = pow(max(cs, 0.0), 48.0) * 0.35;
             c += sunColor * (disc + glow);
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>The FXAA pass's vertex stage: raylib's own position attribute and matrix; the fragment stage reads the picture
+    /// by window position, so no texture coordinates are passed on.</summary>
+    public const string FxaaVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>FXAA over the 3D picture: where the four diagonal neighbours differ enough in brightness, the pixel is blended
+    /// along the edge they show (across the luma gradient's normal), from up to <c>SPAN</c> pixels either side.</summary>
+    public const string FxaaFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        // Contrast below which a pixel is left alone: an eighth of the brightest neighbour, and never under 1/24, so the
+        // textured ground's and the sky's gentle gradients stay sharp and only geometry edges are touched.
+        const float EDGE = 1.0 / 8.0;
+        const float EDGE_MIN = 1.0 / 24.0;
+        // How far along an edge the blend reaches: 8 pixels softens the long stair steps of a nearly level roof or wire.
+        const float SPAN = 8.0;
+        // Keeps the edge direction's scale in bounds where the neighbours are dark or the edge is exactly diagonal.
+        const float REDUCE_MUL = 1.0 / 8.0;
+        const float REDUCE_MIN = 1.0 / 128.0;
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        vec3 at(vec2 uv) { return texture(texture0, uv).rgb; }
+        // The target is the window's size and its rows run bottom up as the window's do: a pixel's own texel is read
+        // unfiltered at its window position, cheaper on a software GL than a filtered read at a coordinate.
+        float lumaAt(ivec2 p) { return dot(texelFetch(texture0, p, 0).rgb, LUMA); }
+        void main()
+        {
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec2 uv = gl_FragCoord.xy * texel;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lm = dot(m, LUMA);
+            // The four diagonal neighbours, "north" the lower row in texture space (the edge direction below is worked out there).
+            float nw = lumaAt(clamp(p + ivec2(-1, -1), ivec2(0), last));
+            float ne = lumaAt(clamp(p + ivec2(1, -1), ivec2(0), last));
+            float sw = lumaAt(clamp(p + ivec2(-1, 1), ivec2(0), last));
+            float se = lumaAt(clamp(p + ivec2(1, 1), ivec2(0), last));
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(EDGE_MIN, hi * EDGE))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.25 * REDUCE_MUL, REDUCE_MIN);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-SPAN), vec2(SPAN)) * texel;
+            // Two taps close in along the edge, then two at its reach; the far pair is kept only while it stays within the
+            // neighbourhood's brightness, else it crossed into another surface.
+            vec3 near = 0.5 * (at(uv - dir / 6.0) + at(uv + dir / 6.0));
+            vec3 far = 0.5 * near + 0.25 * (at(uv - dir * 0.5) + at(uv + dir * 0.5));
+            float lf = dot(far, LUMA);
+            finalColor = vec4(lf < lo || lf > hi ? near : far, 1.0);
         }
         """;
 }

@@ -18,6 +18,13 @@ public sealed class MENU_MANAGER : Behaviour
     public GameObject exitPanal = null!;
     /// <summary>Index of the next background picture.</summary>
     public int count;
+    /// <summary>The family each background shows, as "PreMode" numbers them (1 ambulance, 2 bike), or 0 for none.</summary>
+    public int[] bgFamily = Array.Empty<int>();
+    /// <summary>The screens of one family (mode and level choice): there a background of the other family is skipped.</summary>
+    public GameObject[] familyScreens = Array.Empty<GameObject>();
+    private int shownBg = -1;
+    private bool onFamilyScreen;
+    private int family;
     /// <summary>The game's store page, opened by "RATE".</summary>
     public string rateURL = "";
     /// <summary>The developer's store page, opened by "MORE".</summary>
@@ -49,11 +56,38 @@ public sealed class MENU_MANAGER : Behaviour
         // One sequence that loops: the same pictures and times as a sequence that begins its successor, without a new one every cycle.
         while (true)
         {
-            sourceBg.Picture = menuBg[count];
-            count++;
-            if (count >= menuBg.Length) count = 0;
+            ShowNextBg();
             yield return Wait.Seconds(BackgroundSeconds);
         }
+    }
+
+    /// <summary>Shows the next background the screen's family allows (any, when none does) and moves <see cref="count"/> past it.</summary>
+    private void ShowNextBg()
+    {
+        for (var tries = 0; tries < menuBg.Length; tries++)
+        {
+            var i = count;
+            count = count + 1 >= menuBg.Length ? 0 : count + 1;
+            if (!Fits(i) && tries < menuBg.Length - 1) continue;
+            shownBg = i;
+            sourceBg.Picture = menuBg[i];
+            return;
+        }
+    }
+
+    private bool Fits(int picture) => family == 0 || picture >= bgFamily.Length || bgFamily[picture] == 0 || bgFamily[picture] == family;
+
+    /// <inheritdoc />
+    /// <remarks>A family screen shows a picture of that family at once (the car family's level choice used to show the bike
+    /// on the sunset hills); the family is read as the screen opens, since it is chosen before.</remarks>
+    protected override void Update()
+    {
+        var on = false;
+        foreach (var screen in familyScreens) on |= screen.ActiveSelf;
+        if (on == onFamilyScreen) return;
+        onFamilyScreen = on;
+        family = on ? Prefs.GetInt(PrefKeys.PreMode) : 0;
+        if (shownBg >= 0 && !Fits(shownBg)) ShowNextBg();
     }
 
     /// <summary>Acts on the command text bound on a button; any other text does nothing.</summary>

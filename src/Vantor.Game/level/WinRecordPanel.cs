@@ -3,6 +3,16 @@ namespace Vantor.Game;
 /// <summary>The win panel's record lines: the time, the best time, "NEW BEST!", and the stars popping in one after another.</summary>
 public sealed class WinRecordPanel : Behaviour
 {
+    /// <summary>The panel's title: "LEVEL COMPLETE!", or "TIME UP!" when the countdown ended the level (the car family's
+    /// countdown still pays the reward, but the player did not complete anything).</summary>
+    public Text? title;
+
+    /// <summary>The title of a win.</summary>
+    public const string WonTitle = "LEVEL COMPLETE!";
+
+    /// <summary>The title of a level the countdown ended.</summary>
+    public const string TimeUpTitle = "TIME UP!";
+
     /// <summary>"TIME 0:23.4".</summary>
     public Text time = null!;
 
@@ -31,6 +41,7 @@ public sealed class WinRecordPanel : Behaviour
     /// <summary>Fills the lines from a win and starts the stars' animation (in real time: an ad may freeze the game).</summary>
     public void Show(WinResult result)
     {
+        if (title is not null) title.Content = WonTitle;
         time.Content = "TIME " + RecordText.Time(result.Seconds);
         best.Content = "BEST " + RecordText.Time(result.BestSeconds);
         newBest.SetActive(result.NewBest);
@@ -43,10 +54,12 @@ public sealed class WinRecordPanel : Behaviour
         shownFor = 0;
     }
 
-    /// <summary>The lines of a level that ended on the countdown: "TIME UP", the best so far if there is one, no stars.</summary>
+    /// <summary>The lines of a level that ended on the countdown: the "TIME UP!" title, "NO STARS", the best so far if
+    /// there is one, and the stars unlit.</summary>
     public void ShowTimeUp(float? bestSeconds)
     {
-        time.Content = "TIME UP";
+        if (title is not null) title.Content = TimeUpTitle;
+        time.Content = "NO STARS";
         best.Content = bestSeconds is { } b ? "BEST " + RecordText.Time(b) : "";
         newBest.SetActive(false);
         earned = 0;

@@ -14,6 +14,10 @@ public static class MenuArt
     /// <summary>The three menu backgrounds: day city, sunset hills, night flight.</summary>
     public static Picture[] Backgrounds => backgrounds ??= new[] { DayCity(), SunsetHills(), NightFlight() };
 
+    /// <summary>The family each background shows, as "PreMode" numbers them: the ambulance in the city and in the night
+    /// sky, the bike on the hills.</summary>
+    public static readonly int[] BackgroundFamilies = { 1, 2, 1 };
+
     /// <summary>Pictures of the four mode buttons for the car family.</summary>
     public static Picture[] AmbulanceModes => ambulanceModes ??= ModeCards(true);
 
@@ -115,6 +119,9 @@ public static class MenuArt
         for (var x = -200; x < 320; x += 40)
             Paint.Polygon(p, new[] { new Vector2(x, 200), new Vector2(x + 18, 200), new Vector2(x + 218, 0), new Vector2(x + 200, 0) }, new Color(255, 255, 255, 22));
         art(p, 1.1f);
+        // The card buttons round their corners at 59 units and hold the picture 12 in: 47 units, 61 of its pixels at the
+        // 320 px drawn 246 wide. Square, its top corners stood out past the button's rounding.
+        Paint.RoundCorners(p, 61f);
         Paint.Touch(p);
         return p;
     }

@@ -32,6 +32,22 @@ public static class Paint
             }
     }
 
+    /// <summary>Clears the picture's corners outside a rounding of radius <paramref name="r"/> pixels, with a soft edge.</summary>
+    public static void RoundCorners(Picture p, float r)
+    {
+        var px = p.Pixels;
+        for (var y = 0; y < p.Height; y++)
+            for (var x = 0; x < p.Width; x++)
+            {
+                var dx = MathF.Max(0, MathF.Max(r - (x + 0.5f), x + 0.5f - (p.Width - r)));
+                var dy = MathF.Max(0, MathF.Max(r - (y + 0.5f), y + 0.5f - (p.Height - r)));
+                if (dx == 0 || dy == 0) continue;
+                var keep = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                var i = (y * p.Width + x) * 4 + 3;
+                px[i] = (byte)(px[i] * keep);
+            }
+    }
+
     /// <summary>A filled circle with a soft one-pixel edge.</summary>
     public static void Circle(Picture p, float cx, float cy, float r, Color c)
     {

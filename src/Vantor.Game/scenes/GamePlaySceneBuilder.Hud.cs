@@ -37,14 +37,17 @@ public static partial class GamePlaySceneBuilder
         UiFactory.Button(ui, "Follow Camera", "Follow cam", new Vector2(0, 0), new Vector2(20, 236), new Vector2(130, 46), ButtonGrey, Key.None,
             manager.CameraSwitchingtoSmoothFollow, 20).Action = InputAction.FollowCamera;
         // At the bottom: the space over the vehicle and the robot is the guidance arrow's, which a line under the countdown hid.
-        // The full-size touch controls take the bottom from both sides: then it goes back under the countdown.
+        // The full-size touch controls take the bottom's sides (the steering pad and the turn stick end 420 in from the left,
+        // the take-off and land buttons start 420 in from the right): then it narrows to the 440 between them, in smaller
+        // type, so the longest task still fits.
         var task = UiFactory.Image(ui, "Task", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(560, 70), new Color(10, 20, 35, 170));
         task.CornerRadius = 14;
         task.RaycastTarget = false;
         var taskPlace = task.GameObject.AddComponent<OptionPlacement>();
         taskPlace.Option = OptionKeys.ShowTouchControls;
-        (taskPlace.Anchor, taskPlace.Position) = (new Vector2(0.5f, 1), new Vector2(0, -20));
-        (taskPlace.AnchorOn, taskPlace.PositionOn) = (new Vector2(0.5f, 0), new Vector2(0, 126));
+        (taskPlace.Anchor, taskPlace.Position, taskPlace.Size) = (new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(560, 70));
+        (taskPlace.AnchorOn, taskPlace.PositionOn, taskPlace.SizeOn) = (new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(440, 70));
+        taskPlace.TextScaleOn = 0.82f;
         hud.TaskText = UiFactory.Label(task.Transform, "Task Text", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(540, 36), 28);
         hud.DistanceText = UiFactory.Label(task.Transform, "Distance", "", new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(540, 28), 22, new Color(255, 220, 90));
 

@@ -124,7 +124,8 @@ public static partial class GamePlaySceneBuilder
     {
         var existing = controls.Transform.Find("Fly");
         if (existing is not null) return existing.GameObject;
-        var fly = UiFactory.Button(controls.Transform, "Fly", "Fly", new Vector2(1, 1), new Vector2(-360, -40), new Vector2(120, 64), ButtonBlue, Key.None,
+        // Over the bottom row, beside the handbrake: the row's middle is the task line's.
+        var fly = UiFactory.Button(controls.Transform, "Fly", "Fly", new Vector2(1, 1), new Vector2(-360, -110), new Vector2(120, 64), ButtonBlue, Key.None,
             car.FlyControlsHandler, 28);
         fly.Action = InputAction.TakeOff;
         _ = hud;

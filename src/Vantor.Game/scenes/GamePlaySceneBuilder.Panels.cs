@@ -16,8 +16,9 @@ public static partial class GamePlaySceneBuilder
         controller.pausePanal = pause.Parent!.GameObject;
 
         // The win panel: title, the stars, this run's and the best time, the reward, then the commands.
-        var win = Panel(engine, "Win Panel", "LEVEL COMPLETE!", new Color(255, 220, 70), WinHeight, titleY: 40);
+        var win = Panel(engine, "Win Panel", WinRecordPanel.WonTitle, new Color(255, 220, 70), WinHeight, titleY: 40);
         var record = win.GameObject.AddComponent<WinRecordPanel>();
+        record.title = win.Find("Title")!.GameObject.GetComponent<Text>();
         record.stars = new Image[StarRating.Max];
         for (var i = 0; i < record.stars.Length; i++)
         {

@@ -8,16 +8,19 @@ public static partial class MenuSceneBuilder
         p.Main = main;
         var t = main.Transform;
 
-        var band = UiFactory.Image(t, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 190), new Color(10, 16, 40, 150));
+        // Between the button columns (the sound, stars and options column ends 250 in, EXIT starts 200 in from the right)
+        // and under the 50-unit banner at the top centre: wider, the columns' buttons sat on its corners.
+        var band = UiFactory.Image(t, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(760, 176), new Color(10, 16, 40, 150));
         band.CornerRadius = 40;
         band.RaycastTarget = false;
-        UiFactory.Label(band.Transform, "Title", "VANTOR RESCUE", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(880, 110), 92f, MenuStyle.TitleColor);
-        UiFactory.Label(band.Transform, "Subtitle", "ROBOT AMBULANCE HEROES", new Vector2(0.5f, 0f), new Vector2(0, 125), new Vector2(880, 44), 32f, Color.White);
+        UiFactory.Label(band.Transform, "Title", "VANTOR RESCUE", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(740, 100), 82f, MenuStyle.TitleColor);
+        UiFactory.Label(band.Transform, "Subtitle", "ROBOT AMBULANCE HEROES", new Vector2(0.5f, 0f), new Vector2(0, 114), new Vector2(740, 44), 30f, Color.White);
 
         var manager = engine.Create<MENU_MANAGER>("MENU_MANAGER");
         p.Menu = manager;
         manager.sourceBg = background;
         manager.menuBg = MenuArt.Backgrounds;
+        manager.bgFamily = MenuArt.BackgroundFamilies;
         manager.rateURL = links.Rate;
         manager.moreURL = links.MenuMoreGames;
 

@@ -55,6 +55,7 @@ public static partial class MenuSceneBuilder
         BuildPreMode(root, p);
         BuildMode(root, p);
         BuildLevel(root, p);
+        p.Menu.familyScreens = new[] { p.Mode, p.Level };
         BuildCharacter(engine, root, p);
         BuildCarGarage(engine, root, p);
         BuildBikeGarage(engine, root, p);

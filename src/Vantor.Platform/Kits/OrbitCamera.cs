@@ -16,6 +16,7 @@ public sealed class OrbitCamera : Behaviour
     private float sinceLook = float.MaxValue;
     private Vector3 lastTarget;
     private Transform? lastTargetOf;
+    private float lift;
 
     /// <summary>The object orbited (the robot).</summary>
     public Transform? Target;
@@ -63,6 +64,20 @@ public sealed class OrbitCamera : Behaviour
 
     /// <summary>Ground speed in m/s under which the target counts as standing.</summary>
     public float SettleMinSpeed = 0.8f;
+
+    /// <summary>Closest, in metres, a wall may push the camera to the point looked at. Nearer, the figure fills the view
+    /// (a robot backed against its car while it boards), so the camera rises over the wall instead of pulling in further.</summary>
+    public float MinClearance = 3f;
+
+    /// <summary>Degrees per step the camera rises when a wall is too close behind it.</summary>
+    public float LiftStep = 10f;
+
+    /// <summary>Highest pitch, in degrees, the camera rises to over a wall: just short of straight down.</summary>
+    public float MaxLiftPitch = 82f;
+
+    /// <summary>Degrees per second the camera sinks back once the wall no longer needs it raised; it rises at once, since
+    /// a rise that eased in would show the figure from inside for a few frames.</summary>
+    public float LiftSettleSpeed = 40f;
 
     /// <summary>Name of the horizontal look axis.</summary>
     public string AxisX = "Mouse X";
@@ -114,14 +129,36 @@ public sealed class OrbitCamera : Behaviour
         if (input.MouseWheel != 0) Distance = Math.Clamp(Distance - input.MouseWheel, MinDistance, MaxDistance);
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
         Yaw = Euler.Wrap(Yaw);
-        var rot = Euler.ToQuaternion(Pitch, Yaw, 0);
         var look = Target.Position + TargetOffset;
-        var back = -Vector3.Transform(Vector3.UnitZ, rot);
-        var dist = Distance;
         if (bodyOf != Target) { bodyOf = Target; body = Target.GameObject.GetComponent<CharacterController>(); }
-        if (world!.Raycast(look, back, out var hit, Distance, body))
-            dist = MathF.Max(0.6f, hit.Distance - 0.25f);
-        Transform.SetPositionAndRotation(look + back * dist, rot);
+        var needed = LiftNeeded(look);
+        lift = needed >= lift ? needed : MathF.Max(needed, lift - LiftSettleSpeed * dt);
+        var pitch = MathF.Min(Pitch + lift, MathF.Max(Pitch, MaxLiftPitch));
+        var rot = Euler.ToQuaternion(pitch, Yaw, 0);
+        var back = -Vector3.Transform(Vector3.UnitZ, rot);
+        Transform.SetPositionAndRotation(look + back * ClearDistance(look, back), rot);
+    }
+
+    /// <summary>How far the camera can stand back along <paramref name="back"/> before a wall (a little short of it).</summary>
+    private float ClearDistance(Vector3 look, Vector3 back) =>
+        world!.Raycast(look, back, out var hit, Distance, body) ? MathF.Max(0.6f, hit.Distance - 0.25f) : Distance;
+
+    /// <summary>The least rise over the player's pitch that leaves the camera <see cref="MinClearance"/> from the point
+    /// looked at; when no pitch up to <see cref="MaxLiftPitch"/> does, the one that stands farthest back.</summary>
+    private float LiftNeeded(Vector3 look)
+    {
+        var wanted = MathF.Min(MinClearance, Distance);
+        var best = 0f;
+        var bestDist = -1f;
+        for (var extra = 0f; Pitch + extra <= MaxLiftPitch + 0.01f || extra == 0f; extra += LiftStep)
+        {
+            var pitch = MathF.Min(Pitch + extra, MathF.Max(Pitch, MaxLiftPitch));
+            var back = -Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(pitch, Yaw, 0));
+            var dist = ClearDistance(look, back);
+            if (dist >= wanted) return extra;
+            if (dist > bestDist) { bestDist = dist; best = extra; }
+        }
+        return best;
     }
 
     /// <summary>Swings the view slowly round behind where the target walks, once the player leaves the look controls alone.</summary>

@@ -41,7 +41,7 @@ public sealed class OptionsStore
 
     /// <summary>The options in a folder's file as a store in memory, read without touching anything: no temporaries cleared, no bad
     /// file moved aside, nothing logged (a file the real store would refuse reads as no options, as it would there).</summary>
-    /// <remarks>For what must be known before the run may change the folder (the window's anti-aliasing, chosen as it opens).</remarks>
+    /// <remarks>For what must be known before the run may change the folder.</remarks>
     public static OptionsStore Peek(string folder, IFileSystem? fs = null)
     {
         var store = new OptionsStore();

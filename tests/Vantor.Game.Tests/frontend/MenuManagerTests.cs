@@ -51,6 +51,34 @@ public class MenuManagerTests
         Assert.Equal(new Texture?[] { pics[0], pics[1], pics[2], pics[0], pics[1] }, seen);
     }
 
+    // On a family's mode and level screens only that family's pictures show: the ambulance's city and night sky for the
+    // car family, the hills with the bike for the bike family; a wrong one in view is replaced as the screen opens.
+    [Theory]
+    [InlineData(1, "ModePanel", new[] { 0, 2 })]
+    [InlineData(1, "LevelPanel", new[] { 0, 2 })]
+    [InlineData(2, "LevelPanel", new[] { 1 })]
+    public void Background_OnAFamilysScreens_ShowsOnlyThatFamilysPictures(int family, string screen, int[] allowed)
+    {
+        var f = new GameFixture(SceneNames.Menu, s => s.SetInt(PrefKeys.PreMode, family));
+        var bg = f.Object("MenuCanvas/Background").GetComponent<Image>()!;
+        var pics = MenuArt.Backgrounds;
+        // The picture of the other family in view as the screen opens.
+        f.Host.RunSeconds(family == 1 ? 6.1f : 0.1f);
+        Assert.Same(pics[family == 1 ? 1 : 0], bg.Picture);
+        f.Object("MenuCanvas/MainMenu").SetActive(false);
+        f.Object("MenuCanvas/" + screen).SetActive(true);
+        for (var i = 0; i < 40; i++)
+        {
+            f.Host.RunSeconds(0.5f);
+            Assert.Contains(Array.IndexOf(pics, bg.Picture as Picture), allowed);
+        }
+        f.Object("MenuCanvas/" + screen).SetActive(false);
+        f.Object("MenuCanvas/MainMenu").SetActive(true);
+        var seen = new HashSet<Texture?>();
+        for (var i = 0; i < 4; i++) { f.Host.RunSeconds(6f); seen.Add(bg.Picture); }
+        Assert.Equal(3, seen.Count);
+    }
+
     [Fact]
     public void Background_WithOnePicture_SetsItAgainEverySixSeconds()
     {

@@ -81,7 +81,7 @@ public class GhostTests
 
         Assert.True(f.Scene.Controller.won); // the car family's countdown still pays
         var panel = f.Scene.Controller.GameWin.GetComponentInChildren<WinRecordPanel>(includeInactive: true)!;
-        Assert.Equal("TIME UP", panel.time.Content);
+        Assert.Equal(("TIME UP!", "NO STARS"), (panel.title!.Content, panel.time.Content));
         Assert.False(panel.newBest.ActiveSelf);
         Assert.Null(LevelRecordsService.Of(f.Engine).Get(true, 2));
     }

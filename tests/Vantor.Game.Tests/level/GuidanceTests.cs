@@ -73,23 +73,45 @@ public class GuidanceTests
         }
     }
 
-    [Fact]
-    public void TheTaskLine_SitsAtTheBottom_AndUnderTheCountdownWhileFullSizeTouchControlsFillTheBottom()
+    // The task line keeps the bottom middle, away from the arrow over the player, and clear of every control shown
+    // there: the small see-through set, or the full-size touch set, on foot, driving (car and bike) and flying.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void TheTaskLine_SitsAtTheBottom_ClearOfEveryControl_AtEitherControlSize(bool car, bool fullSize)
     {
-        var f = new GamePlayFixture().Play(true, 0);
+        var f = new GamePlayFixture().Play(car, 0);
+        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, fullSize);
         f.CloseBriefing();
+        var gm = f.Manager;
         var task = f.Engine.FindObject("Task")!.GetComponent<UiRect>()!;
-        var timer = f.Engine.FindObject("Timer Bar")!.GetComponent<UiRect>()!;
         var height = f.Engine.Screen.Height;
-        f.Engine.Ui.Layout();
-        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not at the bottom");
-        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, true);
-        f.Host.Step();
-        f.Engine.Ui.Layout();
-        Assert.InRange(task.ScreenBox.Y, timer.ScreenBox.Y + timer.ScreenBox.H, height * 0.3f);
-        f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, false);
-        f.Host.Step();
-        f.Engine.Ui.Layout();
-        Assert.True(task.ScreenBox.Y > height * 0.8f, $"task line at {task.ScreenBox}: not back at the bottom");
+        Check("on foot");
+        f.Volume("CAR").Enter(gm.robot[0]);
+        f.Seconds(5.5f);
+        Check("driving");
+        f.Host.PressKey(Key.F);
+        f.Seconds(1f);
+        var flyer = FlyingCarController.instance!;
+        Assert.True(car ? flyer.isFly : flyer.obj.isFly);
+        Check("flying");
+
+        void Check(string when)
+        {
+            f.Engine.Ui.Layout();
+            var box = task.ScreenBox;
+            Assert.True(box.Y > height * 0.8f, $"{when}: task line at {box}, not at the bottom");
+            var shown = new List<Graphic>();
+            f.Engine.FindObject("HUD")!.GetComponentsInChildren(shown);
+            foreach (var g in shown)
+            {
+                // What takes the pointer is a control; the task line itself and its texts do not.
+                if (!g.RaycastTarget || !g.GameObject.ActiveInHierarchy) continue;
+                var o = g.GetComponent<UiRect>()!.ScreenBox;
+                var overlaps = o.X < box.X + box.W && box.X < o.X + o.W && o.Y < box.Y + box.H && box.Y < o.Y + o.H;
+                Assert.False(overlaps, $"{when}: the task line {box} covers {g.GameObject.Name} {o}");
+            }
+        }
     }
 }

@@ -77,16 +77,28 @@ public class WalkerAndCameraTests
         Assert.True(orbit.Pitch < pitch);
     }
 
-    [Fact]
-    public void OrbitCamera_PullsInFrontOfAWall()
+    // Walls close behind a robot that stands at the origin with the view looking along +z: a low wall, a tall one just
+    // behind, and a tall one under a ceiling, where no rise clears it and the camera can only pull in.
+    [Theory]
+    [InlineData(-2f, 3f, false, true)]
+    [InlineData(-1f, 40f, false, true)]
+    [InlineData(-1f, 40f, true, false)]
+    public void OrbitCamera_NeverLooksThroughAWall_RisingOverItWhenItStandsTooClose(float wallZ, float wallHeight, bool ceiling, bool risesClear)
     {
         var (f, walker) = Robot();
-        PhysicsScene.Box(f.Engine, "Wall", new Vector3(0, 1, -2), new Vector3(10, 6, 0.3f));
+        PhysicsScene.Box(f.Engine, "Wall", new Vector3(0, wallHeight / 2, wallZ), new Vector3(10, wallHeight, 0.3f));
+        if (ceiling) PhysicsScene.Box(f.Engine, "Ceiling", new Vector3(0, 2.8f, 0), new Vector3(10, 0.2f, 10));
         var orbit = f.Engine.Create<OrbitCamera>("Rig");
         orbit.Target = walker.Transform;
         orbit.Pitch = 0;
         f.Host.Step();
-        Assert.True(orbit.Transform.Position.Z > -2f, $"camera at {orbit.Transform.Position}");
+        var look = walker.Transform.Position + orbit.TargetOffset;
+        var toCamera = orbit.Transform.Position - look;
+        var world = PhysicsWorld.Of(f.Engine);
+        Assert.False(world.Raycast(look, toCamera, out var hit, toCamera.Length(), walker.GetComponent<CharacterController>()),
+            $"camera at {orbit.Transform.Position} looks through {hit.Collider?.Name}");
+        if (risesClear) Assert.True(toCamera.Length() >= orbit.MinClearance - 0.01f, $"camera only {toCamera.Length():0.00} m off");
+        Assert.Equal(0f, orbit.Pitch);
     }
 
     [Fact]
