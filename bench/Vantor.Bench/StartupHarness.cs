@@ -64,7 +64,7 @@ public static class StartupHarness
             new Case("menu, 600 frames (ReadyToRun)", readyToRun.Game, menu, true, BareReadyToRun),
             new Case($"gameplay, autopilot {level} to the end (ReadyToRun)", readyToRun.Game, gameplay, true, BareReadyToRun),
         };
-        var results = Measure(cases, runs);
+        var results = Measure(cases, runs, timeline: true);
         if (results is null) return 1;
         Console.WriteLine($"peak working set of the published game, {runs} runs each, in turn (median, lowest-highest); the game's own");
         Console.WriteLine("exit lines give its managed heap (committed) and its native heap in use with the window still open:");
@@ -74,39 +74,46 @@ public static class StartupHarness
             var shares = results[i].Managed.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
                 $"   managed {Median(results[i].Managed):0.0} MB, native {(results[i].Native.Count == 0 ? double.NaN : Median(results[i].Native)):0.0} MB");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {cases[i].Name,-52} {Median(p):0.0} MB ({p.Min():0.0}-{p.Max():0.0}){shares}"));
+            // The step each run's peak came in (resident MB at its start and the highest in it), when the game logged its timeline.
+            foreach (var phase in results[i].PeakPhase.Distinct()) Console.WriteLine($"      peak in: {phase}");
         }
         return 0;
     }
 
-    private sealed record Runs(List<double> First, List<double> Peak, List<double> Managed, List<double> Native);
+    private sealed record Runs(List<double> First, List<double> Peak, List<double> Managed, List<double> Native, List<string> PeakPhase);
 
-    private static Runs[]? Measure(Case[] cases, int runs)
+    private static Runs[]? Measure(Case[] cases, int runs, bool timeline = false)
     {
-        var results = cases.Select(_ => new Runs(new(), new(), new(), new())).ToArray();
+        var results = cases.Select(_ => new Runs(new(), new(), new(), new(), new())).ToArray();
         for (var r = 0; r < runs; r++)
         {
             for (var i = 0; i < cases.Length; i++)
             {
-                if (!RunOnce(cases[i], out var first, out var peak, out var managed, out var native)) return null;
+                if (!RunOnce(cases[i], timeline, out var first, out var peak, out var managed, out var native, out var phase)) return null;
                 results[i].First.Add(first);
                 results[i].Peak.Add(peak);
                 if (managed is { } m) results[i].Managed.Add(m);
                 if (native is { } n) results[i].Native.Add(n);
+                if (phase is not null) results[i].PeakPhase.Add(phase);
             }
         }
         return results;
     }
 
-    private static bool RunOnce(Case c, out double first, out double peak, out double? managed, out double? native)
+    private static bool RunOnce(Case c, bool timeline, out double first, out double peak, out double? managed, out double? native, out string? peakPhase)
     {
         first = peak = 0;
         managed = native = null;
+        peakPhase = null;
         var data = Directory.CreateTempSubdirectory("vantor-bench-").FullName;
         // A published program is its own executable; the unpublished build is a .dll for the dotnet host.
         var hosted = c.Program.EndsWith(".dll", StringComparison.Ordinal);
         var psi = new ProcessStartInfo(hosted ? "dotnet" : c.Program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         if (hosted) psi.ArgumentList.Add(c.Program);
         if (c.IsGame) { psi.ArgumentList.Add("--data-dir"); psi.ArgumentList.Add(data); }
+        // The memory runs turn on the game's memory timeline, which says which step reached the peak (the start-up runs leave
+        // it off: its sampling worker would share the start's cores).
+        if (c.IsGame && timeline) psi.Environment[Vantor.Platform.MemoryTimeline.Variable] = "1";
         foreach (var a in c.Args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -126,6 +133,9 @@ public static class StartupHarness
         // The game's exit lines: "managed heap A MB after the last collection, B MB committed; …" and "native heap C MB in use …".
         managed = Value(err, "managed heap ", " MB after the last collection, ");
         native = Value(err, "native heap ");
+        // "      439 ms    9182 ms  start  199.5  highest  240.1 <- peak  VantorGamePlay: …": from "start" on.
+        var row = err.Split('\n').FirstOrDefault(l => l.Contains(" <- peak ", StringComparison.Ordinal));
+        if (row is not null) peakPhase = row[(row.IndexOf("start", StringComparison.Ordinal))..].Trim();
         return true;
     }
 

@@ -5,7 +5,8 @@ using Color = Vantor.Platform.Color;
 namespace Vantor.Desktop.Tests;
 
 /// <summary>The renderer's mesh drawer against raylib's DrawMesh, in a hidden window: the same picture from the same draws,
-/// through shader switches, glow maps and a texture upload in the middle of a run, and rlgl's own drawing after it.</summary>
+/// through shader switches, glow maps and a texture upload in the middle of a run, and rlgl's own drawing after it. The drawer
+/// draws the renderer's upload, which keeps no CPU copy of the indices; DrawMesh draws a plain upload that keeps them.</summary>
 public sealed class MeshDrawerWindowTests
 {
     private const int W = 160, H = 120;
@@ -49,13 +50,15 @@ public sealed class MeshDrawerWindowTests
         private readonly SurfaceShader lit = new(Shaders.SurfaceVertex, Shaders.LitFragment);
         private readonly SurfaceShader unlit = new(Shaders.SurfaceVertex, Shaders.UnlitFragment);
         private readonly GpuResources gpu = new();
-        private readonly Raylib_cs.Mesh box;
+        private readonly Raylib_cs.Mesh box, boxWithIndices;
         private readonly Texture2D checker, stripes;
         private readonly RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
 
         public Scene()
         {
-            box = gpu.MeshFor(MeshBuilder.Box(Vector3.One)).Parts[0];
+            var mesh = MeshBuilder.Box(Vector3.One);
+            box = gpu.MeshFor(mesh).Parts[0];
+            boxWithIndices = GpuResources.Upload(mesh);
             checker = gpu.TextureFor(Painted(8, (x, y) => (x + y) % 2 == 0 ? new Color(230, 40, 40) : new Color(40, 40, 230)));
             stripes = gpu.TextureFor(Painted(8, (x, _) => x % 2 == 0 ? new Color(20, 200, 60) : new Color(250, 250, 250)));
         }
@@ -111,12 +114,13 @@ public sealed class MeshDrawerWindowTests
             s.SetEmission(glow, glowMap ?? s.DefaultTexture);
             var model = RaylibFrame.Model(world);
             if (useDrawer) drawer.Draw(box, s.Material, model);
-            else Raylib.DrawMesh(box, s.Material, model);
+            else Raylib.DrawMesh(boxWithIndices, s.Material, model);
         }
 
         public void Dispose()
         {
             Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadMesh(boxWithIndices);
             gpu.Dispose();
             lit.Dispose();
             unlit.Dispose();

@@ -83,7 +83,9 @@ public sealed class WindowTests
             Assert.Contains("scene loaded: VantorLaunch (index 0)", run.StderrLines);
             Assert.Contains(run.StderrLines, l => l.StartsWith("frames: 10", StringComparison.Ordinal));
             Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("ALSA", StringComparison.Ordinal));
-            // The load's leftovers are handed back once, after the scene's first frame; the exit tells the heaps' shares.
+            // The load's garbage is handed back once before the scene's first frame and its leftovers once after it; the exit
+            // tells the heaps' shares.
+            Assert.Single(run.StderrLines, l => l.StartsWith("memory: VantorLaunch built; its load's garbage handed back in ", StringComparison.Ordinal));
             Assert.Single(run.StderrLines, l => l.StartsWith("memory: VantorLaunch loaded; its leftovers handed back in ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("peak working set ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("managed heap ", StringComparison.Ordinal) && l.Contains(" MB committed; collections ", StringComparison.Ordinal));

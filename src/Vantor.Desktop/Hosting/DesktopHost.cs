@@ -253,8 +253,10 @@ public sealed class DesktopHost
         }
         finally
         {
+            MemoryTimeline.Phase("close the window");
             Close();
         }
+        if (MemoryTimeline.Report() is { } timeline) log.Write(timeline);
         log.Write(Stats.Summary());
         log.Write(PeakMemory.Line());
         log.Write(PeakMemory.ManagedLine());
@@ -314,6 +316,7 @@ public sealed class DesktopHost
         var last = (FrameLimit is { } limit && Frames >= limit) || engine.QuitRequested || app.QuitRequested || driver?.Finished == true;
         if (FixedStep && !DrawEveryFrame && !last && Frames > 1 && pendingShot is null && Frames % FastForwardDrawInterval != 0) return true;
 
+        BeforeFirstDraw();
         Raylib.BeginDrawing();
         var drawSpan = Frames == 1 ? StartupTimeline.Begin("first frame: draw") : default;
         renderer!.Draw(engine);
@@ -337,6 +340,21 @@ public sealed class DesktopHost
     // of its first view, and that frame is a long one anyway (the load and the compiles), so no steady frame pays for it.
     private const int ReleaseAfterDrawnFrames = 1;
 
+    /// <summary>Before a scene's first frame is drawn, hands back the garbage its load left (its content's builders, the old
+    /// scene): that frame's draw then uploads its meshes and the driver compiles its shaders on top of the live heap alone, and
+    /// the load's high-water mark is that much lower.</summary>
+    private void BeforeFirstDraw()
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (ReferenceEquals(scene, collectedScene)) return;
+        collectedScene = scene;
+        var ms = MemoryRelease.Now();
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"memory: {scene.Name} built; its load's garbage handed back in {ms:0.0} ms"));
+        if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{scene.Name}: its load's garbage handed back, its first frame drawn");
+    }
+
+    private Scene? collectedScene;
+
     /// <summary>Counts the frames drawn in the active scene and hands back the load's leftovers once, after its first frames.</summary>
     private void AfterDraw()
     {
@@ -346,10 +364,19 @@ public sealed class DesktopHost
             drawnScene = scene;
             drawnInScene = 0;
         }
-        if (++drawnInScene != ReleaseAfterDrawnFrames) return;
+        ++drawnInScene;
+        if (MemoryTimeline.Enabled && drawnInScene is TimelineFirstFrames or TimelineSteadyFrames)
+            MemoryTimeline.Phase($"{scene.Name}: {drawnInScene} frames drawn");
+        if (drawnInScene != ReleaseAfterDrawnFrames) return;
         var ms = MemoryRelease.Now();
         log.Write(string.Create(CultureInfo.InvariantCulture, $"memory: {scene.Name} loaded; its leftovers handed back in {ms:0.0} ms"));
+        if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{scene.Name}: leftovers handed back, its first frames drawn");
     }
+
+    // The memory timeline's marks in a scene after its hand-back: the first few frames (the driver compiles the shader variants
+    // each new view needs as it first draws it), and a steady one, by when every view it opens with has been drawn.
+    private const int TimelineFirstFrames = 10;
+    private const int TimelineSteadyFrames = 120;
 
     /// <summary>Saves a PNG of the next frame drawn, as F12 does (harnesses and tours).</summary>
     public void RequestScreenshot(string path) => pendingShot = path;

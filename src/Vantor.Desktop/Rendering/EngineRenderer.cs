@@ -132,14 +132,17 @@ public sealed partial class EngineRenderer : IDisposable
 
     private void OnSceneLoaded(Scene _) => sweepDue = true;
 
-    /// <summary>Right after a scene load, uploads what its renderers show and lays out its texts, hidden ones too: a mesh
-    /// coming into view, or a panel's first showing, then costs its frame nothing.</summary>
+    /// <summary>Right after a scene load, uploads what its active renderers show and lays out its texts, hidden ones too: a
+    /// mesh coming into view, or a panel's first showing, then costs its frame nothing. A renderer switched off (the other
+    /// levels' figures, the vehicles not driven) is uploaded when it is first drawn, if ever: on a software GL its copy is
+    /// this process's memory.</summary>
     private void Preload(Engine engine)
     {
         var renderers = engine.Rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (!r.IsActiveAndEnabled) continue;
             if (r.Mesh is { Indices.Length: > 0 } mesh) gpu.MeshFor(mesh);
             if (r.Material is not { } m) continue;
             var glow = GlowOf(m);

@@ -55,6 +55,7 @@ internal sealed unsafe class GpuResources : IDisposable
         for (var i = 0; i < pieces.Length; i++)
         {
             m.Parts[i] = Upload(pieces[i]);
+            ReleaseCpuIndices(ref m.Parts[i]);
             m.Min[i] = pieces[i].BoundsMin;
             m.Max[i] = pieces[i].BoundsMax;
             m.Bytes += BytesOf(pieces[i]);
@@ -106,6 +107,16 @@ internal sealed unsafe class GpuResources : IDisposable
         m.Normals = null;
         m.TexCoords = null;
         m.Colors = null;
+    }
+
+    /// <summary>Frees raylib's CPU copy of an uploaded mesh's indices too, where its vertex array holds the index buffer:
+    /// <see cref="MeshDrawer"/> draws such a mesh from that buffer (raylib's own DrawMesh, which the bench's bare loop uses,
+    /// would take a mesh without them for a non-indexed one, so <see cref="Upload"/> keeps them).</summary>
+    private static void ReleaseCpuIndices(ref RMesh m)
+    {
+        if (m.VaoId == 0 || m.VboId[MeshDrawer.IndexBuffer] == 0) return;
+        Raylib.MemFree(m.Indices);
+        m.Indices = null;
     }
 
     /// <summary>The GPU texture for a picture or render target, uploading a picture again when its version moved.</summary>

@@ -15,6 +15,9 @@ internal sealed unsafe class MeshDrawer
     // The map slots a surface uses: the albedo, the glow (emission) and the shadow map (height slot). DrawMesh walks all
     // twelve; the others are never given a texture here.
     private const int Slots = (int)MaterialMapIndex.Height + 1;
+
+    /// <summary>The slot of a mesh's index buffer among raylib's vertex buffer ids (its default attribute location for indices).</summary>
+    public const int IndexBuffer = 6;
     private readonly uint[] bound = new uint[Slots];
     private uint program;
     private Matrix4x4 view, projection;
@@ -41,10 +44,18 @@ internal sealed unsafe class MeshDrawer
     /// <summary>One mesh with the material's shader, colour and textures under the model matrix (raylib's frame).</summary>
     public void Draw(in RMesh mesh, in Raylib_cs.Material material, in Matrix4x4 model)
     {
-        if (!open || mesh.VaoId == 0)
+        if (mesh.VaoId == 0)
         {
-            // Outside a run, or a mesh without a vertex array: raylib's own path.
+            // A mesh without a vertex array: raylib's own path.
             Raylib.DrawMesh(mesh, material, model);
+            return;
+        }
+        if (!open)
+        {
+            // Outside a run: a run of one draw.
+            Begin();
+            Draw(mesh, material, model);
+            End();
             return;
         }
         var shader = material.Shader;
@@ -83,7 +94,8 @@ internal sealed unsafe class MeshDrawer
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        // Indexed when the mesh has an index buffer: its vertex array keeps it bound, so raylib's CPU copy may be gone.
+        if (mesh.Indices != null || mesh.VboId[IndexBuffer] != 0) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
 

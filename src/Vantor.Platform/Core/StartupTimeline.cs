@@ -28,13 +28,19 @@ public static class StartupTimeline
     /// <summary>Records a moment.</summary>
     public static void Mark(string what)
     {
+        MemoryTimeline.Phase(what);
         if (!Enabled) return;
         var now = Stopwatch.GetTimestamp();
         Add(new Entry(what, now, now, Environment.CurrentManagedThreadId));
     }
 
     /// <summary>Starts a step; disposing the returned span records it with its length.</summary>
-    public static Span Begin(string what) => new(what, Enabled ? Stopwatch.GetTimestamp() : 0);
+    /// <remarks>With the memory timeline on, each step also starts one of its phases.</remarks>
+    public static Span Begin(string what)
+    {
+        MemoryTimeline.Phase(what);
+        return new(what, Enabled ? Stopwatch.GetTimestamp() : 0);
+    }
 
     /// <summary>A step being timed; <see cref="Dispose"/> records it.</summary>
     public readonly struct Span(string what, long start) : IDisposable

@@ -16,6 +16,7 @@ public sealed class SceneLoadOperation
         if (definition is null) { IsDone = true; Failed = true; }
         else if (onWorker && definition.Prepare is { } prepare) worker = Task.Run(() =>
         {
+            if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{definition.Name}: its content, made on a worker behind the loading screen");
             foreach (var fraction in prepare()) Volatile.Write(ref workerFraction, fraction);
         });
         else steps = definition.Prepare?.Invoke().GetEnumerator();

@@ -175,6 +175,7 @@ public sealed class SceneManager
         preparing = Task.Run(() =>
         {
             using var span = StartupTimeline.Begin("scene content, prepared ahead");
+            if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{list[index].Name}: its content, prepared ahead on a worker");
             foreach (var _ in prepare()) { }
         });
     }
@@ -196,10 +197,16 @@ public sealed class SceneManager
     {
         pendingIndex = -1;
         var def = list[index];
+        if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{def.Name}: unload the old scene");
         engine.UnloadScene(ActiveScene);
         engine.Rendering.Settings.Reset();
         ActiveScene = new Scene(def.Name, index);
-        using (StartupTimeline.Begin("scene build")) engine.BuildScene(def);
+        using (StartupTimeline.Begin("scene build"))
+        {
+            if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{def.Name}: build");
+            engine.BuildScene(def);
+        }
+        if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{def.Name}: built, until its first frame is drawn");
         engine.Log.Write($"scene loaded: {def.Name} (index {index})");
         SceneLoaded?.Invoke(ActiveScene);
     }
