@@ -167,4 +167,29 @@ public class GuidanceTests
         _ = width;
         return best;
     }
+
+    // A level opens with the view turned to its first goal, so the first key a new player presses (W) walks there: the
+    // bike's first ten levels opened facing the bike, with the rescue spot behind the camera.
+    public static TheoryData<bool, int> EveryLevel()
+    {
+        var d = new TheoryData<bool, int>();
+        foreach (var car in new[] { true, false })
+            for (var level = 0; level < 30; level++) d.Add(car, level);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void ALevel_OpensWithTheViewTurnedToItsFirstGoal(bool car, int level)
+    {
+        var f = new GamePlayFixture().Play(car, level);
+        f.CloseBriefing();
+        f.Host.Run(3);
+        var marker = f.Engine.FindFirstObjectOfType<ObjectiveMarker>()!;
+        Assert.NotNull(marker.Target);
+        var view = FollowMainCamera.SeenCamera(f.Engine.Rendering)!.Transform.Forward;
+        var toGoal = marker.Target!.Transform.Position - marker.Controlled!.Transform.Position;
+        var off = Degrees(new Vector3(view.X, 0, view.Z), new Vector3(toGoal.X, 0, toGoal.Z));
+        Assert.True(off < 30f, $"the first goal ({marker.Target.Name}) lies {off:0}° off the view");
+    }
 }
