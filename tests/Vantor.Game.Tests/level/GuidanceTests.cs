@@ -192,4 +192,37 @@ public class GuidanceTests
         var off = Degrees(new Vector3(view.X, 0, view.Z), new Vector3(toGoal.X, 0, toGoal.Z));
         Assert.True(off < 30f, $"the first goal ({marker.Target.Name}) lies {off:0}° off the view");
     }
+
+    // Out of each "Hold on..." fade on foot (the pick-up, the robot getting out at the parking) the view is turned to the
+    // next goal too: the vehicle, or the rescue spot, lay behind the camera.
+    [Theory]
+    [InlineData("car:0")]
+    [InlineData("car:12")]
+    [InlineData("bike:0")]
+    [InlineData("bike:12")]
+    public void OutOfAFadeOnFoot_TheViewIsTurnedToTheNextGoal(string level)
+    {
+        var f = new GamePlayFixture(seed: 4);
+        var lines = new List<string>();
+        var driver = f.Autopilot(level, lines, seed: 4);
+        var (wasFade, checkedFades) = (false, 0);
+        for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
+        {
+            f.Host.Step();
+            var gm = MyGameManager.ins;
+            if (gm is null) continue;
+            var fade = gm.fadePnnel.ActiveSelf;
+            if (wasFade && !fade && gm.robot[0].ActiveInHierarchy && ObjectiveMarker.Choose(onFoot: true) is { } goal)
+            {
+                var view = FollowMainCamera.SeenCamera(f.Engine.Rendering)!.Transform.Forward;
+                var way = goal.Transform.Position - gm.robot[0].Transform.Position;
+                var off = Degrees(new Vector3(view.X, 0, view.Z), new Vector3(way.X, 0, way.Z));
+                Assert.True(off < 30f, $"{level}: out of the fade, the next goal ({goal.Name}) lies {off:0}° off the view");
+                checkedFades++;
+            }
+            wasFade = fade;
+        }
+        Assert.Contains(": passed", lines[0]);
+        Assert.True(checkedFades >= 1, "no fade ended on foot");
+    }
 }
