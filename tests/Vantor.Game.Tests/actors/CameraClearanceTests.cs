@@ -11,9 +11,7 @@ public class CameraClearanceTests
     [InlineData("bike:2")]
     public void OrbitCamera_StaysOutsideTheRobot_ThroughALevelWithItsBoarding(string level)
     {
-        var f = new GamePlayFixture(seed: 1);
-        var lines = new List<string>();
-        var driver = f.Autopilot(level, lines, seed: 1);
+        var (f, lines, driver) = GamePlayFixtureExtensions.Autopiloted(level, seed: 1);
         OrbitCamera? orbit = null;
         var closest = float.MaxValue;
         var fadeFrames = 0;

@@ -62,13 +62,15 @@ internal static class GamePlayFixtureExtensions
         return list.Single(t => t.Name == role);
     }
 
-    /// <summary>Lets the autopilot play a level list from the next frame on, printing its lines into <paramref name="lines"/>.</summary>
-    public static IFrameDriver Autopilot(this GamePlayFixture f, string list, List<string> lines, int seed)
+    /// <summary>A fixture whose autopilot plays a level list from the next frame on, with the lines it prints.</summary>
+    public static (GamePlayFixture F, List<string> Lines, IFrameDriver Driver) Autopiloted(string list, int seed)
     {
+        var f = new GamePlayFixture(seed);
+        var lines = new List<string>();
         var driver = LevelAutoplay.Create(f.Engine, list, lines.Add, out var error, seed)!;
         Assert.Null(error);
         f.Host.BeforeFrame = driver.BeforeFrame;
-        return driver;
+        return (f, lines, driver);
     }
 
     /// <summary>Runs frames for a number of game seconds at time scale 1.</summary>

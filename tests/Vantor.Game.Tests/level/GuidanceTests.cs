@@ -124,9 +124,7 @@ public class GuidanceTests
     [InlineData("bike:4")]
     public void WhileDriving_TheArrowStaysUnderTheCountdown(string level)
     {
-        var f = new GamePlayFixture(seed: 3);
-        var lines = new List<string>();
-        var driver = f.Autopilot(level, lines, seed: 3);
+        var (f, lines, driver) = GamePlayFixtureExtensions.Autopiloted(level, seed: 3);
         var (driving, under) = (0, 0);
         var worst = float.MaxValue;
         for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
@@ -202,9 +200,7 @@ public class GuidanceTests
     [InlineData("bike:12")]
     public void OutOfAFadeOnFoot_TheViewIsTurnedToTheNextGoal(string level)
     {
-        var f = new GamePlayFixture(seed: 4);
-        var lines = new List<string>();
-        var driver = f.Autopilot(level, lines, seed: 4);
+        var (f, lines, driver) = GamePlayFixtureExtensions.Autopiloted(level, seed: 4);
         var (wasFade, checkedFades) = (false, 0);
         for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
         {
