@@ -77,4 +77,22 @@ public class EffectsTests
         host.RunSeconds(party.ConfettiSeconds + 3.5f);
         Assert.Equal(0, fields.Confetti.Alive);
     }
+
+    // The car family's win panel also shows when the countdown runs out: that is no win to rain confetti on.
+    [Fact]
+    public void TheWinPanelShownByTheCountdown_RainsNoConfetti()
+    {
+        var (e, host, fields) = Scene();
+        var win = e.CreateObject("Win");
+        win.SetActive(false);
+        var timer = e.Create<TIMER>("Timer");
+        timer.Enabled = false;
+        timer.ended = true;
+        var party = e.Create<RescueCelebration>("Party");
+        (party.Fields, party.WinPanel, party.Timer) = (fields, win, timer);
+        host.Step();
+        win.SetActive(true);
+        host.RunSeconds(1f);
+        Assert.Equal(0, fields.Confetti.Alive);
+    }
 }
