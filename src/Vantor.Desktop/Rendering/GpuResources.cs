@@ -41,8 +41,11 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Pictures on the GPU now.</summary>
     public int PictureCount => pictures.Count;
 
-    /// <summary>Bytes of picture pixels on the GPU now (RGBA, one level).</summary>
+    /// <summary>Bytes of picture pixels on the GPU now (RGBA, with the mip chain of a mipmapped picture).</summary>
     public long PictureBytes { get; private set; }
+
+    // A mip chain adds a quarter, a sixteenth… of the picture: a third in all.
+    private static long BytesOf(Picture p) => p.Mipmapped ? p.Pixels.Length * 4L / 3 : p.Pixels.Length;
 
     private static long BytesOf(Mesh piece) => piece.Positions.Length * 36L + piece.Indices.Length * 2L;
 
@@ -138,14 +141,16 @@ internal sealed unsafe class GpuResources : IDisposable
                 img.Data = px;
                 e = new PictureEntry { Texture = Raylib.LoadTextureFromImage(img), Version = p.Version };
             }
-            Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+            if (p.Mipmapped) Raylib.GenTextureMipmaps(ref e.Texture);
+            Raylib.SetTextureFilter(e.Texture, p.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             pictures[p] = e;
-            PictureBytes += p.Pixels.Length;
+            PictureBytes += BytesOf(p);
             TexturesTouched = true;
         }
         else if (e.Version != p.Version)
         {
             Raylib.UpdateTexture(e.Texture, p.Pixels);
+            if (p.Mipmapped) Raylib.GenTextureMipmaps(ref e.Texture);
             e.Version = p.Version;
             TexturesTouched = true;
         }
@@ -188,7 +193,7 @@ internal sealed unsafe class GpuResources : IDisposable
         foreach (var (pic, e) in pictures) if (Frame - e.LastUsedFrame > 300) sweepPictures.Add(pic);
         foreach (var pic in sweepPictures)
         {
-            PictureBytes -= pic.Pixels.Length;
+            PictureBytes -= BytesOf(pic);
             Raylib.UnloadTexture(pictures[pic].Texture);
             pictures.Remove(pic);
         }

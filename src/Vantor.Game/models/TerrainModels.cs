@@ -158,7 +158,7 @@ public static class TerrainModels
 
     private static Picture PaintDetail(int size)
     {
-        var p = new Picture(size, size, "ground detail");
+        var p = new Picture(size, size, "ground detail") { Mipmapped = true };
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
             {

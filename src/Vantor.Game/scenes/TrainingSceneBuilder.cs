@@ -120,7 +120,7 @@ public static class TrainingSceneBuilder
     private static Picture GroundPicture()
     {
         if (ground is not null) return ground;
-        var p = new Picture(256, 256, "training ground");
+        var p = new Picture(256, 256, "training ground") { Mipmapped = true };
         for (var y = 0; y < 256; y++)
             for (var x = 0; x < 256; x++)
                 p.Set(x, y, ((x / 32) + (y / 32)) % 2 == 0 ? new Color(90, 170, 90) : new Color(80, 150, 80));

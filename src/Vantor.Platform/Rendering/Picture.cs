@@ -26,6 +26,11 @@ public sealed class Picture : Texture
     /// <summary>RGBA bytes, top row first.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>Whether the picture is seen far off and at a slant, as the ground is: the renderer then keeps a chain of
+    /// ever smaller copies and blends between them (trilinear), so fine detail fades out with distance instead of
+    /// shimmering into bands. The chain costs a third more memory, so pictures only ever seen up close go without.</summary>
+    public bool Mipmapped { get; init; }
+
     /// <summary>Raised by every change, so the renderer knows to upload again.</summary>
     public int Version { get; private set; }
 
