@@ -38,6 +38,15 @@ public static class EnvironmentModels
     // Above the flight ceiling (150 m) with room for a climb's overshoot.
     private const float WallSolidHeight = 220f;
 
+    /// <summary>How far a building's window bands stand proud of its wall.</summary>
+    /// <remarks>15 cm: at 5 cm the depth buffer no longer told the glass from the wall behind it a few hundred metres out,
+    /// and the far buildings' windows broke up into flickering bits of wall.</remarks>
+    public const float WindowRelief = 0.15f;
+
+    // The shop front stands a little less proud than the windows: it is at bumper height, where a car scraping along the
+    // wall (held off by the wall's own solid) would sink into anything deeper.
+    private const float ShopFrontRelief = 0.1f;
+
     /// <summary>The environment's meshes and solids, built the first time and kept until <see cref="Release"/>.</summary>
     public static Built For(string env, LevelTable table)
     {
@@ -219,12 +228,12 @@ public static class EnvironmentModels
             // A row of windows on each floor, every 3.5 m; the corners stay wall so a block reads as a building, not a
             // striped box. The ground floor is a darker shop front.
             var glass = new Color(80, 110, 140);
-            b?.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w + 0.08f, 2.8f, d - 1.6f));
-            b?.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w - 1.6f, 2.8f, d + 0.08f));
+            b?.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w + 2 * ShopFrontRelief, 2.8f, d - 1.6f));
+            b?.Add(box, at + new Vector3(0, 1.4f, 0), wall.Scaled(0.6f), turn, new Vector3(w - 1.6f, 2.8f, d + 2 * ShopFrontRelief));
             for (var y = 4.5f; y < h - 1; y += 3.5f)
             {
-                b?.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w + 0.1f, 1.3f, d - 1.4f));
-                b?.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w - 1.4f, 1.3f, d + 0.1f));
+                b?.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w + 2 * WindowRelief, 1.3f, d - 1.4f));
+                b?.Add(box, at + new Vector3(0, y, 0), glass, turn, new Vector3(w - 1.4f, 1.3f, d + 2 * WindowRelief));
             }
             // A parapet round the roof and a plant room on top.
             b?.Add(box, at + new Vector3(0, h + 0.2f, 0), wall.Scaled(0.85f), turn, new Vector3(w + 0.3f, 0.4f, d + 0.3f));
