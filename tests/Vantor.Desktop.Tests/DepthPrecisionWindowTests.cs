@@ -14,36 +14,23 @@ public sealed class DepthPrecisionWindowTests
     private static readonly Color GlassColor = new(40, 80, 220, 255);
 
     [SkippableFact]
-    public void WindowBands_StayInFrontOfTheirWall_OutToTheFarCorner()
+    public void WindowBands_StayInFrontOfTheirWall_OutToTheFarCorner() => HiddenWindow.Run("depth precision test", () =>
     {
-        Display.Require();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "depth precision test");
-        try
-        {
-            var lens = new Camera();
-            // Drawn into a render texture with a depth buffer, as the anti-aliased picture is (the window's own is no finer).
-            var target = Raylib.LoadRenderTexture(W, H);
-            var failures = new List<string>();
-            // From the played ground's middle to its far corner is 425 m. (From one corner to the other, 850 m, a band is under
-            // a pixel tall and breaks up whatever the depth buffer does.)
-            foreach (var distance in new[] { 150f, 300f, 450f })
+        var lens = new Camera();
+        // Drawn into a render texture with a depth buffer, as the anti-aliased picture is (the window's own is no finer).
+        var target = Raylib.LoadRenderTexture(W, H);
+        var failures = new List<string>();
+        // From the played ground's middle to its far corner is 425 m. (From one corner to the other, 850 m, a band is under
+        // a pixel tall and breaks up whatever the depth buffer does.)
+        foreach (var distance in new[] { 150f, 300f, 450f })
+            foreach (var yaw in new[] { 20f, 40f })
             {
-                foreach (var yaw in new[] { 20f, 40f })
-                {
-                    var wall = Draw(target, lens, distance, yaw);
-                    if (wall > 0) failures.Add($"{wall} wall pixels at {distance} m, turned {yaw}°");
-                }
+                var wall = Draw(target, lens, distance, yaw);
+                if (wall > 0) failures.Add($"{wall} wall pixels at {distance} m, turned {yaw}°");
             }
-            Raylib.UnloadRenderTexture(target);
-            Assert.True(failures.Count == 0, string.Join("; ", failures));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        Raylib.UnloadRenderTexture(target);
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    });
 
     /// <summary>Draws the wall and its band at a distance, straight ahead, and counts wall pixels in the middle of the band.</summary>
     private static int Draw(RenderTexture2D target, Camera lens, float distance, float yaw)

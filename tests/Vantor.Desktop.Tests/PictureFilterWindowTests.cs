@@ -52,23 +52,12 @@ public sealed class PictureFilterWindowTests
         });
     }
 
-    private static void InWindow(Action<GpuResources> body)
+    private static void InWindow(Action<GpuResources> body) => HiddenWindow.Run("picture filter test", () =>
     {
-        Display.Require();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "picture filter test");
-        try
-        {
-            var gpu = new GpuResources();
-            try { body(gpu); }
-            finally { gpu.Dispose(); }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        var gpu = new GpuResources();
+        try { body(gpu); }
+        finally { gpu.Dispose(); }
+    });
 
     private static Picture Solid(int size, Color c, bool mipmapped)
     {
