@@ -132,6 +132,27 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void RandomPlayer_PlaysTheSameInAWindow_WhereTheRealPointerIsFedEveryFrame()
+    {
+        List<string> Run(bool windowPointer)
+        {
+            var f = new GamePlayFixture();
+            var lines = new List<string>();
+            var driver = LevelAutoplay.Create(f.Engine, "chaos:car:0-9,bike:0-9", lines.Add, out _, seed: 3)!;
+            f.Host.BeforeFrame = e =>
+            {
+                if (windowPointer) FeedRestingPointer(e);
+                driver.BeforeFrame(e);
+            };
+            for (var frame = 0; frame < 60 * 60 * 40 && !driver.Finished; frame++) f.Host.Step();
+            Assert.True(driver.Finished);
+            return lines;
+        }
+        // Its clicks on the HUD and the pause panel land only when the pointer stays on the button through the release.
+        Assert.Equal(Run(false), Run(true));
+    }
+
+    [Fact]
     public void Autopilot_ReportsAFailedLevel_AndExitsWithOne()
     {
         var f = new GamePlayFixture();
