@@ -32,6 +32,8 @@ public static class QualityHarness
         var highEngine = sizes.Select(_ => new List<double>()).ToArray();
         var highBare = sizes.Select(_ => new List<double>()).ToArray();
         var highBarePlain = sizes.Select(_ => new List<double>()).ToArray();
+        // CPU time per frame, all threads (the software GL's too): steadier than wall time on a crowded machine.
+        var cpu = sizes.Select(_ => (Engine: new CpuTally(), Bare: new CpuTally(), Plain: new CpuTally())).ToArray();
         var shown = new (int W, int H)[sizes.Length];
         var lowEngine = new List<double>();
         var highNoShadows = new List<double>();
@@ -54,16 +56,17 @@ public static class QualityHarness
                     for (var i = 0; i < 10; i++) high.Step();
                     shown[k] = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                     var before = GC.GetAllocatedBytesForCurrentThread();
-                    FrameTiming.Block(highEngine[k], BlockFrames, () => high.Step());
+                    cpu[k].Engine.Measure(BlockFrames, () => FrameTiming.Block(highEngine[k], BlockFrames, () => high.Step()));
                     bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     counted += BlockFrames;
                     using (var bare = new BareScene(engine, shadows: true, antialiased: true))
                     {
                         drawn = bare.Count;
-                        FrameTiming.Block(highBare[k], BlockFrames, bare.Frame);
+                        cpu[k].Bare.Measure(BlockFrames, () => FrameTiming.Block(highBare[k], BlockFrames, bare.Frame));
                     }
                     // The same bare frame without the FXAA pass: what the pass costs on its own.
-                    using (var plain = new BareScene(engine, shadows: true, antialiased: false)) FrameTiming.Block(highBarePlain[k], BlockFrames, plain.Frame);
+                    using (var plain = new BareScene(engine, shadows: true, antialiased: false))
+                        cpu[k].Plain.Measure(BlockFrames, () => FrameTiming.Block(highBarePlain[k], BlockFrames, plain.Frame));
                     if (k != 0) continue;
                     // The same window with the renderer switched to "low" (no shadows, ground texture or FXAA): what "high" adds in one window.
                     high.Renderer!.Quality = GraphicsQuality.Low;
@@ -92,6 +95,9 @@ public static class QualityHarness
             var p = FrameTiming.Median(highBarePlain[k]);
             Console.WriteLine($"  high {shown[k].W}x{shown[k].H}: engine {e:0.000} ms ({1000 / e:0} fps), bare loop with the same shadow and FXAA passes {b:0.000} ms, ratio {e / b:0.000}");
             Console.WriteLine($"       the FXAA pass in the bare loop: {b - p:0.000} ms a frame ({b / p:0.000} x the bare loop without it, {p:0.000} ms)");
+            var c = cpu[k];
+            Console.WriteLine($"       CPU a frame, all threads: engine {c.Engine.AllThreads:0.0} ms, bare loop with FXAA {c.Bare.AllThreads:0.0} ms, " +
+                $"without {c.Plain.AllThreads:0.0} ms (the pass {c.Bare.AllThreads - c.Plain.AllThreads:0.0} ms)");
         }
         var le = FrameTiming.Median(lowEngine);
         var lb = FrameTiming.Median(lowBare);

@@ -5,7 +5,8 @@ namespace Vantor.Desktop.Tests;
 
 /// <summary>Anti-aliasing as a pass over the 3D picture, in a real window: at "high" the screen cameras draw into an off-screen
 /// target of the window's size and a hard diagonal edge comes out with in-between pixels; at "low" there is no target and the
-/// edge is a hard staircase. The quality switches from the options at once, and a resized window gets a target of its new size.</summary>
+/// edge is a hard staircase. The quality switches from the options at once, a resized window gets a target of its new size,
+/// and a screen camera that draws nothing but its clear colour (the menu's) gets none.</summary>
 public sealed class AntialiasWindowTests
 {
     private const string SceneName = "edge probe";
@@ -46,6 +47,27 @@ public sealed class AntialiasWindowTests
                 Assert.Equal((w, h), host.Host.Renderer!.AntialiasTarget);
                 AssertEdge(png, smooth: true, $"high at {w}x{h}");
             }
+        });
+    }
+
+    [SkippableFact]
+    public void ScreenCameraShowingNothing_LetsTheTargetGo_AndGetsItBackWithTheFirstMesh()
+    {
+        Display.Require();
+        WithProbe(host =>
+        {
+            host.Engine.Options.SetString(OptionKeys.Quality, "high");
+            host.Host.Step();
+            Assert.Equal((1280, 720), host.Host.Renderer!.AntialiasTarget);
+            var quad = host.Engine.Scenes.ActiveScene.Roots.Single(g => g.Name == "Quad");
+            quad.SetActive(false);
+            for (var i = 0; i < 40; i++) host.Host.Step();
+            Assert.Null(host.Host.Renderer!.AntialiasTarget);
+            quad.SetActive(true);
+            // The frame that shows the quad again learns it; the one after draws through the pass.
+            host.Host.Step();
+            AssertEdge(Shoot(host), smooth: true, "high, the quad shown again");
+            Assert.Equal((1280, 720), host.Host.Renderer!.AntialiasTarget);
         });
     }
 
@@ -90,7 +112,12 @@ public sealed class AntialiasWindowTests
         { Uncapped = true, FixedStep = true, DrawEveryFrame = true };
         Assert.True(DesktopHost.CanOpenDisplay(), "the X display does not answer");
         host.Open();
-        try { test(new Probe(engine, host)); }
+        try
+        {
+            // One frame first: the renderer learns from it that the screen camera shows 3D.
+            host.Step();
+            test(new Probe(engine, host));
+        }
         finally { host.Close(); }
     }
 

@@ -21,6 +21,16 @@ public sealed partial class EngineRenderer
     private float[] partDepth = new float[256];
     private readonly MeshDrawer drawer = new();
 
+    // Meshes, skies and weather fields drawn so far (a running count), and whether last frame's screen cameras drew any: a
+    // screen camera that only clears (the menu's, under its full-screen picture) needs no anti-aliasing target or pass.
+    private int drawnThings;
+    private bool screenShowed3D;
+    private int framesWithout3D;
+
+    // Half a second of frames without 3D (a menu, a loading screen) lets the anti-aliasing target go; a frame or two (a scene
+    // change) keeps it, so a level that comes straight back does not make it again.
+    private const int ReleaseTargetAfterFrames = 30;
+
     // Used when a scene has no light: from above and a little behind, so box tops are brightest.
     private static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
 
@@ -49,20 +59,28 @@ public sealed partial class EngineRenderer
         // another framebuffer is carried out on its own, a whole extra pass over the window on a software GL, while one
         // right before the screen cameras merges with theirs. At "high" the screen cameras draw into the anti-aliasing
         // target instead (cleared as it begins), which then covers the whole window.
+        // The first frame that shows 3D is drawn without it (its picture is known only once drawn), and the ones after it with.
         var cleared = false;
+        drawnThings = 0;
+        var smooth = antialias is not null && screenShowed3D;
+        var screenDrawnFrom = int.MaxValue;
         for (var i = 0; i < cameraOrder.Count; i++)
         {
             var c = cameraOrder[i];
             if (c.Target is null && !cleared)
             {
-                if (antialias is not null) antialias.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                if (smooth) antialias!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 cleared = true;
+                screenDrawnFrom = drawnThings;
             }
             if (c.Target is not null ? MapDue(c) : i >= firstShown) DrawCamera(engine, c);
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        antialias?.End();
+        if (smooth) antialias!.End();
+        screenShowed3D = drawnThings > screenDrawnFrom;
+        framesWithout3D = screenShowed3D ? 0 : Math.Min(framesWithout3D + 1, ReleaseTargetAfterFrames);
+        if (framesWithout3D == ReleaseTargetAfterFrames) antialias?.ReleaseTarget();
     }
 
     // Every 3rd frame for a map: 20 pictures a second still reads as smooth in a corner minimap, at a third of the cost.
@@ -164,7 +182,11 @@ public sealed partial class EngineRenderer
         drawer.Begin();
         DrawRenderers(engine.Rendering.Renderers, opaque: true);
         drawer.End();
-        if (skyMat is not null) sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
+        if (skyMat is not null)
+        {
+            sky.Draw(skyMat, new Vector4(vx, fbH - vy - vh, vw, vh), t, new Vector2(tanY * aspect, tanY));
+            drawnThings++;
+        }
         if (!cam.MeshesOnly) DrawParticles(engine.Rendering.Particles, pos, t.Forward, RaylibFrame.Point(t.Right), RaylibFrame.Point(t.Up));
         if (transparent.Count > 0)
         {
@@ -256,6 +278,7 @@ public sealed partial class EngineRenderer
 
     private unsafe void DrawRenderer(MeshRenderer r, in Matrix4x4 model)
     {
+        drawnThings++;
         var m = r.Material!;
         var shader = m.Shader switch
         {
@@ -319,6 +342,7 @@ public sealed partial class EngineRenderer
             // A spray colours and fades each particle itself; alpha 0 is one not in flight.
             var tints = field.Colors;
             if (field.Style == ParticleStyle.Spray && field.Alive == 0) continue;
+            drawnThings++;
             Rlgl.SetTexture(flake.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (var i = 0; i < pts.Length; i++)

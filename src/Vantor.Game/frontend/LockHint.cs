@@ -8,12 +8,15 @@ public sealed class LockHint : Behaviour
     /// <summary>The locked button the hint is about.</summary>
     public Button? watched;
 
+    /// <summary>A button that opens first: while it is still locked its own hint shows in this one's place.</summary>
+    public Button? after;
+
     /// <inheritdoc />
     protected override void Awake() => text = GetComponent<Text>();
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (text is not null && watched is not null) text.Enabled = !watched.Interactable;
+        if (text is not null && watched is not null) text.Enabled = !watched.Interactable && after?.Interactable != false;
     }
 }

@@ -40,6 +40,10 @@ public static partial class MenuSceneBuilder
 
         var hint = UiFactory.Label(t, "LockHint", "Finish all 30 ambulance levels to ride the bike", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 40), 26f);
         hint.GameObject.AddComponent<LockHint>().watched = cards[1];
+        // Once the bike is open, the same line tells how training opens.
+        var trainingHint = UiFactory.Label(t, "TrainingHint", "Finish all 30 bike levels to open training", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1000, 40), 26f);
+        var training = trainingHint.GameObject.AddComponent<LockHint>();
+        (training.watched, training.after) = (cards[3], cards[1]);
         p.PreModeBack = MenuStyle.Back(t, "Back", pre.ModeBack);
         p.PreModeBack.OnClick.AddListener(pre.BackButtonAd);
 
