@@ -15,9 +15,7 @@ public class TrainingWorldTests
         Assert.True(button.Click()); // day, more weather
         f.Host.Run(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => f.Host.Run(300));
         Assert.Equal(0, allocated);
     }
 }

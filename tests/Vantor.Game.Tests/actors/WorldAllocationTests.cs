@@ -23,9 +23,8 @@ public class WorldAllocationTests
         world.Env.NightDayConvert();
         f.Host.Run(120); // warm-up: first-frame work and lazily grown lists
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(600); // ten seconds: several decisions, run and idle cross-fades
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Ten seconds: several decisions, run and idle cross-fades.
+        var allocated = ThreadAllocations.During(() => f.Host.Run(600));
 
         Assert.Equal(0, allocated);
     }
