@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests;
 
 /// <summary>What the vehicles and the level throw into the effect sprays.</summary>

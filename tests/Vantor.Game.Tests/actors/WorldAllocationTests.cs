@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests;
 
 // Byte counts are per thread, but the game keeps a few process-wide statics (the current engine among them): measured

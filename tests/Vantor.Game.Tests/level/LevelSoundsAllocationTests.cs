@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests.Level;
 
 /// <summary>A steady drive with the mix running allocates nothing per frame.</summary>

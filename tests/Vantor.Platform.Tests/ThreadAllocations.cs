@@ -1,9 +1,9 @@
 using System.Runtime;
 
-namespace Vantor.Game.Tests;
+namespace Vantor.Platform.Tests;
 
 /// <summary>Counts what the test's own thread allocates while a piece of work runs (frames, mostly), with no collection
-/// running meanwhile.</summary>
+/// running meanwhile: the frame checks of every test project count with it.</summary>
 /// <remarks>A background collection that is still going when the count starts hands the unused rest of this thread's
 /// allocation buffer (up to about 8 KB) to the thread's byte count, though nothing was allocated: the frame checks read
 /// 1–6 KB that way now and then on a busy machine, where the collection started by a level load's garbage (or an earlier

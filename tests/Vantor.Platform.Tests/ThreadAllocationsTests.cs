@@ -1,8 +1,7 @@
-namespace Vantor.Game.Tests;
+namespace Vantor.Platform.Tests;
 
 /// <summary>The frame checks' byte count: exact with a background collection running beside it, and still counting what the
 /// work allocates.</summary>
-[Collection(RunAlone.Name)]
 public class ThreadAllocationsTests
 {
     [Theory]
