@@ -15,6 +15,11 @@ public sealed class LevelRecordBadges : Behaviour
     /// <summary>A star not earned yet.</summary>
     public Color unlit = new(40, 44, 60, 150);
 
+    /// <summary>Per button, its lock badge: while it shows, the button's stars give way to it.</summary>
+    public GameObject[] locks = Array.Empty<GameObject>();
+
+    private bool[] starsShown = Array.Empty<bool>();
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -29,5 +34,25 @@ public sealed class LevelRecordBadges : Behaviour
             bestTimes[i].Content = record is null ? "" : RecordText.Time(record.BestSeconds);
             for (var s = 0; s < stars[i].Length; s++) stars[i][s].Color = record is not null && s < record.Stars ? lit : unlit;
         }
+        starsShown = new bool[stars.Length];
+        for (var i = 0; i < starsShown.Length; i++) ShowStars(i, true);
+        Update();
+    }
+
+    /// <inheritdoc />
+    /// <remarks>Each frame, since the level choice locks and opens its buttons as it shows: a bool a button, no allocation.</remarks>
+    protected override void Update()
+    {
+        for (var i = 0; i < starsShown.Length && i < locks.Length; i++)
+        {
+            var show = !locks[i].ActiveSelf;
+            if (show != starsShown[i]) ShowStars(i, show);
+        }
+    }
+
+    private void ShowStars(int button, bool show)
+    {
+        starsShown[button] = show;
+        foreach (var star in stars[button]) star.GameObject.SetActive(show);
     }
 }

@@ -26,7 +26,14 @@ public sealed class ObjectiveMarker : Behaviour
     private const float FootArrowHeight = 2.9f;
     // On foot the camera is nearer: a smaller arrow shows as large as over the vehicle.
     private const float FootArrowScale = 0.8f;
-    private const float VehicleArrowHeight = 3.4f;
+    // Over a vehicle a little smaller and lower than it was (3.4 m at full size): its bottom stays just over the light bar,
+    // and its tip stops under the countdown in the chase camera's view (2.9 m up, 7 m behind) instead of reaching into it.
+    private const float VehicleArrowHeight = 3.25f;
+    private const float VehicleArrowScale = 0.85f;
+    // The bike's camera rides lower and nearer (2.1 m up, 4.8 m behind): smaller, as large on screen from there, and low
+    // enough over the rider's head (1.7 m) that its tip stays under the countdown too.
+    private const float BikeArrowHeight = 2.28f;
+    private const float BikeArrowScale = 0.65f;
 
     // How far the arrow's face turns from the sky towards the camera: most of the way, so it reads flat-on from the chase
     // camera level with it, keeping a little lean back so its depth shows.
@@ -79,7 +86,8 @@ public sealed class ObjectiveMarker : Behaviour
         var onFoot = robot is not null && robot.ActiveInHierarchy;
         Controlled = onFoot ? robot : gm.ActiveVehicle;
         Target = Choose(onFoot);
-        var task = TaskFor(Target?.Name, onFoot, !onFoot && Controlled != gm.rCC[0]);
+        var flying = !onFoot && Controlled != gm.rCC[0];
+        var task = TaskFor(Target?.Name, onFoot, flying);
         if (!ReferenceEquals(task, shownTask))
         {
             shownTask = task;
@@ -100,8 +108,10 @@ public sealed class ObjectiveMarker : Behaviour
         }
         if (arrow is not null)
         {
-            arrow.Transform.Position = from + new Vector3(0, onFoot ? FootArrowHeight : VehicleArrowHeight, 0);
-            arrow.Transform.LocalScale = Vector3.One * (onFoot ? FootArrowScale : 1f);
+            var bike = !onFoot && !flying && !gm.IsCarFamily;
+            var height = onFoot ? FootArrowHeight : bike ? BikeArrowHeight : VehicleArrowHeight;
+            arrow.Transform.Position = from + new Vector3(0, height, 0);
+            arrow.Transform.LocalScale = Vector3.One * (onFoot ? FootArrowScale : bike ? BikeArrowScale : VehicleArrowScale);
             var cam = FollowMainCamera.SeenCamera(Engine.Rendering);
             var toCamera = cam is null ? Vector3.UnitY : cam.Transform.Position - arrow.Transform.Position;
             if (flat.LengthSquared() > 0.01f) arrow.Transform.Rotation = ArrowRotation(flat, toCamera);

@@ -25,6 +25,9 @@ public sealed class RescueCelebration : Behaviour
     /// <summary>The level's manager: where the player is.</summary>
     public MyGameManager? Manager;
 
+    /// <summary>The countdown: the car family's win panel also shows when it runs out, which is no win to rain confetti on.</summary>
+    public TIMER? Timer;
+
     /// <summary>Seconds the confetti keeps falling after a win.</summary>
     public float ConfettiSeconds = 2.5f;
 
@@ -42,7 +45,7 @@ public sealed class RescueCelebration : Behaviour
         }
         stretcherShown = shown;
         var won = WinPanel is not null && WinPanel.ActiveInHierarchy;
-        if (won && !winShown) confettiLeft = ConfettiSeconds;
+        if (won && !winShown) confettiLeft = Timer?.ended == true ? 0f : ConfettiSeconds;
         winShown = won;
         if (confettiLeft <= 0) return;
         confettiLeft -= Time.DeltaTime;

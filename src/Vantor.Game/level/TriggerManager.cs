@@ -156,11 +156,27 @@ public sealed class TriggerManager : Behaviour
         GAME_MANAGER.instance?.GameComplete();
     }
 
-    /// <summary>Hides the fade and releases the vehicle.</summary>
+    /// <summary>Hides the fade and releases the vehicle; on foot, the robot comes out of it facing its next goal.</summary>
     public void Fading()
     {
         Gm.fadePnnel.SetActive(false);
         Freeze(false);
+        FaceNextGoal();
+    }
+
+    /// <summary>Turns the robot on foot to its next goal and the orbit camera behind it. Out of the pick-up the vehicle lay
+    /// behind the view, and out of the vehicle the rescue spot did: every step began with a turn round, which a player
+    /// new to the game had to find out how to make.</summary>
+    private static void FaceNextGoal()
+    {
+        var gm = Gm;
+        var robot = gm.robot[0];
+        if (!robot.ActiveInHierarchy || ObjectiveMarker.Choose(onFoot: true) is not { } goal) return;
+        var way = goal.Transform.Position - robot.Transform.Position;
+        way.Y = 0;
+        if (way.LengthSquared() < 0.01f) return;
+        robot.Transform.Rotation = Euler.LookRotation(Vector3.Normalize(way), Vector3.UnitY);
+        LevelKit.AimRig(gm.robot[1], robot);
     }
 
     /// <summary>Control passes to the vehicle.</summary>

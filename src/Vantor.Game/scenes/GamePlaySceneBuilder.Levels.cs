@@ -34,7 +34,10 @@ public static partial class GamePlaySceneBuilder
             root.Transform.SetParent(all.Transform, false);
             var early = !l.ParksFirst;
 
-            Pose(engine, root, LevelSlot.PlayerStart, "Player Start", l.Car && early ? l.RobotPosition : l.PlayerStart);
+            // Levels 1–10 of both families begin with the walk to the rescue spot (the bike's zone opens only with the
+            // pick-up): the robot starts there facing the spot. The bike's start pose faced the bike, so its first levels
+            // opened with the view turned away from the first goal.
+            Pose(engine, root, LevelSlot.PlayerStart, "Player Start", early ? l.RobotPosition : l.PlayerStart);
             var start = Pose(engine, root, LevelSlot.VehicleStartOrParking, early ? "Vehicle Start" : "Parking",
                 early ? (l.Car ? l.VehicleStart : l.CarPosition) : l.Parking!.Value);
             if (!early) Volume(engine, start, TriggerManager.Parking, new Vector3(7, 4, 9), parkingMark);

@@ -54,7 +54,7 @@ public static partial class GamePlaySceneBuilder
         ghost.toggleLabel = ghostButton.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         // Sky and weather, wanderers and turbines per environment, spinning rescue marks.
         WorldPlacement.AddToGamePlay(engine, envs, table);
-        AddEffects(engine, envs, controller, animals, manager);
+        AddEffects(engine, envs, controller, animals, manager, timer);
 
         GamePlayScene.Current = new GamePlayScene
         {
@@ -87,7 +87,7 @@ public static partial class GamePlaySceneBuilder
 
     /// <summary>The effect particles: wheel dust, exhaust and sparks on the car and the bike, the flyer's rotor wash, the
     /// rescue's sparkle and the win's confetti.</summary>
-    private static void AddEffects(Engine engine, EnvironmentRoots envs, GAME_MANAGER controller, Animals_Handler animals, MyGameManager manager)
+    private static void AddEffects(Engine engine, EnvironmentRoots envs, GAME_MANAGER controller, Animals_Handler animals, MyGameManager manager, TIMER timer)
     {
         engine.Create<LampDaylight>("Lamp Daylight");
         var sprays = SprayFields.Create(engine);
@@ -106,6 +106,7 @@ public static partial class GamePlaySceneBuilder
         party.Stretcher = animals.stretcher;
         party.WinPanel = controller.GameWin;
         party.Manager = manager;
+        party.Timer = timer;
     }
 
     private static void PlaceLight(Engine engine)

@@ -38,12 +38,14 @@ public static partial class MenuSceneBuilder
             }
             badges.bestTimes[i] = UiFactory.Label(b.Transform, "Best", "", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(160, 26), 22f);
             b.Interactable = false;
-            locks[i] = MenuStyle.LockBadge(b.Transform, size, 72);
+            // Under the number, where the stars were: a locked level has none, and the lock no longer hides its number.
+            locks[i] = MenuStyle.LockBadge(b.Transform, size, 56, 30f);
             buttons[i] = b.GameObject;
             items[i] = b;
         }
         level.levels = buttons;
         level.images = locks;
+        badges.locks = locks;
         level.levelsText = labels;
 
         var popUp = UiFactory.Image(t, "PopUp", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(900, 76), new Color(230, 60, 70, 235));

@@ -13,7 +13,11 @@ public sealed class CompactControls : Behaviour
     public const float CompactAlpha = 0.5f;
 
     private readonly List<(UiRect Rect, Vector2 Position, Vector2 Size)> rects = new();
-    private readonly List<(Text Text, float Size)> texts = new();
+    /// <summary>Smallest type of a key hint under a compact control ("W S pitch  A D roll"): scaled with the control it was
+    /// 10 units high and half see-through, too faint to read the flying keys by. Hints stay opaque, like the key caps.</summary>
+    public const float HintMinFontSize = 15f;
+
+    private readonly List<(Text Text, float Size, bool Hint)> texts = new();
     private readonly List<(Graphic Graphic, byte Alpha)> graphics = new();
     private readonly List<(Image Image, float Radius)> corners = new();
     private int seenVersion = -1;
@@ -44,11 +48,12 @@ public sealed class CompactControls : Behaviour
             if (r.AnchorMin == r.AnchorMax) rects.Add((r, r.AnchoredPosition, r.SizeDelta));
         var allTexts = new List<Text>();
         GameObject.GetComponentsInChildren(allTexts, includeInactive: true);
-        foreach (var t in allTexts) texts.Add((t, t.FontSize));
+        foreach (var t in allTexts) texts.Add((t, t.FontSize, t.GetComponent<BindingHint>() is not null));
         var allGraphics = new List<Graphic>();
         GameObject.GetComponentsInChildren(allGraphics, includeInactive: true);
         foreach (var g in allGraphics)
         {
+            if (g.GetComponent<BindingHint>() is not null) continue;
             graphics.Add((g, g.Color.A));
             if (g is Image img) corners.Add((img, img.CornerRadius));
         }
@@ -78,7 +83,7 @@ public sealed class CompactControls : Behaviour
             r.AnchoredPosition = pos * s;
             r.SizeDelta = size * s;
         }
-        foreach (var (t, size) in texts) t.FontSize = size * s;
+        foreach (var (t, size, hint) in texts) t.FontSize = hint && !full ? MathF.Max(size * s, HintMinFontSize) : size * s;
         foreach (var (img, radius) in corners) img.CornerRadius = radius * s;
         foreach (var (g, alpha) in graphics) g.Color = g.Color.WithAlpha((byte)MathF.Round(alpha * a));
     }

@@ -11,14 +11,10 @@ public class CameraClearanceTests
     [InlineData("bike:2")]
     public void OrbitCamera_StaysOutsideTheRobot_ThroughALevelWithItsBoarding(string level)
     {
-        var f = new GamePlayFixture(seed: 1);
-        var lines = new List<string>();
-        var driver = LevelAutoplay.Create(f.Engine, level, lines.Add, out var error, seed: 1)!;
-        Assert.Null(error);
+        var (f, lines, driver) = GamePlayFixtureExtensions.Autopiloted(level, seed: 1);
         OrbitCamera? orbit = null;
         var closest = float.MaxValue;
         var fadeFrames = 0;
-        f.Host.BeforeFrame = driver.BeforeFrame;
         for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
         {
             f.Host.Step();

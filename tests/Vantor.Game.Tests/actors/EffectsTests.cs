@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests;
 
 /// <summary>What the vehicles and the level throw into the effect sprays.</summary>
@@ -38,9 +40,7 @@ public class EffectsTests
         Assert.Contains(fields.Dust.Colors.ToArray(), c => c.A > 0 && c.R > 240 && c.B > 240);
         Assert.Equal(0, fields.Sparks.Alive);
         // Throwing dust and smoke every frame costs no garbage.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => host.Run(30)));
         var sparks = 0;
         for (var i = 0; i < 180; i++)
         {
@@ -75,6 +75,24 @@ public class EffectsTests
         host.RunSeconds(1f);
         Assert.True(fields.Confetti.Alive > burst + 200, $"confetti {fields.Confetti.Alive}");
         host.RunSeconds(party.ConfettiSeconds + 3.5f);
+        Assert.Equal(0, fields.Confetti.Alive);
+    }
+
+    // The car family's win panel also shows when the countdown runs out: that is no win to rain confetti on.
+    [Fact]
+    public void TheWinPanelShownByTheCountdown_RainsNoConfetti()
+    {
+        var (e, host, fields) = Scene();
+        var win = e.CreateObject("Win");
+        win.SetActive(false);
+        var timer = e.Create<TIMER>("Timer");
+        timer.Enabled = false;
+        timer.ended = true;
+        var party = e.Create<RescueCelebration>("Party");
+        (party.Fields, party.WinPanel, party.Timer) = (fields, win, timer);
+        host.Step();
+        win.SetActive(true);
+        host.RunSeconds(1f);
         Assert.Equal(0, fields.Confetti.Alive);
     }
 }

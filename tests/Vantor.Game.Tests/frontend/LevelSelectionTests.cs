@@ -12,6 +12,7 @@ public class LevelSelectionTests
         });
         f.Object("MenuCanvas/MainMenu").SetActive(false);
         f.Object("MenuCanvas/LevelPanel").SetActive(true);
+        f.Host.Step();
         return (f, f.Find<LEVEL_SELECTION>());
     }
 
@@ -22,6 +23,8 @@ public class LevelSelectionTests
         {
             var open = p.levels[i].GetComponent<Button>()!.Interactable;
             Assert.Equal(open, !p.images[i].ActiveSelf);
+            // A locked button shows its lock where its stars were, under its number.
+            Assert.Equal(open, p.GetComponent<LevelRecordBadges>()!.stars[i][0].GameObject.ActiveInHierarchy);
             // Unlocked buttons are always the first ones.
             if (open) { Assert.Equal(n, i); n++; }
         }

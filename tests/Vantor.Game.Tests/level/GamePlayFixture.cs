@@ -62,6 +62,17 @@ internal static class GamePlayFixtureExtensions
         return list.Single(t => t.Name == role);
     }
 
+    /// <summary>A fixture whose autopilot plays a level list from the next frame on, with the lines it prints.</summary>
+    public static (GamePlayFixture F, List<string> Lines, IFrameDriver Driver) Autopiloted(string list, int seed)
+    {
+        var f = new GamePlayFixture(seed);
+        var lines = new List<string>();
+        var driver = LevelAutoplay.Create(f.Engine, list, lines.Add, out var error, seed)!;
+        Assert.Null(error);
+        f.Host.BeforeFrame = driver.BeforeFrame;
+        return (f, lines, driver);
+    }
+
     /// <summary>Runs frames for a number of game seconds at time scale 1.</summary>
     public static void Seconds(this GamePlayFixture f, float seconds) => f.Host.Run((int)MathF.Round(seconds * 60));
 }

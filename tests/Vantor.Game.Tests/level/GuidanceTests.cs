@@ -114,4 +114,111 @@ public class GuidanceTests
             }
         }
     }
+
+    // Driving, the arrow over the vehicle stands under the countdown as the chase camera sees it: it used to reach into
+    // the countdown's box from behind the ambulance at a standstill, and far into it from behind the bike.
+    [Theory]
+    [InlineData("car:0")]
+    [InlineData("car:3")]
+    [InlineData("bike:0")]
+    [InlineData("bike:4")]
+    public void WhileDriving_TheArrowStaysUnderTheCountdown(string level)
+    {
+        var (f, lines, driver) = GamePlayFixtureExtensions.Autopiloted(level, seed: 3);
+        var (driving, under) = (0, 0);
+        var worst = float.MaxValue;
+        for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
+        {
+            f.Host.Step();
+            var gm = MyGameManager.ins;
+            var marker = f.Engine.FindFirstObjectOfType<ObjectiveMarker>();
+            if (gm is null || marker?.arrow is not { ActiveInHierarchy: true } arrow || marker.Controlled != gm.rCC[0]) continue;
+            if (gm.fadePnnel.ActiveSelf || f.Engine.FindObject("Timer Bar") is not { ActiveInHierarchy: true } bar) continue;
+            var cam = FollowMainCamera.SeenCamera(f.Engine.Rendering)!;
+            if (cam.GetComponent<VehicleCamera>() is null) continue;
+            f.Engine.Ui.Layout();
+            var box = bar.GetComponent<UiRect>()!.ScreenBox;
+            var top = HighestOnScreen(arrow.Transform, cam, f.Engine.Screen.Width, f.Engine.Screen.Height);
+            driving++;
+            worst = MathF.Min(worst, top - (box.Y + box.H));
+            if (top >= box.Y + box.H) under++;
+        }
+        Assert.Contains(": passed", lines[0]);
+        Assert.True(driving > 300, $"only {driving} frames seen driving");
+        Assert.True(under >= driving * 0.97f, $"{level}: the arrow reached into the countdown in {driving - under} of {driving} frames (worst {worst:0} px)");
+    }
+
+    /// <summary>The highest screen row (y down) that the arrow's outline reaches, seen through a perspective camera.</summary>
+    private static float HighestOnScreen(Transform arrow, Camera cam, float width, float height)
+    {
+        var inverse = Quaternion.Inverse(cam.Transform.Rotation);
+        var tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        var best = float.MaxValue;
+        foreach (var x in new[] { -0.5f, 0f, 0.5f })
+            foreach (var z in new[] { -0.6f, 0.05f, 0.65f })
+                foreach (var y in new[] { -0.11f, 0.11f })
+                {
+                    var v = Vector3.Transform(arrow.TransformPoint(new Vector3(x, y, z)) - cam.Transform.Position, inverse);
+                    if (v.Z <= 0.1f) continue;
+                    best = MathF.Min(best, (1f - v.Y / (v.Z * tanY)) * 0.5f * height);
+                }
+        _ = width;
+        return best;
+    }
+
+    // A level opens with the view turned to its first goal, so the first key a new player presses (W) walks there: the
+    // bike's first ten levels opened facing the bike, with the rescue spot behind the camera.
+    public static TheoryData<bool, int> EveryLevel()
+    {
+        var d = new TheoryData<bool, int>();
+        foreach (var car in new[] { true, false })
+            for (var level = 0; level < 30; level++) d.Add(car, level);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void ALevel_OpensWithTheViewTurnedToItsFirstGoal(bool car, int level)
+    {
+        var f = new GamePlayFixture().Play(car, level);
+        f.CloseBriefing();
+        f.Host.Run(3);
+        var marker = f.Engine.FindFirstObjectOfType<ObjectiveMarker>()!;
+        Assert.NotNull(marker.Target);
+        var view = FollowMainCamera.SeenCamera(f.Engine.Rendering)!.Transform.Forward;
+        var toGoal = marker.Target!.Transform.Position - marker.Controlled!.Transform.Position;
+        var off = Degrees(new Vector3(view.X, 0, view.Z), new Vector3(toGoal.X, 0, toGoal.Z));
+        Assert.True(off < 30f, $"the first goal ({marker.Target.Name}) lies {off:0}° off the view");
+    }
+
+    // Out of each "Hold on..." fade on foot (the pick-up, the robot getting out at the parking) the view is turned to the
+    // next goal too: the vehicle, or the rescue spot, lay behind the camera.
+    [Theory]
+    [InlineData("car:0")]
+    [InlineData("car:12")]
+    [InlineData("bike:0")]
+    [InlineData("bike:12")]
+    public void OutOfAFadeOnFoot_TheViewIsTurnedToTheNextGoal(string level)
+    {
+        var (f, lines, driver) = GamePlayFixtureExtensions.Autopiloted(level, seed: 4);
+        var (wasFade, checkedFades) = (false, 0);
+        for (var frame = 0; frame < 60 * 120 && !driver.Finished; frame++)
+        {
+            f.Host.Step();
+            var gm = MyGameManager.ins;
+            if (gm is null) continue;
+            var fade = gm.fadePnnel.ActiveSelf;
+            if (wasFade && !fade && gm.robot[0].ActiveInHierarchy && ObjectiveMarker.Choose(onFoot: true) is { } goal)
+            {
+                var view = FollowMainCamera.SeenCamera(f.Engine.Rendering)!.Transform.Forward;
+                var way = goal.Transform.Position - gm.robot[0].Transform.Position;
+                var off = Degrees(new Vector3(view.X, 0, view.Z), new Vector3(way.X, 0, way.Z));
+                Assert.True(off < 30f, $"{level}: out of the fade, the next goal ({goal.Name}) lies {off:0}° off the view");
+                checkedFades++;
+            }
+            wasFade = fade;
+        }
+        Assert.Contains(": passed", lines[0]);
+        Assert.True(checkedFades >= 1, "no fade ended on foot");
+    }
 }

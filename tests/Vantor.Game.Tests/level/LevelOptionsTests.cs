@@ -39,6 +39,26 @@ public class LevelOptionsTests
         Assert.True(controls.GetComponent<VehicleUserInput>()!.Accelerate!.IsHeld);
     }
 
+    // The flying sticks' key hints stay readable on the small see-through set: big enough and opaque, as the key caps are.
+    [Fact]
+    public void TheSmallFlyingControls_KeepTheirKeyHintsReadable()
+    {
+        var f = Playing();
+        var fly = f.Engine.FindObject("HUD/UI")!.Transform.Find("Fly Controls")!.GameObject;
+        fly.SetActive(true);
+        f.Host.Step();
+        f.Host.Step();
+        var hints = new List<BindingHint>();
+        fly.GetComponentsInChildren(hints);
+        Assert.Equal(2, hints.Count);
+        Assert.False(fly.GetComponent<CompactControls>()!.FullSize);
+        foreach (var text in hints.Select(h => h.GetComponent<Text>()!))
+        {
+            Assert.True(text.FontSize >= CompactControls.HintMinFontSize, $"{text.Content}: {text.FontSize} units high");
+            Assert.Equal(255, text.Color.A);
+        }
+    }
+
     [Fact]
     public void FromThePausePanel_OptionsOpens_EscGoesBackToThePause_ThenResumes()
     {

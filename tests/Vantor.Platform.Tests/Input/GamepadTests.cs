@@ -168,6 +168,7 @@ public class GamepadTests
         Assert.Equal(("R", "Enter", "Space"), (Cap(reset), Cap(ok), Cap(spin)));
         input.Bindings.Bind(InputAction.Reset, 0, Key.Backspace);
         Assert.Equal("Bksp", Cap(reset));
+        Assert.Equal(("Shift", "R Shift", "R Ctrl"), (KeyNames.Label(Key.LeftShift), KeyNames.Label(Key.RightShift), KeyNames.Label(Key.RightControl)));
         input.Pad.SetConnected(true);
         f.Host.BeforeFrame = _ => input.Pad.SetButton(PadButton.X, true);
         f.Host.Step();
