@@ -61,6 +61,8 @@ public static class GamePlayHarness
     public static int Window(int rounds, string list)
     {
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
+        // The bare loop uploads the engine's meshes again: the engine's renderer must leave their vertex arrays in place.
+        GpuResources.ReleaseRebuildable = false;
         var engine = CreateEngine(out _);
         var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }

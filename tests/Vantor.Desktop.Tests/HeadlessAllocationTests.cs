@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Desktop.Tests;
 
 /// <summary>Steady-state frames of the engine allocate nothing: the 500-object scene and the showcase, headless.</summary>
@@ -13,9 +15,7 @@ public sealed class HeadlessAllocationTests
         engine.Scenes.LoadScene(scene);
         var host = new HeadlessHost(engine);
         host.Run(FrameStats.WarmupFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => host.Run(300));
         Assert.Equal(scene, engine.Scenes.ActiveScene.Name);
         Assert.Equal(0, allocated);
     }

@@ -6,7 +6,8 @@ namespace Vantor.Desktop.Tests;
 
 /// <summary>The renderer's mesh drawer against raylib's DrawMesh, in a hidden window: the same picture from the same draws,
 /// through shader switches, glow maps and a texture upload in the middle of a run, and rlgl's own drawing after it. The drawer
-/// draws the renderer's upload, which keeps no CPU copy of the indices; DrawMesh draws a plain upload that keeps them.</summary>
+/// draws the renderer's upload, which keeps no CPU copy of the indices (nor of a rebuildable mesh's vertices); DrawMesh draws a
+/// plain upload that keeps them.</summary>
 public sealed class MeshDrawerWindowTests
 {
     private const int W = 160, H = 120;
@@ -56,9 +57,12 @@ public sealed class MeshDrawerWindowTests
 
         public Scene()
         {
+            // A mesh its builder could make again: the renderer's upload keeps the only copy of its vertices too.
             var mesh = MeshBuilder.Box(Vector3.One);
-            box = gpu.MeshFor(mesh).Parts[0];
+            mesh.Rebuildable = true;
             boxWithIndices = GpuResources.Upload(mesh);
+            box = gpu.MeshFor(mesh).Parts[0];
+            Assert.Empty(mesh.Positions);
             checker = gpu.TextureFor(Painted(8, (x, y) => (x + y) % 2 == 0 ? new Color(230, 40, 40) : new Color(40, 40, 230)));
             stripes = gpu.TextureFor(Painted(8, (x, _) => x % 2 == 0 ? new Color(20, 200, 60) : new Color(250, 250, 250)));
         }

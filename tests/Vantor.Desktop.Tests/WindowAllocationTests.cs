@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Desktop.Tests;
 
 /// <summary>A level played by the autopilot in a real window allocates nothing per frame once under way: the renderer (with
@@ -31,10 +33,11 @@ public sealed class WindowAllocationTests
             if (night) engine.FindFirstObjectOfType<env>()!.NightDayConvert();
             host.DrawEveryFrame = true;
             host.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
             var frames = 0;
-            for (; frames < Measured && Flying(engine); frames++) host.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = ThreadAllocations.During(() =>
+            {
+                for (; frames < Measured && Flying(engine); frames++) host.Step();
+            });
             Assert.Equal(Measured, frames);
             Assert.Equal(quality == GraphicsQuality.High, host.Renderer!.DrawsShadows);
             Assert.Equal(0, bytes);

@@ -99,6 +99,26 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void MemoryTimeline_LogsEachStepsResidentMemory_AndMarksTheOneThatReachedThePeak()
+    {
+        Display.Require();
+        using var run = new GameProcess(["--frames", "12"], environment: new Dictionary<string, string> { [MemoryTimeline.Variable] = "1" });
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(120)));
+        var lines = run.StderrLines;
+        var header = Array.FindIndex(lines, l => l.StartsWith("memory timeline (", StringComparison.Ordinal));
+        Assert.True(header >= 0, "no memory timeline logged");
+        // "      439 ms    9182 ms  start  199.5  highest  240.1 <- peak  VantorLaunch: build"
+        var rows = lines.Skip(header + 1).TakeWhile(l => l.StartsWith("  ", StringComparison.Ordinal)).ToList();
+        double Highest(string row) => double.Parse(row.Split("highest", 2)[1].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var step in new[] { "Main", "InitWindow", "VantorLaunch: build", "VantorLaunch: 10 frames drawn", "close the window" })
+            Assert.Contains(rows, r => r.EndsWith(step, StringComparison.Ordinal));
+        var peak = Assert.Single(rows, r => r.Contains(" <- peak ", StringComparison.Ordinal));
+        // The window alone is tens of megabytes: a zero would be a sampler that never read the kernel's figure.
+        Assert.True(Highest(peak) > 50, peak);
+        Assert.All(rows, r => Assert.True(Highest(r) <= Highest(peak), r));
+    }
+
+    [SkippableFact]
     public void RealInput_EscStays_ResizeScalesTheUi_F12SavesIntoTheDataFolder_ClickReachesTheButton()
     {
         Display.Require();

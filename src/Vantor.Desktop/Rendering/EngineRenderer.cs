@@ -156,7 +156,13 @@ public sealed partial class EngineRenderer : IDisposable
                 root.GetComponentsInChildren(preloadImages, includeInactive: true);
             }
         foreach (var text in preloadTexts) LayoutOf(text).Reserve(text.Content.Length);
-        foreach (var image in preloadImages) if (image.Picture is { } picture) gpu.TextureFor(picture);
+        foreach (var image in preloadImages)
+        {
+            // A camera's picture behind a hidden panel (a showroom's view) is made when first drawn into or shown: the
+            // menu's three showrooms held 8 MB of targets for screens the player may never open.
+            if (image.Picture is RenderTarget && !image.IsActiveAndEnabled) continue;
+            if (image.Picture is { } picture) gpu.TextureFor(picture);
+        }
         preloadTexts.Clear();
         preloadImages.Clear();
     }

@@ -49,10 +49,19 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private static long BytesOf(Mesh piece) => piece.Positions.Length * 36L + piece.Indices.Length * 2L;
 
-    /// <summary>The uploaded copy of a mesh, uploading it the first time (a large one as ground-grid pieces).</summary>
+    /// <summary>Whether uploads drop the vertex arrays of meshes their builders can make again (on: the bench's bare loops,
+    /// which upload the engine's meshes a second time, turn it off).</summary>
+    public static bool ReleaseRebuildable { get; set; } = true;
+
+    // What a spent mesh draws: nothing (its builder makes a new one for the next scene that shows it).
+    private static readonly GpuMesh Nothing = new([], [], []);
+
+    /// <summary>The uploaded copy of a mesh, uploading it the first time (a large one as ground-grid pieces); a
+    /// <see cref="Mesh.Rebuildable"/> mesh then keeps no vertex arrays of its own.</summary>
     public GpuMesh MeshFor(Mesh mesh)
     {
         if (meshes.TryGetValue(mesh, out var m)) return m;
+        if (mesh.VertexDataReleased) return Nothing;
         var pieces = MeshChunks.Split(mesh);
         m = new GpuMesh(new RMesh[pieces.Length], new System.Numerics.Vector3[pieces.Length], new System.Numerics.Vector3[pieces.Length]);
         for (var i = 0; i < pieces.Length; i++)
@@ -65,6 +74,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         MeshBytes += m.Bytes;
         meshes[mesh] = m;
+        if (ReleaseRebuildable) mesh.ReleaseVertexData();
         return m;
     }
 
@@ -187,6 +197,7 @@ internal sealed unsafe class GpuResources : IDisposable
             MeshBytes -= meshes[mesh].Bytes;
             Unload(meshes[mesh]);
             meshes.Remove(mesh);
+            mesh.MarkSpent();
         }
         sweepPictures.Clear();
         // 300 frames: five seconds at 60 fps, longer than any loading screen keeps a picture out of view.
@@ -207,7 +218,11 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var m in meshes.Values) Unload(m);
+        foreach (var (mesh, m) in meshes)
+        {
+            Unload(m);
+            mesh.MarkSpent();
+        }
         foreach (var p in pictures.Values) Raylib.UnloadTexture(p.Texture);
         foreach (var t in targets.Values) Raylib.UnloadRenderTexture(t);
         meshes.Clear();

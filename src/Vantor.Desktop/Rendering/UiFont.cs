@@ -8,12 +8,10 @@ using Camera = Vantor.Platform.Camera;
 
 namespace Vantor.Desktop;
 
-/// <summary>The UI font: DejaVu Sans Bold loaded large with the glyphs the game uses, else raylib's built-in font; measures text without allocating.</summary>
+/// <summary>The UI font: DejaVu Sans Bold (or Windows' own bold sans-serif, see <see cref="UiFontFile"/>) loaded large with the
+/// glyphs the game uses, else raylib's built-in font; measures text without allocating.</summary>
 internal sealed unsafe class UiFont : IDisposable
 {
-    /// <summary>Where Debian keeps the font; a player's machine may not have it.</summary>
-    public const string DejaVuBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-
     // 72 px: larger than any size the UI draws at 1080p, so text is scaled down (sharp) rather than up (blurry).
     private const int LoadSize = 72;
 
@@ -48,16 +46,16 @@ internal sealed unsafe class UiFont : IDisposable
     // raylib's padding around each glyph in the atlas (FONT_TTF_DEFAULT_CHARS_PADDING), as LoadFontEx uses.
     private const int GlyphPadding = 4;
 
-    /// <summary>Starts rasterizing DejaVu Sans Bold on a worker thread: it touches no GL state, so it overlaps the window's
+    /// <summary>Starts rasterizing the UI font on a worker thread: it touches no GL state, so it overlaps the window's
     /// opening; <see cref="Load"/> then only uploads the atlas.</summary>
     public static Task<Rasterized?> RasterizeInBackground() => Task.Run(Rasterize);
 
     private static Rasterized? Rasterize()
     {
         using var span = StartupTimeline.Begin("font: rasterize glyphs");
-        if (!File.Exists(DejaVuBold)) return null;
+        if (UiFontFile.Find() is not { } path) return null;
         byte[] file;
-        try { file = File.ReadAllBytes(DejaVuBold); }
+        try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         var cps = Codepoints();
         fixed (byte* data = file)
@@ -80,7 +78,7 @@ internal sealed unsafe class UiFont : IDisposable
         }
     }
 
-    /// <summary>Loads DejaVu Sans Bold when present, else the built-in font; given glyphs rasterized in the background,
+    /// <summary>Loads the UI font when one is found, else the built-in font; given glyphs rasterized in the background,
     /// only their atlas is uploaded here.</summary>
     public static UiFont Load(GameLog log, Task<Rasterized?>? rasterizing = null)
     {
@@ -105,7 +103,7 @@ internal sealed unsafe class UiFont : IDisposable
             }
             Raylib.UnloadFont(f);
         }
-        log.Write($"font: {DejaVuBold} not found; using the built-in font (ASCII only)");
+        log.Write($"font: none of {string.Join(", ", UiFontFile.Candidates(OperatingSystem.IsWindows(), Environment.GetFolderPath(Environment.SpecialFolder.Fonts)))} could be read; using the built-in font (ASCII only)");
         return new UiFont(Raylib.GetFontDefault(), false);
     }
 

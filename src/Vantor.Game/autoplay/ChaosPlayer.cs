@@ -26,6 +26,8 @@ internal sealed class ChaosPlayer
     private int pauseFrames;
     private bool byMouse;
     private bool pressed;
+    // Where the click under way points: set again on every frame of it, as the window feeds the real pointer each frame.
+    private Vector2 clickPoint;
 
     // 2 to 20 s of play at 60 frames a second, and never more than a third of the level's clock: long enough to reach the
     // vehicle, a volume or the water, short enough that the time left still lets the autopilot finish.
@@ -232,6 +234,7 @@ internal sealed class ChaosPlayer
         var input = engine.Input;
         if (clicking)
         {
+            input.SetMousePosition(clickPoint);
             input.SetMouseButton(MouseButton.Left, pressed);
             if (pressed) { pressed = false; return; }
             clicking = false;
@@ -241,7 +244,8 @@ internal sealed class ChaosPlayer
         var b = engine.Ui.FindButton(name);
         var rect = b?.GameObject.GetComponent<UiRect>();
         if (b is null || !b.IsClickable || rect is null) { left = 0; return; }
-        input.SetMousePosition(rect.ScreenBox.Center);
+        clickPoint = rect.ScreenBox.Center;
+        input.SetMousePosition(clickPoint);
         clicking = true;
         pressed = true;
     }
@@ -256,8 +260,9 @@ internal sealed class ChaosPlayer
         {
             var b = engine.Ui.FindButton(name);
             var rect = b?.GameObject.GetComponent<UiRect>();
-            if (rect is not null) input.SetMousePosition(rect.ScreenBox.Center);
+            clickPoint = rect?.ScreenBox.Center ?? input.MousePosition;
         }
+        input.SetMousePosition(clickPoint);
         input.SetMouseButton(MouseButton.Left, phase == 1);
     }
 }

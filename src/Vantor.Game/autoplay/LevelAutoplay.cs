@@ -27,11 +27,16 @@ public sealed class LevelAutoplay : IFrameDriver
     private int phaseFrames;
     private int frameLimit;
     private bool adPressed;
+    private Vector2 adClosePoint;
+    private int adFrames;
 
     // A level that has not ended 30 s after its countdown should have run out counts as failed.
     private const float GraceSeconds = 30f;
     // Frames allowed to load a level and close its briefing: a minute at 60 frames a second.
     private const int SetUpFrames = 3600;
+    // Frames a full-screen ad may stay open: an interstitial's close shows after 3 s, so 20 s at 60 frames a second means the
+    // pilot's clicks do not reach it.
+    private const int AdOpenFrames = 1200;
 
     private LevelAutoplay(Engine engine, List<AutoplayEntry> entries, AutoplayStyle style, int seed, Action<string> print)
     {
@@ -69,11 +74,23 @@ public sealed class LevelAutoplay : IFrameDriver
     /// <inheritdoc />
     public void BeforeFrame(Engine e)
     {
-        if (phase != Phase.Next && phase != Phase.Done && CloseFullScreenAd()) return;
+        var adOpen = phase != Phase.Next && phase != Phase.Done && CloseFullScreenAd();
+        adFrames = adOpen ? adFrames + 1 : 0;
+        // An ad's frames count towards the level's limits: an ad that never closes still ends the level.
         phaseFrames++;
         if (phase is Phase.Loading or Phase.Briefing && phaseFrames > SetUpFrames)
         {
             Finish(false, $"{entries[index]}: failed, the level did not start ({phase.ToString().ToLowerInvariant()})");
+            return;
+        }
+        if (adFrames > AdOpenFrames)
+        {
+            Finish(false, $"{entries[index]}: failed, a full-screen ad could not be closed in {AdOpenFrames} frames{AdNote()}");
+            return;
+        }
+        if (adOpen)
+        {
+            if (phase == Phase.Playing && phaseFrames > frameLimit) Finish(false, $"{entries[index]}: failed, no result after {phaseFrames} frames{AdNote()}");
             return;
         }
         switch (phase)
@@ -136,6 +153,8 @@ public sealed class LevelAutoplay : IFrameDriver
         var input = engine.Input;
         if (adPressed)
         {
+            // The window feeds the real pointer before every frame: the release must land on the close control too.
+            input.SetMousePosition(adClosePoint);
             input.SetMouseButton(MouseButton.Left, false);
             adPressed = false;
             return true;
@@ -146,7 +165,8 @@ public sealed class LevelAutoplay : IFrameDriver
         var rect = close?.GameObject.GetComponent<UiRect>();
         if (rect is not null && rect.ScreenBox.W > 0)
         {
-            input.SetMousePosition(rect.ScreenBox.Center);
+            adClosePoint = rect.ScreenBox.Center;
+            input.SetMousePosition(adClosePoint);
             input.SetMouseButton(MouseButton.Left, true);
             adPressed = true;
         }
@@ -216,6 +236,10 @@ public sealed class LevelAutoplay : IFrameDriver
         var frozen = gm.ActiveVehicle.GetComponent<VehicleController>()?.IsFrozen == true;
         return pilot.Describe() + (frozen ? ", vehicle frozen" : "") + (gm.parkingImage.GameObject.ActiveSelf ? $", gauge {gm.parkingImage.FillAmount:0.00}" : "");
     }
+
+    /// <summary>The open ad and whether its close control shows, for a level ended while an ad stayed open.</summary>
+    private string AdNote() =>
+        $" ({AdsServices.Network(engine).OpenAdUnit}, its close {(engine.Ui.FindButton("AdCloseButton") is null ? "not shown" : "shown")})";
 
     private string ChaosNote() => chaos is null ? "" : $"; {chaos.Actions} random actions{(chaos.Done ? $" in {chaosSeconds:0.0} s" : "")}";
 

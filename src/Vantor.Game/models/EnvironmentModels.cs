@@ -20,6 +20,10 @@ public static class EnvironmentModels
 
         /// <summary>Boxes that block vehicles and the robot.</summary>
         public List<Solid> Solids { get; } = new();
+
+        /// <summary>True when a window's renderer uploaded these meshes, dropped their vertex arrays and let go of its copy since
+        /// (a scene without this landscape came between): <see cref="For"/> then builds them again.</summary>
+        public bool Spent => Meshes.Exists(m => m.Spent) || Ground.Exists(m => m.Spent) || Lakes?.Spent == true;
     }
 
     private static readonly Dictionary<string, Built> cache = new();
@@ -52,7 +56,8 @@ public static class EnvironmentModels
     {
         lock (gate)
         {
-            if (!cache.TryGetValue(env, out var built))
+            // Spent: the renderer dropped the meshes' vertex arrays after uploading them and has let go of its copy since.
+            if (!cache.TryGetValue(env, out var built) || built.Spent)
             {
                 built = Build(env, table, meshes: true);
                 cache[env] = built;
@@ -161,6 +166,10 @@ public static class EnvironmentModels
                 AddProp(env, b, built, p, kind, rnd, Near(p, legs));
             }
         if (b is not null) built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
+        // Made again here once spent, so a window's renderer keeps the only copy of their vertices (5 MB for a landscape).
+        foreach (var m in built.Meshes) m.Rebuildable = true;
+        foreach (var m in built.Ground) m.Rebuildable = true;
+        if (built.Lakes is not null) built.Lakes.Rebuildable = true;
         return built;
     }
 

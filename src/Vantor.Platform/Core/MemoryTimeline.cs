@@ -30,13 +30,14 @@ public static class MemoryTimeline
         public long PeakKb;
     }
 
-    private static readonly Row[] Rows = CreateRows();
+    /// <summary>True when this run records its memory timeline.</summary>
+    /// <remarks>Declared before the rows: static fields start in the order they are written.</remarks>
+    public static bool Enabled { get; } = Environment.GetEnvironmentVariable(Variable) == "1";
+
+    private static readonly Row[] Rows = Enabled ? CreateRows() : [];
     private static int count;
     private static readonly object Gate = new();
     private static Thread? sampler;
-
-    /// <summary>True when this run records its memory timeline.</summary>
-    public static bool Enabled { get; } = Environment.GetEnvironmentVariable(Variable) == "1";
 
     private static Row[] CreateRows()
     {
@@ -111,7 +112,7 @@ public static class MemoryTimeline
     }
 
     // One status read's buffer (the file is about 1.5 KB); the lock keeps the two readers apart.
-    private static readonly byte[] Status = new byte[4096];
+    private static readonly byte[] Status = new byte[Enabled ? 4096 : 0];
 
     /// <summary>VmRSS in kilobytes from /proc/self/status, or 0 where there is none (not Linux).</summary>
     private static long ResidentKb()

@@ -33,16 +33,16 @@ public sealed class Mesh
     public string Name { get; }
 
     /// <summary>Vertex positions.</summary>
-    public Vector3[] Positions { get; }
+    public Vector3[] Positions { get; private set; }
 
     /// <summary>Vertex normals.</summary>
-    public Vector3[] Normals { get; }
+    public Vector3[] Normals { get; private set; }
 
     /// <summary>Texture coordinates, origin top left.</summary>
-    public Vector2[] Uvs { get; }
+    public Vector2[] Uvs { get; private set; }
 
     /// <summary>Vertex colours, multiplied with the material colour.</summary>
-    public Color[] Colors { get; }
+    public Color[] Colors { get; private set; }
 
     /// <summary>Triangle indices, three per triangle, counter-clockwise seen from outside in a left-handed view.</summary>
     public ushort[] Indices { get; }
@@ -55,4 +55,36 @@ public sealed class Mesh
 
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
+
+    // 0 whole, 1 vertex arrays dropped (a renderer holds its own copy), 2 spent (that copy let go too).
+    private int state;
+
+    /// <summary>Whether a renderer that keeps its own copy may drop the vertex arrays here once it has made it: set by a builder
+    /// that makes the mesh again once it is <see cref="Spent"/> (a landscape's props and ground, the largest meshes a scene
+    /// has). A mesh that other meshes are built from must never be.</summary>
+    public bool Rebuildable { get; set; }
+
+    /// <summary>True once the vertex arrays were dropped: a renderer's copy is the only one (the indices and bounds stay).</summary>
+    public bool VertexDataReleased => Volatile.Read(ref state) >= 1;
+
+    /// <summary>True once the vertex arrays were dropped and the renderer let go of its copy too: nothing can draw this mesh any
+    /// more, and its builder makes it again for the next scene that shows it.</summary>
+    public bool Spent => Volatile.Read(ref state) == 2;
+
+    /// <summary>Drops the vertex arrays of a <see cref="Rebuildable"/> mesh (a renderer calls this once it has its own copy);
+    /// nothing happens to any other mesh.</summary>
+    public void ReleaseVertexData()
+    {
+        if (!Rebuildable || VertexDataReleased) return;
+        Positions = Normals = [];
+        Uvs = [];
+        Colors = [];
+        Volatile.Write(ref state, 1);
+    }
+
+    /// <summary>The renderer let go of its copy of a mesh whose vertex arrays were dropped: the mesh is <see cref="Spent"/>.</summary>
+    public void MarkSpent()
+    {
+        if (VertexDataReleased) Volatile.Write(ref state, 2);
+    }
 }

@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests;
 
 /// <summary>What the vehicles and the level throw into the effect sprays.</summary>
@@ -38,9 +40,7 @@ public class EffectsTests
         Assert.Contains(fields.Dust.Colors.ToArray(), c => c.A > 0 && c.R > 240 && c.B > 240);
         Assert.Equal(0, fields.Sparks.Alive);
         // Throwing dust and smoke every frame costs no garbage.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => host.Run(30)));
         var sparks = 0;
         for (var i = 0; i < 180; i++)
         {

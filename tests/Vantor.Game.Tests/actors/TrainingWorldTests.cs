@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests;
 
 public class TrainingWorldTests
@@ -15,9 +17,7 @@ public class TrainingWorldTests
         Assert.True(button.Click()); // day, more weather
         f.Host.Run(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => f.Host.Run(300));
         Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests;
 
 // Byte counts are per thread, but the game keeps a few process-wide statics (the current engine among them): measured
@@ -23,9 +25,8 @@ public class WorldAllocationTests
         world.Env.NightDayConvert();
         f.Host.Run(120); // warm-up: first-frame work and lazily grown lists
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(600); // ten seconds: several decisions, run and idle cross-fades
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Ten seconds: several decisions, run and idle cross-fades.
+        var allocated = ThreadAllocations.During(() => f.Host.Run(600));
 
         Assert.Equal(0, allocated);
     }

@@ -132,6 +132,27 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void RandomPlayer_PlaysTheSameInAWindow_WhereTheRealPointerIsFedEveryFrame()
+    {
+        List<string> Run(bool windowPointer)
+        {
+            var f = new GamePlayFixture();
+            var lines = new List<string>();
+            var driver = LevelAutoplay.Create(f.Engine, "chaos:car:0-9,bike:0-9", lines.Add, out _, seed: 3)!;
+            f.Host.BeforeFrame = e =>
+            {
+                if (windowPointer) FeedRestingPointer(e);
+                driver.BeforeFrame(e);
+            };
+            for (var frame = 0; frame < 60 * 60 * 40 && !driver.Finished; frame++) f.Host.Step();
+            Assert.True(driver.Finished);
+            return lines;
+        }
+        // Its clicks on the HUD and the pause panel land only when the pointer stays on the button through the release.
+        Assert.Equal(Run(false), Run(true));
+    }
+
+    [Fact]
     public void Autopilot_ReportsAFailedLevel_AndExitsWithOne()
     {
         var f = new GamePlayFixture();
@@ -150,8 +171,10 @@ public class AutoplayTests
         Assert.Equal(1, driver.ExitCode);
     }
 
-    [Fact]
-    public void Autopilot_ClosesFullScreenAds_AndStillWinsEveryLevel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Autopilot_ClosesFullScreenAds_AndStillWinsEveryLevel(bool windowPointer)
     {
         // The real game with ads on: interstitials open on results and between levels.
         var f = new GameFixture();
@@ -159,10 +182,48 @@ public class AutoplayTests
         var lines = new List<string>();
         var driver = LevelAutoplay.Create(f.Engine, "car:0-3", lines.Add, out var error)!;
         Assert.Null(error);
-        f.Host.BeforeFrame = driver.BeforeFrame;
+        f.Host.BeforeFrame = e =>
+        {
+            // A window feeds the real pointer, resting mid-screen and up, before every frame; the pilot writes over it.
+            if (windowPointer) FeedRestingPointer(e);
+            driver.BeforeFrame(e);
+        };
         for (var frame = 0; frame < 60 * 60 * 10 && !driver.Finished; frame++) f.Host.Step();
         Assert.True(driver.Finished, string.Join("\n", lines));
         Assert.Equal("4 passed, 0 failed", lines[^1]);
         Assert.Contains(f.Lines, l => l == "Interstitial Video Is Showing");
+    }
+
+    [Fact]
+    public void Autopilot_FailsALevel_WhoseFullScreenAdItCannotClose()
+    {
+        var f = new GameFixture();
+        f.Host.Run(90);
+        var lines = new List<string>();
+        var driver = LevelAutoplay.Create(f.Engine, "car:0-1", lines.Add, out _)!;
+        var network = AdsServices.Network(f.Engine);
+        var opened = false;
+        f.Host.BeforeFrame = e =>
+        {
+            driver.BeforeFrame(e);
+            // An ad open over the level whose close the pilot's clicks never reach: the pointer is pulled back every frame.
+            if (network.IsFullScreenAdOpen) opened = true;
+            else if (GamePlayScene.Current is { Briefing.Closed: true } && !opened && network.IsInterstitialReady()) network.ShowInterstitial();
+            if (opened) FeedRestingPointer(e);
+        };
+        // Well short of the level's own limits: the ad's bound ends each level.
+        for (var frame = 0; frame < 60 * 60 && !driver.Finished; frame++) f.Host.Step();
+        Assert.True(driver.Finished, string.Join("\n", lines));
+        Assert.Equal("car 1: failed, a full-screen ad could not be closed in 1200 frames (Interstitial, its close shown)", lines[0]);
+        // The ad stays open into the next level, which ends the same way.
+        Assert.StartsWith("car 2: failed, a full-screen ad could not be closed", lines[1]);
+        Assert.Equal("0 passed, 2 failed", lines[^1]);
+        Assert.Equal(1, driver.ExitCode);
+    }
+
+    private static void FeedRestingPointer(Engine e)
+    {
+        e.Input.SetMousePosition(new Vector2(e.Screen.Width / 2f, e.Screen.Height / 2f));
+        e.Input.SetMouseButton(MouseButton.Left, false);
     }
 }

@@ -40,4 +40,22 @@ public class LevelContentTests
         Assert.Empty(bare.Ground);
         Assert.Null(bare.Lakes);
     }
+
+    [Fact]
+    public void ALandscapeWhoseUploadedMeshesWereLetGo_IsBuiltAgain_WhileOneStillUploadedIsKept()
+    {
+        var built = EnvironmentModels.For("snow", LevelTable.Shipped);
+        Assert.All(built.Meshes.Concat(built.Ground), m => Assert.True(m.Rebuildable, m.Name));
+        var first = built.Meshes[0];
+        // A window's renderer uploaded it and dropped its vertices: its copy is the only one, and the cache keeps serving it.
+        first.ReleaseVertexData();
+        Assert.Same(built, EnvironmentModels.For("snow", LevelTable.Shipped));
+        // The renderer let go of that copy (a scene without this landscape came between): the next scene gets new meshes.
+        first.MarkSpent();
+        var again = EnvironmentModels.For("snow", LevelTable.Shipped);
+        Assert.NotSame(built, again);
+        Assert.Equal(first.Name, again.Meshes[0].Name);
+        Assert.Equal(first.Indices.Length, again.Meshes[0].Indices.Length);
+        Assert.NotEmpty(again.Meshes[0].Positions);
+    }
 }

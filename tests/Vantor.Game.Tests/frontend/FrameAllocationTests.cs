@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests;
 
 // Byte counts are per thread, but the game keeps a few process-wide statics (the current engine among them): measured
@@ -17,9 +19,7 @@ public class FrameAllocationTests
         // thread whenever they finish; on a busy machine that can be well past the warm-up, so let them land first.
         AdsServices.Queue(f.Engine).Settle(MainThreadQueue.SettleLimit);
         f.Host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(MeasuredFrames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+        return ThreadAllocations.During(() => f.Host.Run(MeasuredFrames)) / MeasuredFrames;
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests.Level;
 
 // Byte counts are per thread, but the game keeps a few process-wide statics (the current engine among them): measured
@@ -17,9 +19,7 @@ public class AllocationTests
         f.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
         // Warm up: the first frames of driving fill caches and reach steady lists.
         f.Host.Run(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(120);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = ThreadAllocations.During(() => f.Host.Run(120));
         var vc = f.Manager.rCC[0].GetComponent<VehicleController>()!;
         Assert.True(vc.Speed > 3f);
         Assert.Equal(0, bytes);
@@ -33,9 +33,7 @@ public class AllocationTests
         // A few frames in, the sentence is being typed letter by letter.
         f.Host.Run(30);
         var text = briefing.dailog.Content;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(20);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = ThreadAllocations.During(() => f.Host.Run(20));
         Assert.True(briefing.dailog.Content.Length > text.Length, "the briefing was not typing");
         Assert.Equal(0, bytes);
     }

@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests.Level;
 
 // Byte counts are per thread, but the game keeps a few process-wide statics (the current engine among them): measured
@@ -49,9 +51,7 @@ public class GhostTests
         var ghost = f.Scene.Ghost;
         f.Host.Run(60);
         Assert.True(ghost.Vehicle!.ActiveSelf);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(120);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = ThreadAllocations.During(() => f.Host.Run(120));
         Assert.True(ghost.Vehicle.Transform.Position.Z > 5f, "the ghost did not move");
         Assert.Equal(0, bytes);
 

@@ -1,3 +1,5 @@
+using Vantor.Platform.Tests;
+
 namespace Vantor.Game.Tests.Level;
 
 /// <summary>A steady drive with the mix running allocates nothing per frame.</summary>
@@ -17,9 +19,7 @@ public class LevelSoundsAllocationTests
         f.Seconds(5.5f);
         f.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
         f.Host.Run(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => f.Host.Run(120)));
         var engine = f.Manager.rCC[0].GetComponent<VehicleAudio>()!;
         Assert.True(engine.Low.IsPlaying && engine.Rpm > engine.Profile.IdleRpm);
         Assert.True(mix.Rms(0, mix.Frames - 9600, 9600) > 0.01f, "the drive is silent");

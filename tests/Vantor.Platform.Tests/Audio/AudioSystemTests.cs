@@ -95,14 +95,15 @@ public sealed class AudioSystemTests
         foreach (var s in sources) s.Play();
         engine.Audio.PlayMusic(Tone(180, 2f));
         host.Run(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 300; f++)
+        Assert.Equal(0, ThreadAllocations.During(() =>
         {
-            sources[f % 40].Pitch = 1f + (f % 7) * 0.05f;
-            sources[f % 40].Transform.Position = new Vector3(f % 13, 0, 3);
-            host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var f = 0; f < 300; f++)
+            {
+                sources[f % 40].Pitch = 1f + (f % 7) * 0.05f;
+                sources[f % 40].Transform.Position = new Vector3(f % 13, 0, 3);
+                host.Step();
+            }
+        }));
         Assert.Equal(AudioMixer.DefaultMaxVoices, engine.Audio.Mixer.ActiveVoices);
     }
 

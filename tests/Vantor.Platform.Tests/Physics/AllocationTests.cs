@@ -34,9 +34,7 @@ public class AllocationTests
         f.Host.BeforeFrame = _ => walker.Input = new WalkerInput(new Vector2(0, (n++ / 60) % 2 == 0 ? 1 : -1));
         f.Host.Run(600);
         var entersBefore = gateLog.Enters;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(600);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = ThreadAllocations.During(() => f.Host.Run(600));
         Assert.True(gateLog.Enters > entersBefore, "the gate saw the walker come and go");
         Assert.True(car.Speed > 5f);
         Assert.Equal(0, bytes);

@@ -66,9 +66,7 @@ public class ParticleSprayTests
         go.SetActive(true);
         f.Host.BeforeFrame = _ => field.Emit(new Vector3(0, 1, 0), new Vector3(0, 3, 0), Color.White, 3, 2f, 0.5f);
         f.Host.Run(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Run(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => f.Host.Run(300)));
         Assert.True(field.Alive > 100);
         twin.Host.Run(420);
         Assert.Equal(twin.Engine.Random.Value, f.Engine.Random.Value);

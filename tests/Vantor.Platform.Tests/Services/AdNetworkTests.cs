@@ -285,8 +285,9 @@ public class AdNetworkTests
         IEngineSystem system = rig.Network;
         system.EarlyUpdate(rig.Engine);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) system.EarlyUpdate(rig.Engine);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() =>
+        {
+            for (var i = 0; i < 600; i++) system.EarlyUpdate(rig.Engine);
+        }));
     }
 }
