@@ -19,7 +19,8 @@ public static class QualityHarness
     public static int Window(int rounds, string list)
     {
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
-        // The bare loop uploads the engine's meshes again: the engine's renderer must leave their vertex arrays in place.
+        // The bare loop uploads the engine's meshes again and draws them with DrawMesh: the engine's renderer must leave their
+        // vertex arrays and indices in place.
         GpuResources.ReleaseRebuildable = false;
         var engine = GamePlayHarness.CreateEngine(out _);
         var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);

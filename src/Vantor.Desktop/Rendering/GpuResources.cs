@@ -49,8 +49,10 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private static long BytesOf(Mesh piece) => piece.Positions.Length * 36L + piece.Indices.Length * 2L;
 
-    /// <summary>Whether uploads drop the vertex arrays of meshes their builders can make again (on: the bench's bare loops,
-    /// which upload the engine's meshes a second time, turn it off).</summary>
+    /// <summary>Whether uploads drop the CPU copies the renderer no longer needs: the vertex arrays of meshes their builders can
+    /// make again, and raylib's copy of the indices (on: the bench's bare loops turn it off, as they upload the engine's meshes a
+    /// second time and draw the uploaded ones with raylib's DrawMesh, which takes a mesh without indices for a non-indexed one
+    /// and draws a fraction of its triangles).</summary>
     public static bool ReleaseRebuildable { get; set; } = true;
 
     // What a spent mesh draws: nothing (its builder makes a new one for the next scene that shows it).
@@ -67,7 +69,7 @@ internal sealed unsafe class GpuResources : IDisposable
         for (var i = 0; i < pieces.Length; i++)
         {
             m.Parts[i] = Upload(pieces[i]);
-            ReleaseCpuIndices(ref m.Parts[i]);
+            if (ReleaseRebuildable) ReleaseCpuIndices(ref m.Parts[i]);
             m.Min[i] = pieces[i].BoundsMin;
             m.Max[i] = pieces[i].BoundsMax;
             m.Bytes += BytesOf(pieces[i]);
