@@ -21,7 +21,7 @@ public static class QualityHarness
         if (!DesktopHost.HasDisplay()) { Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run"); return 1; }
         // The bare loop uploads the engine's meshes again and draws them with DrawMesh: the engine's renderer must leave their
         // vertex arrays and indices in place.
-        GpuResources.ReleaseRebuildable = false;
+        GpuResources.ReleaseCpuCopies = false;
         var engine = GamePlayHarness.CreateEngine(out _);
         var driver = LevelAutoplay.Create(engine, list, _ => { }, out var error);
         if (driver is null) { Console.Error.WriteLine(error); return 2; }

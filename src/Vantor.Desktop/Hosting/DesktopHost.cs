@@ -346,24 +346,19 @@ public sealed class DesktopHost
     private void BeforeFirstDraw()
     {
         var scene = engine.Scenes.ActiveScene;
-        if (ReferenceEquals(scene, collectedScene)) return;
-        collectedScene = scene;
+        if (ReferenceEquals(scene, drawnScene)) return;
+        drawnScene = scene;
+        drawnInScene = 0;
         var ms = MemoryRelease.Now();
         log.Write(string.Create(CultureInfo.InvariantCulture, $"memory: {scene.Name} built; its load's garbage handed back in {ms:0.0} ms"));
         if (MemoryTimeline.Enabled) MemoryTimeline.Phase($"{scene.Name}: its load's garbage handed back, its first frame drawn");
     }
 
-    private Scene? collectedScene;
-
-    /// <summary>Counts the frames drawn in the active scene and hands back the load's leftovers once, after its first frames.</summary>
+    /// <summary>Counts the frames drawn in the scene <see cref="BeforeFirstDraw"/> saw begin, and hands back the load's
+    /// leftovers once, after its first frames.</summary>
     private void AfterDraw()
     {
-        var scene = engine.Scenes.ActiveScene;
-        if (!ReferenceEquals(scene, drawnScene))
-        {
-            drawnScene = scene;
-            drawnInScene = 0;
-        }
+        var scene = drawnScene!;
         ++drawnInScene;
         if (MemoryTimeline.Enabled && drawnInScene is TimelineFirstFrames or TimelineSteadyFrames)
             MemoryTimeline.Phase($"{scene.Name}: {drawnInScene} frames drawn");

@@ -53,7 +53,7 @@ internal sealed unsafe class GpuResources : IDisposable
     /// make again, and raylib's copy of the indices (on: the bench's bare loops turn it off, as they upload the engine's meshes a
     /// second time and draw the uploaded ones with raylib's DrawMesh, which takes a mesh without indices for a non-indexed one
     /// and draws a fraction of its triangles).</summary>
-    public static bool ReleaseRebuildable { get; set; } = true;
+    public static bool ReleaseCpuCopies { get; set; } = true;
 
     // What a spent mesh draws: nothing (its builder makes a new one for the next scene that shows it).
     private static readonly GpuMesh Nothing = new([], [], []);
@@ -69,14 +69,14 @@ internal sealed unsafe class GpuResources : IDisposable
         for (var i = 0; i < pieces.Length; i++)
         {
             m.Parts[i] = Upload(pieces[i]);
-            if (ReleaseRebuildable) ReleaseCpuIndices(ref m.Parts[i]);
+            if (ReleaseCpuCopies) ReleaseCpuIndices(ref m.Parts[i]);
             m.Min[i] = pieces[i].BoundsMin;
             m.Max[i] = pieces[i].BoundsMax;
             m.Bytes += BytesOf(pieces[i]);
         }
         MeshBytes += m.Bytes;
         meshes[mesh] = m;
-        if (ReleaseRebuildable) mesh.ReleaseVertexData();
+        if (ReleaseCpuCopies) mesh.ReleaseVertexData();
         return m;
     }
 
@@ -125,8 +125,8 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     /// <summary>Frees raylib's CPU copy of an uploaded mesh's indices too, where its vertex array holds the index buffer:
-    /// <see cref="MeshDrawer"/> draws such a mesh from that buffer (raylib's own DrawMesh, which the bench's bare loop uses,
-    /// would take a mesh without them for a non-indexed one, so <see cref="Upload"/> keeps them).</summary>
+    /// <see cref="MeshDrawer"/> draws such a mesh from that buffer (raylib's own DrawMesh would take it for a non-indexed
+    /// one, which is why <see cref="ReleaseCpuCopies"/> leaves them for the bench's bare loops).</summary>
     private static void ReleaseCpuIndices(ref RMesh m)
     {
         if (m.VaoId == 0 || m.VboId[MeshDrawer.IndexBuffer] == 0) return;

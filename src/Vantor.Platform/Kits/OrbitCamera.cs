@@ -131,12 +131,13 @@ public sealed class OrbitCamera : Behaviour
         Yaw = Euler.Wrap(Yaw);
         var look = Target.Position + TargetOffset;
         if (bodyOf != Target) { bodyOf = Target; body = Target.GameObject.GetComponent<CharacterController>(); }
-        var needed = LiftNeeded(look);
+        var needed = LiftNeeded(look, out var clearAtPitch);
         lift = needed >= lift ? needed : MathF.Max(needed, lift - LiftSettleSpeed * dt);
         var pitch = MathF.Min(Pitch + lift, MathF.Max(Pitch, MaxLiftPitch));
         var rot = Euler.ToQuaternion(pitch, Yaw, 0);
         var back = -Vector3.Transform(Vector3.UnitZ, rot);
-        Transform.SetPositionAndRotation(look + back * ClearDistance(look, back), rot);
+        // Not raised (the usual case): the ray at the player's own pitch was just cast.
+        Transform.SetPositionAndRotation(look + back * (lift == 0f ? clearAtPitch : ClearDistance(look, back)), rot);
     }
 
     /// <summary>How far the camera can stand back along <paramref name="back"/> before a wall (a little short of it).</summary>
@@ -144,17 +145,20 @@ public sealed class OrbitCamera : Behaviour
         world!.Raycast(look, back, out var hit, Distance, body) ? MathF.Max(0.6f, hit.Distance - 0.25f) : Distance;
 
     /// <summary>The least rise over the player's pitch that leaves the camera <see cref="MinClearance"/> from the point
-    /// looked at; when no pitch up to <see cref="MaxLiftPitch"/> does, the one that stands farthest back.</summary>
-    private float LiftNeeded(Vector3 look)
+    /// looked at; when no pitch up to <see cref="MaxLiftPitch"/> does, the one that stands farthest back.
+    /// <paramref name="clearAtPitch"/> is the clear distance at the player's own pitch (the first ray cast).</summary>
+    private float LiftNeeded(Vector3 look, out float clearAtPitch)
     {
         var wanted = MathF.Min(MinClearance, Distance);
         var best = 0f;
         var bestDist = -1f;
+        clearAtPitch = 0f;
         for (var extra = 0f; Pitch + extra <= MaxLiftPitch + 0.01f || extra == 0f; extra += LiftStep)
         {
             var pitch = MathF.Min(Pitch + extra, MathF.Max(Pitch, MaxLiftPitch));
             var back = -Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(pitch, Yaw, 0));
             var dist = ClearDistance(look, back);
+            if (extra == 0f) clearAtPitch = dist;
             if (dist >= wanted) return extra;
             if (dist > bestDist) { bestDist = dist; best = extra; }
         }
