@@ -65,11 +65,11 @@ public static partial class MenuSceneBuilder
         var vip = vipObject.AddComponent<Vip>();
         vip.privacyURL = links.Privacy;
         vip.TermAndConditionURL = links.Terms;
-        MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.None, vip.Privacy, 24f);
-        MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.None, vip.TermsAndCondition, 24f);
+        MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.I, vip.Privacy, 24f);
+        MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.T, vip.TermsAndCondition, 24f);
 
         // Back through the launch scene: its consent panels, then the splash and the menu again.
-        var consent = MenuStyle.Button(t, "Consent", "ADS CONSENT", new Vector2(0f, 1f), new Vector2(412, -30), new Vector2(230, 56), new Color(70, 80, 110), Key.None, null, 24f);
+        var consent = MenuStyle.Button(t, "Consent", "ADS CONSENT", new Vector2(0f, 1f), new Vector2(412, -30), new Vector2(230, 56), new Color(70, 80, 110), Key.C, null, 24f);
         consent.OnClick.AddListener(consent.GameObject.AddComponent<MiniGameIndex>().LoadScene);
 
         var focus = main.AddComponent<MenuFocus>();
