@@ -180,11 +180,20 @@ public sealed class TriggerManager : Behaviour
     }
 
     /// <summary>Control passes to the vehicle.</summary>
-    public void CTR() => Gm.ControllSwitchToRcc();
+    public void CTR()
+    {
+        if (LevelEnded) return;
+        Gm.ControllSwitchToRcc();
+    }
+
+    /// <summary>True once the level has its result: a step still waiting behind the fade (the countdown ran out during it)
+    /// would hand the controls of the vehicle or the robot back under the win or fail panel.</summary>
+    private static bool LevelEnded => GAME_MANAGER.instance is { } c && (c.won || c.failed || GAME_MANAGER.isGameFail);
 
     /// <summary>The rescued board the vehicle.</summary>
     public void AnimalInCar()
     {
+        if (LevelEnded) return;
         var gm = Gm;
         gm.SetMinimapTarget(gm.rCC[0]);
         gm.PickAnimalsByCar();
@@ -201,6 +210,7 @@ public sealed class TriggerManager : Behaviour
     /// <summary>The robot gets out at "Robot Position".</summary>
     public void CarToRobot()
     {
+        if (LevelEnded) return;
         var gm = Gm;
         var robot = gm.robot[0];
         gm.SetMinimapTarget(robot);
@@ -222,6 +232,7 @@ public sealed class TriggerManager : Behaviour
     /// <summary>The pick-up at the rescue spot.</summary>
     public void RoboPick()
     {
+        if (LevelEnded) return;
         var gm = Gm;
         // The level's own root, in both families: bike levels 0–9 show their own finish here as car levels do.
         if (gm.currentLevel <= 9) gm.LevelRoot.Slot(LevelSlot.Finish).SetActive(true);

@@ -108,6 +108,43 @@ public class ObjectiveTriggerTests
         Assert.Equal(!car, gm.bikerMan.ActiveSelf);
     }
 
+    [Theory]
+    // The countdown runs out behind the fade of: boarding with the rescued (a car level's time-up is a win, a bike
+    // level's a fail), and the parking that lets the robot out.
+    [InlineData(true, 3, false)]
+    [InlineData(false, 3, false)]
+    [InlineData(true, 15, true)]
+    public void AStepBehindTheFade_WhenTheCountdownRunsOutFirst_HandsNoControlsBackUnderTheResultPanel(bool car, int level, bool parking)
+    {
+        var f = Started(car, level);
+        var gm = f.Manager;
+        var robot = gm.robot[0];
+        var c = f.Scene.Controller;
+        if (parking)
+        {
+            f.Volume("CAR").Enter(robot);
+            f.Seconds(5.2f);
+            f.Scene.Timer.PT = 1;
+            var spot = f.Volume("Cube1");
+            spot.Enter(gm.rCC[0]);
+            StayIn(f, spot, 2.1f);
+        }
+        else
+        {
+            f.Volume("Cube3").Enter(robot);
+            f.Seconds(5.2f);
+            f.Scene.Timer.PT = 1;
+            f.Volume("CAR").Enter(robot);
+        }
+        f.Seconds(6f);
+        Assert.True(car ? c.GameWin.ActiveSelf : c.GameFail.ActiveSelf);
+        // Whoever had the controls when the clock ran out keeps them hidden under the panel.
+        if (parking) Assert.False(robot.ActiveSelf || gm.robot[2].ActiveSelf, "the robot got out with his controls");
+        else Assert.False(gm.rCC[1].ActiveSelf || gm.rCC[2].ActiveSelf, "the vehicle's camera and controls came up");
+        Assert.False(gm.fadePnnel.ActiveSelf);
+        Assert.Equal(car ? 500 : 0, f.Store.GetInt(PrefKeys.Coins));
+    }
+
     [Fact]
     public void Finish_OnFootCompletesAtOnce_ByVehicleAfterTheGauge()
     {
