@@ -86,6 +86,9 @@ public sealed class TriggerManager : Behaviour
             Gm.PickUpCarCollider.SetActive(false);
             Gm.fadePnnel.SetActive(true);
             Invoke(nameof(Fading), FadeDelay);
+            // Held still behind the fade, as at the rescue spot: control passes halfway through it, and the gas still held
+            // from walking up drove the vehicle blind for two and a half seconds (into the water, as often as not).
+            Freeze(true);
             if (roboDrivingCheck == 1)
             {
                 Invoke(nameof(AnimalInCar), StepDelay);

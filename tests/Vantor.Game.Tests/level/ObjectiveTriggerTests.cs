@@ -59,6 +59,32 @@ public class ObjectiveTriggerTests
         Assert.Same(robot, gm.MinimapTarget);
     }
 
+    [Theory]
+    [InlineData(true, 12)]
+    [InlineData(false, 12)]
+    [InlineData(true, 3)]
+    public void Boarding_WithTheGasHeld_TheVehicleWaitsForTheFadeToClear(bool car, int level)
+    {
+        var f = Started(car, level);
+        var gm = f.Manager;
+        var robot = gm.robot[0];
+        if (level <= 9)
+        {
+            f.Volume("Cube3").Enter(robot);
+            f.Seconds(5.2f);
+        }
+        var vehicle = gm.rCC[0].Transform;
+        f.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
+        f.Volume("CAR").Enter(robot);
+        var start = vehicle.Position;
+        f.Seconds(4.9f);
+        Assert.True(gm.fadePnnel.ActiveSelf);
+        Near.Flat(start, vehicle.Position);
+        f.Seconds(1.5f);
+        Assert.False(gm.fadePnnel.ActiveSelf);
+        Assert.True(Vector3.Distance(start, vehicle.Position) > 1f, $"the vehicle moved {Vector3.Distance(start, vehicle.Position)} m once the fade cleared");
+    }
+
     [Fact]
     public void SecondParkingCompletion_OnlyHidesTheGauge()
     {
