@@ -45,6 +45,7 @@ public class ObjectiveTriggerTests
         Assert.True(gm.rCC[0].GetComponent<VehicleController>()?.IsFrozen ?? true);
         StayIn(f, parking, 1.9f);
         Assert.True(gm.parkingImage.FillAmount is > 0.9f and < 1f);
+        Assert.True(gm.parkingImage.Transform.Find("Caption")!.GameObject.ActiveInHierarchy);
         StayIn(f, parking, 0.2f);
         Assert.False(gm.LevelRoot.Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.True(gm.fadePnnel.ActiveSelf);
