@@ -181,17 +181,7 @@ public static class EnvironmentModels
         built.Lakes = TerrainModels.Lakes();
         // Roads and walkways take the ground's textured look; the props keep plain vertex colours.
         var paths = new MeshBuilder();
-        var road = Road(env);
-        var line = env == "city" ? new Color(240, 210, 60) : road.Scaled(1.15f);
-        foreach (var (from, to) in drive)
-        {
-            var dir = to - from;
-            var len = dir.Length() + 10;
-            var mid = (from + to) / 2;
-            var yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-            paths.Add(box, new Vector3(mid.X, 0.03f, mid.Y), road, new Vector3(0, yaw, 0), new Vector3(9, 0.06f, len));
-            paths.Add(box, new Vector3(mid.X, 0.05f, mid.Y), line, new Vector3(0, yaw, 0), new Vector3(0.25f, 0.1f, len - 4));
-        }
+        RoadModels.Add(paths, drive, Road(env), env == "city" ? RoadModels.PaintYellow : RoadModels.PaintWorn);
         var walkway = Color.Lerp(Ground(env), new Color(200, 190, 170), 0.5f);
         foreach (var (from, to) in legs)
         {
