@@ -1,6 +1,6 @@
 namespace Vantor.Game.Tests;
 
-/// <summary>The road decks where roads meet: each road's ground is covered with no hole, no painted line lies under another
+/// <summary>The road decks where roads meet (and the hand-made faces of roads and ponds): each road's ground is covered with no hole, no painted line lies under another
 /// deck (where the depth buffer would pick one of the two in bits), and a later road's line stops short of an earlier road.</summary>
 public class RoadModelsTests
 {
@@ -59,6 +59,42 @@ public class RoadModelsTests
         Assert.Equal(2, stretches.Count);
         Assert.InRange(stretches[0].To, -6f, -4.6f);
         Assert.InRange(stretches[1].From, 4.6f, 6f);
+    }
+
+    public static TheoryData<string> Meshes() => new() { "roads", "pond city", "pond jungle", "pond snow" };
+
+    // Built from hand-made faces rather than the engine's primitives: each triangle must wind as the engine's upward plane
+    // does for its normal, or the back-face cull hides it (a road or a pond that is not there from above).
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void EveryFace_WindsTheWayItsNormalPoints(string which)
+    {
+        Mesh mesh;
+        if (which == "roads")
+        {
+            var b = new MeshBuilder();
+            RoadModels.Add(b, [(new(0, -60), new(0, 60)), (new(-60, 0), new(60, 0)), (new(10, 2), new(40, 70))], new Color(60, 60, 60), RoadModels.PaintYellow);
+            mesh = b.Build("roads");
+        }
+        else mesh = PondModel.For(14, 10, which[5..]);
+        var plane = MeshBuilder.Plane(1, 1);
+        var up = Turn(plane, 0) > 0;
+        for (var t = 0; t < mesh.TriangleCount; t++)
+            Assert.True(Turn(mesh, t) > 0 == up, $"{which}: triangle {t} winds against its normal {mesh.Normals[mesh.Indices[t * 3]]}");
+        if (which != "roads")
+        {
+            // The pond fills the hazard's box on the ground, no more.
+            Assert.Equal(7f, mesh.BoundsMax.X, 0.01f);
+            Assert.Equal(-5f, mesh.BoundsMin.Z, 0.01f);
+            Assert.Equal(0f, mesh.BoundsMin.Y, 0.01f);
+        }
+    }
+
+    private static float Turn(Mesh m, int t)
+    {
+        var p = m.Positions;
+        var i = m.Indices;
+        return Vector3.Dot(Vector3.Cross(p[i[t * 3 + 1]] - p[i[t * 3]], p[i[t * 3 + 2]] - p[i[t * 3]]), m.Normals[i[t * 3]]);
     }
 
     /// <summary>Whether a point lies inside a convex outline, whichever way round its corners run.</summary>
