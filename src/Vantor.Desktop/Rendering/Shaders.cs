@@ -73,19 +73,27 @@ public static class Shaders
         {
             vec4 tint = fragColor;
         #if defined(GROUND) || !defined(SHADOW)
-            // Road paint, on the decks the ground shaders draw (the plain lit one at "low"): texture x is the distance from
-            // the line in half its widths, y past 1000 the paint's kind (RoadModels). Each pixel takes the share of its
-            // footprint the line covers, so a far line thins to a faint even stroke instead of breaking into dots.
+            // Paint on the road and walkway decks, which the ground shaders draw (the plain lit one at "low"): texture x is
+            // the distance from the paint's middle in half its widths, y past 1000 the paint's kind (RoadModels). Each pixel
+            // takes the share of its footprint the paint covers, so a far line thins to a faint even stroke and a far
+            // walkway seen edge on fades into the ground, instead of either breaking into dots.
             // The footprint is taken before the branch: derivatives are only defined where every pixel of a quad runs.
             float footprint = max(fwidth(fragTexCoord.x), 1e-4);
             if (fragTexCoord.y > 1000.5)
             {
                 float a = abs(fragTexCoord.x);
                 float cover = clamp((min(a + 0.5 * footprint, 1.0) - max(a - 0.5 * footprint, -1.0)) / footprint, 0.0, 1.0);
-                // Under a pixel wide the stroke is strengthened by the root of how much narrower it is (at most threefold),
-                // as painted lines stay readable down a real road: at its true share it all but vanished past 100 m.
-                cover = min(cover * clamp(sqrt(footprint * 0.5), 1.0, 3.0), 1.0);
-                vec3 paint = fragTexCoord.y > 1001.5 ? vec3(0.94, 0.82, 0.24) : min(fragColor.rgb * 1.15, vec3(1.0));
+                vec3 paint;
+                // A walkway: the ground's colour halfway to trodden sand, at its true share: it is meant to fade.
+                if (fragTexCoord.y > 1002.5) paint = mix(fragColor.rgb, vec3(0.78, 0.75, 0.67), 0.5);
+                else
+                {
+                    // A centre line under a pixel wide is strengthened by the root of how much narrower it is (at most
+                    // threefold), as painted lines stay readable down a real road: at its true share it all but vanished
+                    // past 100 m.
+                    cover = min(cover * clamp(sqrt(footprint * 0.5), 1.0, 3.0), 1.0);
+                    paint = fragTexCoord.y > 1001.5 ? vec3(0.94, 0.82, 0.24) : min(fragColor.rgb * 1.15, vec3(1.0));
+                }
                 tint.rgb = mix(fragColor.rgb, paint, cover);
             }
         #endif

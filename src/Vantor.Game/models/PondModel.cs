@@ -9,10 +9,11 @@ public static class PondModel
     /// <summary>The pond's material: vertex colours, lit.</summary>
     public static readonly Material Material = new("pond", Color.White);
 
-    // The bank: a ring this wide standing this high, its corners rounded off; the water lies a little below its top.
+    // The bank: a ring this wide standing this high, its corners rounded off; the water lies a little below its top, 5 cm over
+    // a road deck it floods: far enough for the depth buffer to keep it on top from high above, far out.
     private const float BankWidth = 0.7f;
-    private const float BankHeight = 0.12f;
-    private const float WaterHeight = 0.09f;
+    private const float BankHeight = 0.15f;
+    private const float WaterHeight = 0.11f;
     private const float CornerRadius = 2f;
     private const int CornerSteps = 6;
 

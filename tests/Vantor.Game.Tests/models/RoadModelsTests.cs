@@ -1,50 +1,61 @@
 namespace Vantor.Game.Tests;
 
-/// <summary>The road decks where roads meet (and the hand-made faces of roads and ponds): each road's ground is covered with no hole, no painted line lies under another
+/// <summary>The road and walkway decks where they meet (and the hand-made faces of decks and ponds): each road's ground is covered with no hole, no painted line lies under another
 /// deck (where the depth buffer would pick one of the two in bits), and a later road's line stops short of an earlier road.</summary>
 public class RoadModelsTests
 {
-    public static TheoryData<string, (Vector2, Vector2)[]> Layouts() => new()
+    public static TheoryData<string, (Vector2, Vector2)[], bool> Layouts() => new()
     {
-        { "crossing", [(new(0, -60), new(0, 60)), (new(-60, 0), new(60, 0))] },
-        { "slanted T", [(new(-50, 0), new(50, 0)), (new(10, 2), new(40, 70))] },
+        { "crossing", [(new(0, -60), new(0, 60)), (new(-60, 0), new(60, 0))], false },
+        { "slanted T", [(new(-50, 0), new(50, 0)), (new(10, 2), new(40, 70))], false },
         // Two levels' legs a metre apart and a degree or two off each other: one road to the eye, so one line.
-        { "near twins", [(new(0, 0), new(3, 120)), (new(0.6f, -2), new(3.2f, 119))] },
-        { "same leg both ways", [(new(0, 0), new(80, 80)), (new(80, 80), new(0, 0)), (new(0, 80), new(80, 0))] },
-        { "city", Shipped("city") },
-        { "jungle", Shipped("jungle") },
-        { "snow", Shipped("snow") },
+        { "near twins", [(new(0, 0), new(3, 120)), (new(0.6f, -2), new(3.2f, 119))], false },
+        { "same leg both ways", [(new(0, 0), new(80, 80)), (new(80, 80), new(0, 0)), (new(0, 80), new(80, 0))], false },
+        { "city roads", Shipped("city", walked: false), false },
+        { "jungle roads", Shipped("jungle", walked: false), false },
+        { "snow roads", Shipped("snow", walked: false), false },
+        { "walkways crossing", [(new(0, -20), new(0, 20)), (new(-20, 1), new(20, -1))], true },
+        { "city walkways", Shipped("city", walked: true), true },
+        { "snow walkways", Shipped("snow", walked: true), true },
     };
 
-    private static (Vector2, Vector2)[] Shipped(string env) =>
-        LevelTable.Shipped.Levels.Where(l => l.Environment == env).SelectMany(LevelRoutes.DriveLegs).ToArray();
+    private static (Vector2, Vector2)[] Shipped(string env, bool walked)
+    {
+        var levels = LevelTable.Shipped.Levels.Where(l => l.Environment == env).ToList();
+        var drive = levels.SelectMany(LevelRoutes.DriveLegs).ToList();
+        return walked ? levels.SelectMany(LevelRoutes.FootLegs).Where(l => !drive.Contains(l)).ToArray() : drive.ToArray();
+    }
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Decks_CoverEveryRoad_AndNoLineLiesUnderAnotherDeck(string layout, (Vector2, Vector2)[] legs)
+    public void Decks_CoverEveryLeg_AndNoPaintLiesUnderAnotherDeck(string layout, (Vector2, Vector2)[] legs, bool walkways)
     {
-        var roads = RoadModels.Distinct(legs);
-        var parts = Enumerable.Range(0, roads.Count).Select(i => RoadModels.DeckParts(roads, i)).ToList();
-        for (var i = 0; i < roads.Count; i++)
+        var decks = walkways ? RoadModels.Walkways(legs) : RoadModels.Distinct(legs);
+        var parts = Enumerable.Range(0, decks.Count)
+            .Select(i => RoadModels.DeckParts(decks, i, walkways ? [(-decks[i].HalfLength, decks[i].HalfLength)] : RoadModels.PaintedStretches(decks, i)))
+            .ToList();
+        for (var i = 0; i < decks.Count; i++)
         {
-            var r = roads[i];
+            var r = decks[i];
             for (var s = -r.HalfLength + 0.02f; s < r.HalfLength; s += 0.5f)
-                for (var a = -RoadModels.Width / 2 + 0.02f; a < RoadModels.Width / 2; a += 0.5f)
+                for (var a = -r.HalfWidth + 0.02f; a < r.HalfWidth; a += 0.5f)
                 {
                     var p = r.Mid + r.Along * s + r.Across * a;
-                    Assert.True(parts.Any(ps => ps.Any(q => Inside(q.Outline, p))), $"{layout}: road {i} has a hole at {p}");
+                    Assert.True(parts.Any(ps => ps.Any(q => Inside(q.Outline, p))), $"{layout}: deck {i} has a hole at {p}");
                 }
-            // Down its painted stretches' middle and both edges of the line: no other road's deck there.
+            // Down its painted stretches' middle and the paint's edges (a road's line, a walkway's whole width): no other deck
+            // there, but for the few centimetres where a later deck tucks under an earlier one's edge (bare tarmac on roads).
+            var edge = walkways ? r.HalfWidth - 0.02f : RoadModels.LineHalfWidth;
             foreach (var (outline, painted) in parts[i])
             {
                 if (!painted) continue;
                 for (var s = -r.HalfLength; s < r.HalfLength; s += 0.25f)
-                    foreach (var a in new[] { -RoadModels.LineHalfWidth, 0f, RoadModels.LineHalfWidth })
+                    foreach (var a in new[] { -edge, 0f, edge })
                     {
                         var p = r.Mid + r.Along * s + r.Across * a;
                         if (!Inside(outline, p)) continue;
-                        for (var j = 0; j < roads.Count; j++)
-                            Assert.False(j != i && parts[j].Any(q => Inside(q.Outline, p)), $"{layout}: road {i}'s line at {p} lies under road {j}");
+                        for (var j = 0; j < decks.Count; j++)
+                            Assert.False(j != i && parts[j].Any(q => Inside(q.Outline, p, Tuck)), $"{layout}: deck {i}'s paint at {p} lies under deck {j}");
                     }
             }
         }
@@ -74,6 +85,7 @@ public class RoadModelsTests
         {
             var b = new MeshBuilder();
             RoadModels.Add(b, [(new(0, -60), new(0, 60)), (new(-60, 0), new(60, 0)), (new(10, 2), new(40, 70))], new Color(60, 60, 60), RoadModels.PaintYellow);
+            RoadModels.AddWalkways(b, [(new(-20, -30), new(20, -30)), (new(0, -40), new(3, -10))], new Color(90, 140, 70));
             mesh = b.Build("roads");
         }
         else mesh = PondModel.For(14, 10, which[5..]);
@@ -97,17 +109,22 @@ public class RoadModelsTests
         return Vector3.Dot(Vector3.Cross(p[i[t * 3 + 1]] - p[i[t * 3]], p[i[t * 3 + 2]] - p[i[t * 3]]), m.Normals[i[t * 3]]);
     }
 
-    /// <summary>Whether a point lies inside a convex outline, whichever way round its corners run.</summary>
-    private static bool Inside(List<Vector2> outline, Vector2 p)
+    // How far a later deck reaches under an earlier one's edge, with a little to spare.
+    private const float Tuck = 0.06f;
+
+    /// <summary>Whether a point lies inside a convex outline (at least <paramref name="margin"/> in from every edge), whichever
+    /// way round its corners run.</summary>
+    private static bool Inside(List<Vector2> outline, Vector2 p, float margin = 0)
     {
-        var sign = 0;
+        var sign = 0f;
         for (var i = 0; i < outline.Count; i++)
         {
             var e = outline[(i + 1) % outline.Count] - outline[i];
-            var side = MathF.Sign(e.X * (p.Y - outline[i].Y) - e.Y * (p.X - outline[i].X));
-            if (side == 0) continue;
-            if (sign == 0) sign = side;
-            else if (side != sign) return false;
+            if (e.LengthSquared() < 1e-12f) continue;
+            // Signed distance from the edge's line, positive on its left.
+            var d = (e.X * (p.Y - outline[i].Y) - e.Y * (p.X - outline[i].X)) / e.Length();
+            if (sign == 0 && MathF.Abs(d) > 1e-6f) sign = MathF.Sign(d);
+            if (d * sign < margin - 1e-6f) return false;
         }
         return true;
     }
