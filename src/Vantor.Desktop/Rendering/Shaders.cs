@@ -72,7 +72,7 @@ public static class Shaders
         void main()
         {
             vec4 tint = fragColor;
-        #if defined(GROUND) || !defined(SHADOW)
+        #if defined(GROUND) || defined(LIT) && !defined(SHADOW)
             // Paint on the road and walkway decks, which the ground shaders draw (the plain lit one at "low"): texture x is
             // the distance from the paint's middle in half its widths, y past 1000 the paint's kind (RoadModels). Each pixel
             // takes the share of its footprint the paint covers, so a far line thins to a faint even stroke and a far

@@ -173,8 +173,8 @@ public static class RoadModels
         return [a - side, a + side, z + side, z - side];
     }
 
-    // The later deck reaches this far under the earlier one's edge: the two meet without a hairline of ground between them,
-    // and the strip they share is bare tarmac on both, so neither can show through the other there.
+    // The later deck reaches this far under the earlier one's edge: the two meet without a hairline of ground between them.
+    // On roads the strip they share is bare tarmac on both (their lines stop short of it); two walkways paint it all but alike.
     private const float Tuck = 0.05f;
 
     /// <summary>The convex pieces of <paramref name="piece"/> outside road <paramref name="o"/>'s deck (less its tuck).</summary>
