@@ -10,7 +10,8 @@ public static partial class MenuSceneBuilder
 
         // Between the button columns (the sound, stars and options column ends 250 in, EXIT starts 200 in from the right)
         // and under the 50-unit banner at the top centre: wider, the columns' buttons sat on its corners.
-        var band = UiFactory.Image(t, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(760, 176), new Color(10, 16, 40, 150));
+        // Dark enough that the towers of the picture behind it barely show: at 150 of 255 they read through the title.
+        var band = UiFactory.Image(t, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(760, 176), new Color(10, 16, 40, 200));
         band.CornerRadius = 40;
         band.RaycastTarget = false;
         UiFactory.Label(band.Transform, "Title", "VANTOR RESCUE", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(740, 100), 82f, MenuStyle.TitleColor);
