@@ -57,6 +57,8 @@ internal static class LevelKit
         if (gm.robot.Count > 0 && gm.robot[0].GetComponent<PlayerWalkerInput>() is { } walking) walking.Enabled = false;
         if (gm.robot.Count > 2) gm.robot[2].SetActive(false);
         if (gm.rCC.Count > 2 && gm.rCC[2].GetComponent<VehicleUserInput>() is { } driving) driving.Enabled = false;
+        // On the brakes, so the vehicle stops where the result came rather than rolling on under the panel.
+        if (gm.rCC.Count > 0 && gm.rCC[0].GetComponent<VehicleController>() is { } vehicle) vehicle.Input = new VehicleInput(0f, 0f, handbrake: true);
         if (FlyingCarController.instance is { } c)
         {
             c.StopControl();

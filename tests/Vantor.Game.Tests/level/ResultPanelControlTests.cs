@@ -55,8 +55,8 @@ public class ResultPanelControlTests
         f.Seconds(1.5f);
         Assert.True(Vector3.Distance(before, moved.Position) > 1f, "the held keys moved nothing before the end");
         End(f, ending);
-        // Time to roll or drift to a stop (the flyer eases off its speed over a few seconds), then nothing more may move it.
-        f.Seconds(6f);
+        // A moment to brake or ease to a stop, then nothing more may move it.
+        f.Seconds(1.5f);
         var stopped = moved.Position;
         f.Seconds(2f);
         Assert.True(Vector3.Distance(stopped, moved.Position) < 0.2f,
