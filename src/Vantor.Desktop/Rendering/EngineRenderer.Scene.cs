@@ -57,8 +57,8 @@ public sealed partial class EngineRenderer
         }
         // The window is cleared to black once the target cameras are done, not before them: a clear followed by a switch to
         // another framebuffer is carried out on its own, a whole extra pass over the window on a software GL, while one
-        // right before the screen cameras merges with theirs. At "high" the screen cameras draw into the anti-aliasing
-        // target instead (cleared as it begins), which then covers the whole window.
+        // right before the screen cameras merges with theirs. At "high" the anti-aliasing pass clears it as it begins, and
+        // afterwards covers the whole window with the smoothed picture.
         // The first frame that shows 3D is drawn without it (its picture is known only once drawn), and the ones after it with.
         var cleared = false;
         drawnThings = 0;
@@ -120,12 +120,8 @@ public sealed partial class EngineRenderer
             var tanY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Deg2Rad);
             // Shadows for the cameras a player looks through; a map or a showroom picture keeps the plain look.
             shadowsOn = shadow is not null && !toTarget && !cam.Orthographic && !cam.MeshesOnly && DrawShadowPass(engine, cam, aspect, tanY);
-            if (shadowsOn)
-            {
-                // The shadow map's pass left the window's framebuffer bound: back to the anti-aliasing target when drawing into it.
-                if (antialias is { Framebuffer: > 0 and var into }) Rlgl.EnableFramebuffer(into);
-                Rlgl.Viewport(0, 0, fbW, fbH);
-            }
+            // The shadow map's pass left the window's framebuffer bound, at the map's size.
+            if (shadowsOn) Rlgl.Viewport(0, 0, fbW, fbH);
             Raylib.BeginScissorMode(vx, vy, vw, vh);
             var settings = engine.Rendering.Settings;
             var skyMat = settings.Skybox is { Shader: ShaderKind.Sky } s ? s : null;

@@ -49,6 +49,7 @@ public sealed partial class EngineRenderer : IDisposable
         using (StartupTimeline.Begin("shader: sky")) sky = new SkyShader();
         using (StartupTimeline.Begin("font: wait for glyphs, upload")) font = UiFont.Load(log, fontGlyphs);
         flake = LoadFlake();
+        drawer.Pacer = SubmitPacer.ForCurrentContext();
     }
 
     /// <summary>How much a frame spends: "high" draws sun shadows and smooths the 3D picture's edges with FXAA; "low" draws
@@ -172,6 +173,8 @@ public sealed partial class EngineRenderer : IDisposable
     {
         if (attached is not null) attached.Scenes.SceneLoaded -= OnSceneLoaded;
         gpu.Dispose();
+        drawer.Pacer?.Dispose();
+        drawer.Pacer = null;
         foreach (var sh in surfaces) sh.Dispose();
         shadow?.Dispose();
         shadow = null;

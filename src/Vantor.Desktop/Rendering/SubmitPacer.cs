@@ -1,0 +1,57 @@
+namespace Vantor.Desktop;
+
+/// <summary>Hands a software GL its drawing in batches of a few thousand triangles, so the driver never holds a whole pass's
+/// worth of it at once.</summary>
+/// <remarks>llvmpipe bins every triangle it is given into each 64×64 tile it touches and keeps all of it, with each triangle's
+/// set-up data, until the batch is rasterized: on its own that is at the frame's swap or at a framebuffer change, so a level's
+/// 120,000-triangle view held ~20 MB of binned drawing a pass, and more again if the rasterizer fell behind (it starts another
+/// batch rather than wait). Here every <see cref="BatchTriangles"/> triangles the batch is flushed to the rasterizer, and the
+/// one before it is waited for: at most two batches are in the driver at a time. The rasterizer starts on a pass while the rest
+/// of it is still being given, so the frame does not get slower. A hardware GPU has nothing of this; the pacer is only made for
+/// a software rasterizer.</remarks>
+internal sealed class SubmitPacer : IDisposable
+{
+    // 20,000 triangles is ~3 MB of llvmpipe's binned drawing: at 10,000 the waits began to show in the frame time, at 40,000 the
+    // saving halved.
+    public const int DefaultBatchTriangles = 20_000;
+
+    private IntPtr previous;
+    private int pending;
+
+    /// <summary>A pacer that flushes after every <paramref name="batchTriangles"/> triangles; needs the GL fence calls.</summary>
+    private SubmitPacer(int batchTriangles) => BatchTriangles = batchTriangles;
+
+    /// <summary>Triangles in one batch.</summary>
+    public int BatchTriangles { get; }
+
+    /// <summary>Batches handed over so far (tests).</summary>
+    public long Batches { get; private set; }
+
+    /// <summary>A pacer when the current context's renderer is a software rasterizer that bins its drawing and the driver has
+    /// fences, else null.</summary>
+    public static SubmitPacer? ForCurrentContext(int batchTriangles = DefaultBatchTriangles) =>
+        BinsInSoftware(Gl.Renderer()) && GlSync.Load() ? new SubmitPacer(batchTriangles) : null;
+
+    /// <summary>Whether a GL renderer string names llvmpipe, Mesa's binning software rasterizer ("llvmpipe (LLVM 15.0.6, 256 bits)").</summary>
+    public static bool BinsInSoftware(string? renderer) => renderer is not null && renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Counts a draw's triangles, handing the batch over once it is full.</summary>
+    public void Drew(int triangles)
+    {
+        pending += triangles;
+        if (pending < BatchTriangles) return;
+        pending = 0;
+        Batches++;
+        var fence = GlSync.Fence();
+        Gl.glFlush();
+        if (previous != IntPtr.Zero) GlSync.WaitAndDelete(previous);
+        previous = fence;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (previous != IntPtr.Zero) GlSync.Delete(previous);
+        previous = IntPtr.Zero;
+    }
+}
