@@ -81,6 +81,7 @@ public sealed partial class EngineRenderer
         screenShowed3D = drawnThings > screenDrawnFrom;
         framesWithout3D = screenShowed3D ? 0 : Math.Min(framesWithout3D + 1, ReleaseTargetAfterFrames);
         if (framesWithout3D == ReleaseTargetAfterFrames) antialias?.ReleaseTarget();
+        ReleaseIdleShadowMap();
     }
 
     // Every 3rd frame for a map: 20 pictures a second still reads as smooth in a corner minimap, at a third of the cost.
@@ -119,7 +120,7 @@ public sealed partial class EngineRenderer
             var aspect = (float)vw / vh;
             var tanY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Deg2Rad);
             // Shadows for the cameras a player looks through; a map or a showroom picture keeps the plain look.
-            shadowsOn = shadow is not null && !toTarget && !cam.Orthographic && !cam.MeshesOnly && DrawShadowPass(engine, cam, aspect, tanY);
+            shadowsOn = DrawsShadows && !toTarget && !cam.Orthographic && !cam.MeshesOnly && DrawShadowPass(engine, cam, aspect, tanY);
             // The shadow map's pass left the window's framebuffer bound, at the map's size.
             if (shadowsOn) Rlgl.Viewport(0, 0, fbW, fbH);
             Raylib.BeginScissorMode(vx, vy, vw, vh);
@@ -226,11 +227,11 @@ public sealed partial class EngineRenderer
         // whole just before the far plane, so what the far plane cuts off is already the colour of the sky behind it.
         var hazeRange = new Vector2(far * HazeStart, far * HazeEnd);
         var rayDir = RaylibFrame.Point(dir);
-        for (var i = 0; i < surfaces.Length; i++) surfaces[i].SetScene(rayDir, lightRgb, ambient, eye, fog, haze, hazeRange);
+        for (var i = 0; i < surfaces.Count; i++) surfaces[i].SetScene(rayDir, lightRgb, ambient, eye, fog, haze, hazeRange);
         if (shadowsOn)
         {
-            litShadowed.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
-            groundShadowed.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
+            litShadowed!.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
+            groundShadowed!.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
         }
     }
 
@@ -276,16 +277,10 @@ public sealed partial class EngineRenderer
     {
         drawnThings++;
         var m = r.Material!;
-        var shader = m.Shader switch
-        {
-            ShaderKind.Unlit => unlit,
-            // At "low" the ground is drawn as before: plain lit vertex colours, without its detail texture.
-            ShaderKind.Ground => quality == GraphicsQuality.Low ? lit : shadowsOn ? groundShadowed : ground,
-            ShaderKind.Lit => shadowsOn ? litShadowed : lit,
-            _ => lit,
-        };
+        var shader = SurfaceFor(m.Shader, out var receivesShadows);
         drawer.Use(shader.Shader);
-        shader.SetAlbedo(Ray(m.Color), m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture));
+        if (shader.Shadowed) shader.ReceiveShadows(receivesShadows);
+        shader.SetAlbedo(Ray(m.Color), m.Texture is null || (m.Shader == ShaderKind.Ground && quality == GraphicsQuality.Low) ? shader.DefaultTexture : gpu.TextureFor(m.Texture));
         var glow = GlowOf(m);
         shader.SetEmission(glow.Rgb, glow.Map is null || glow.Rgb == Vector3.Zero ? shader.DefaultTexture : gpu.TextureFor(glow.Map));
         if (gpu.TexturesTouched)
