@@ -13,7 +13,10 @@ public sealed class WindowTests
     {
         Display.Require();
         var shot = Path.Combine(Path.GetTempPath(), $"vantor-shot-{Guid.NewGuid():N}.png");
-        var (code, run) = GameProcess.Complete("--scene", DemoScenes.Showcase, "--frames", "30", "--screenshot", shot);
+        // The same picture every run: the scene's 500 snowflakes start where the seed puts them and fall with a clock that
+        // steps 1/60 s a frame. Unseeded, on the wall clock, a flake now and then sat on a sampled sky pixel (the second
+        // ring's hole once read the sky, the flake beside it read (255,221,190)).
+        var (code, run) = GameProcess.Complete("--scene", DemoScenes.Showcase, "--frames", "30", "--uncapped", "--seed", "7", "--screenshot", shot);
         using (run)
         {
             Assert.Equal(0, code);

@@ -71,7 +71,33 @@ public static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 tint = fragColor;
+        #if defined(GROUND) || defined(LIT) && !defined(SHADOW)
+            // Paint on the road and walkway decks, which the ground shaders draw (the plain lit one at "low"): texture x is
+            // the distance from the paint's middle in half its widths, y past 1000 the paint's kind (RoadModels). Each pixel
+            // takes the share of its footprint the paint covers, so a far line thins to a faint even stroke and a far
+            // walkway seen edge on fades into the ground, instead of either breaking into dots.
+            // The footprint is taken before the branch: derivatives are only defined where every pixel of a quad runs.
+            float footprint = max(fwidth(fragTexCoord.x), 1e-4);
+            if (fragTexCoord.y > 1000.5)
+            {
+                float a = abs(fragTexCoord.x);
+                float cover = clamp((min(a + 0.5 * footprint, 1.0) - max(a - 0.5 * footprint, -1.0)) / footprint, 0.0, 1.0);
+                vec3 paint;
+                // A walkway: the ground's colour halfway to trodden sand, at its true share: it is meant to fade.
+                if (fragTexCoord.y > 1002.5) paint = mix(fragColor.rgb, vec3(0.78, 0.75, 0.67), 0.5);
+                else
+                {
+                    // A centre line under a pixel wide is strengthened by the root of how much narrower it is (at most
+                    // threefold), as painted lines stay readable down a real road: at its true share it all but vanished
+                    // past 100 m.
+                    cover = min(cover * clamp(sqrt(footprint * 0.5), 1.0, 3.0), 1.0);
+                    paint = fragTexCoord.y > 1001.5 ? vec3(0.94, 0.82, 0.24) : min(fragColor.rgb * 1.15, vec3(1.0));
+                }
+                tint.rgb = mix(fragColor.rgb, paint, cover);
+            }
+        #endif
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * tint;
             vec3 n = normalize(fragNormal);
         #ifdef GROUND
             // The ground's texture lies on the world's ground plane at two unrelated scales: each breaks up the
@@ -80,9 +106,9 @@ public static class Shaders
             vec3 broad = texture(texture0, fragPos.xz * 0.0137 + vec2(0.37, 0.71)).rgb;
             // Centred on 1, so the ground keeps its colour on average; bright ground (snow) takes half the grain.
             float detail = 0.5 * (fine.r - 0.5) + 0.4 * (broad.g - 0.5) + 0.2 * (fine.b - 0.4);
-            float bright = dot(fragColor.rgb, vec3(0.3, 0.59, 0.11));
+            float bright = dot(tint.rgb, vec3(0.3, 0.59, 0.11));
             detail = 1.0 + detail * (1.0 - 0.5 * smoothstep(0.7, 0.92, bright));
-            base = colDiffuse * fragColor * vec4(vec3(mix(1.0, detail, n.y * n.y)), 1.0);
+            base = colDiffuse * tint * vec4(vec3(mix(1.0, detail, n.y * n.y)), 1.0);
         #endif
         #ifdef LIT
             float facing = dot(n, -lightDir);

@@ -133,6 +133,12 @@ public sealed class dailogs : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
+        // Esc closes the dispatch as Start does: on every other screen it goes back or pauses, and here it did nothing.
+        if (chatting.ActiveSelf && Engine.Input.IsMenuKeyPressed(Key.Escape) && !Engine.Ui.KeyWasHandled(Key.Escape))
+        {
+            offPanal();
+            return;
+        }
         if (index >= 0 && index < sentences1.Count && !next.GameObject.ActiveSelf && dailog.Content == sentences1[index])
             next.GameObject.SetActive(true);
         // The counter rule lets a skip act only on an even count; a control that would do nothing stays out of sight.

@@ -1,7 +1,7 @@
 namespace Vantor.Game;
 
-/// <summary>Keyboard and pad browsing of a panel: arrows (the D-pad, the left stick) move a highlight between its clickable buttons,
-/// Enter (A) clicks the highlighted one.</summary>
+/// <summary>Keyboard and pad browsing of a panel: arrows (the D-pad, the left stick) and Tab move a highlight between its clickable
+/// buttons, Enter (A) clicks the highlighted one.</summary>
 public sealed class MenuFocus : Behaviour
 {
     /// <summary>The buttons in reading order.</summary>
@@ -48,6 +48,8 @@ public sealed class MenuFocus : Behaviour
         else if (Pressed(input, Key.Left)) Move(-1);
         else if (Pressed(input, Key.Down)) Move(columns);
         else if (Pressed(input, Key.Up)) Move(-columns);
+        // Tab and Shift+Tab step through the buttons in reading order, as in any desktop dialog.
+        else if (Pressed(input, Key.Tab)) Move(input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
         else if (Pressed(input, Key.Enter) || Pressed(input, Key.KeypadEnter))
         {
             if (Focused is not { IsClickable: true }) Move(1);

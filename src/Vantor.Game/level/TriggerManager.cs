@@ -86,6 +86,9 @@ public sealed class TriggerManager : Behaviour
             Gm.PickUpCarCollider.SetActive(false);
             Gm.fadePnnel.SetActive(true);
             Invoke(nameof(Fading), FadeDelay);
+            // Held still behind the fade, as at the rescue spot: control passes halfway through it, and the gas still held
+            // from walking up drove the vehicle blind for two and a half seconds (into the water, as often as not).
+            Freeze(true);
             if (roboDrivingCheck == 1)
             {
                 Invoke(nameof(AnimalInCar), StepDelay);
@@ -180,11 +183,20 @@ public sealed class TriggerManager : Behaviour
     }
 
     /// <summary>Control passes to the vehicle.</summary>
-    public void CTR() => Gm.ControllSwitchToRcc();
+    public void CTR()
+    {
+        if (LevelEnded) return;
+        Gm.ControllSwitchToRcc();
+    }
+
+    /// <summary>True once the level has its result: a step still waiting behind the fade (the countdown ran out during it)
+    /// would hand the controls of the vehicle or the robot back under the win or fail panel.</summary>
+    private static bool LevelEnded => GAME_MANAGER.instance is { } c && (c.won || c.failed || GAME_MANAGER.isGameFail);
 
     /// <summary>The rescued board the vehicle.</summary>
     public void AnimalInCar()
     {
+        if (LevelEnded) return;
         var gm = Gm;
         gm.SetMinimapTarget(gm.rCC[0]);
         gm.PickAnimalsByCar();
@@ -201,6 +213,7 @@ public sealed class TriggerManager : Behaviour
     /// <summary>The robot gets out at "Robot Position".</summary>
     public void CarToRobot()
     {
+        if (LevelEnded) return;
         var gm = Gm;
         var robot = gm.robot[0];
         gm.SetMinimapTarget(robot);
@@ -222,6 +235,7 @@ public sealed class TriggerManager : Behaviour
     /// <summary>The pick-up at the rescue spot.</summary>
     public void RoboPick()
     {
+        if (LevelEnded) return;
         var gm = Gm;
         // The level's own root, in both families: bike levels 0–9 show their own finish here as car levels do.
         if (gm.currentLevel <= 9) gm.LevelRoot.Slot(LevelSlot.Finish).SetActive(true);

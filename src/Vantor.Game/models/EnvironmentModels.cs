@@ -176,31 +176,13 @@ public static class EnvironmentModels
     /// <summary>The ground tiles, the lakes, and the roads and walkways along the routes.</summary>
     private static void AddGround(string env, Built built, List<(Vector2 From, Vector2 To)> drive, List<(Vector2 From, Vector2 To)> legs)
     {
-        var box = MeshBuilder.Box(Vector3.One);
         built.Ground.AddRange(TerrainModels.Ground(env));
         built.Lakes = TerrainModels.Lakes();
         // Roads and walkways take the ground's textured look; the props keep plain vertex colours.
         var paths = new MeshBuilder();
-        var road = Road(env);
-        var line = env == "city" ? new Color(240, 210, 60) : road.Scaled(1.15f);
-        foreach (var (from, to) in drive)
-        {
-            var dir = to - from;
-            var len = dir.Length() + 10;
-            var mid = (from + to) / 2;
-            var yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-            paths.Add(box, new Vector3(mid.X, 0.03f, mid.Y), road, new Vector3(0, yaw, 0), new Vector3(9, 0.06f, len));
-            paths.Add(box, new Vector3(mid.X, 0.05f, mid.Y), line, new Vector3(0, yaw, 0), new Vector3(0.25f, 0.1f, len - 4));
-        }
-        var walkway = Color.Lerp(Ground(env), new Color(200, 190, 170), 0.5f);
-        foreach (var (from, to) in legs)
-        {
-            if (drive.Contains((from, to))) continue;
-            var dir = to - from;
-            var mid = (from + to) / 2;
-            var yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-            paths.Add(box, new Vector3(mid.X, 0.015f, mid.Y), walkway, new Vector3(0, yaw, 0), new Vector3(2.5f, 0.03f, dir.Length() + 2));
-        }
+        RoadModels.Add(paths, drive, Road(env), env == "city" ? RoadModels.PaintYellow : RoadModels.PaintWorn);
+        // The walkways are the ground's colour, which the shader takes halfway to trodden sand.
+        RoadModels.AddWalkways(paths, legs.Where(l => !drive.Contains(l)), Ground(env));
         built.Ground.Add(paths.Build(env + " paths"));
     }
 

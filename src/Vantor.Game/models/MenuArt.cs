@@ -46,8 +46,10 @@ public static class MenuArt
     {
         var p = new Picture(640, 360, "menu day city");
         Paint.VerticalGradient(p, new Color(70, 160, 250), new Color(190, 230, 255));
-        Paint.Circle(p, 520, 70, 38, new Color(255, 236, 140));
-        Paint.Circle(p, 520, 70, 54, new Color(255, 236, 140, 60));
+        // The sun stands low on the right, over the towers' tops: higher up it lay under the menu's see-through title band
+        // (the middle 60% of the width, the top third) and shone through it.
+        Paint.Circle(p, 586, 112, 38, new Color(255, 236, 140));
+        Paint.Circle(p, 586, 112, 54, new Color(255, 236, 140, 60));
         for (var i = 0; i < 14; i++)
         {
             var w = 30 + (i * 37 % 25);
@@ -79,17 +81,25 @@ public static class MenuArt
     private static Picture NightFlight()
     {
         var p = new Picture(640, 360, "menu night flight");
-        Paint.VerticalGradient(p, new Color(10, 16, 50), new Color(40, 70, 130));
+        var top = new Color(10, 16, 50);
+        var bottom = new Color(40, 70, 130);
+        Paint.VerticalGradient(p, top, bottom);
         var r = new System.Random(7);
         for (var i = 0; i < 90; i++) Paint.Circle(p, r.Next(640), r.Next(240), 0.6f + (float)r.NextDouble(), new Color(255, 255, 255, (byte)(120 + r.Next(135))));
-        Paint.Circle(p, 110, 70, 30, new Color(240, 240, 210));
-        Paint.Circle(p, 122, 62, 26, new Color(18, 26, 66));
+        // The moon and the flying ambulance keep out of the menu's see-through title band (the middle 60% of the width, the
+        // top third), which they used to show through, and clear of the button columns: the moon to the right over the
+        // towers, the ambulance low on the left over the hills.
+        Paint.Circle(p, 590, 118, 30, new Color(240, 240, 210));
+        // A disc of the sky's own colour there bites the crescent out of it.
+        Paint.Circle(p, 602, 110, 26, Color.Lerp(top, bottom, 110f / p.Height));
         Paint.Hills(p, 320, 25, 1.2f, 2.0f, new Color(15, 30, 45));
         for (var i = 0; i < 10; i++) Paint.Rect(p, 380 + i * 26, 300 - (i * 29 % 50), 18, 60, new Color(25, 40, 60));
-        DrawAmbulance(p, 400, 150, 1.3f);
-        Paint.Rect(p, 340, 108, 120, 5, new Color(200, 200, 210));
-        Paint.Rect(p, 396, 108, 8, 18, new Color(120, 120, 130));
-        Paint.Circle(p, 400, 200, 50, new Color(120, 200, 255, 40));
+        const float cx = 110, baseY = 232;
+        DrawAmbulance(p, cx, baseY, 1f);
+        // Its wing with the strut under it, and the glow of the lift fans below.
+        Paint.Rect(p, (int)cx - 46, (int)baseY - 32, 92, 4, new Color(200, 200, 210));
+        Paint.Rect(p, (int)cx - 3, (int)baseY - 32, 6, 14, new Color(120, 120, 130));
+        Paint.Circle(p, cx, baseY + 38, 38, new Color(120, 200, 255, 40));
         Paint.Touch(p);
         return p;
     }

@@ -59,11 +59,14 @@ public static partial class GamePlaySceneBuilder
         hud.Gauge.RaycastTarget = false;
         var track = UiFactory.Image(hud.Gauge.Transform, "Track", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150), new Color(255, 255, 255, 60), GaugeArt.Ring);
         track.RaycastTarget = false;
-        UiFactory.Label(hud.Gauge.Transform, "Stop", "STOP", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 40), 28, Color.White);
+        var stop = UiFactory.Label(hud.Gauge.Transform, "Stop", "STOP", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 40), 28, Color.White);
         var caption = UiFactory.Image(hud.Gauge.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, 52), new Vector2(260, 40), new Color(10, 20, 35, 190));
         caption.CornerRadius = 12;
         caption.RaycastTarget = false;
         UiFactory.Label(caption.Transform, "Text", "HOLD STILL HERE", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 36), 24, new Color(255, 220, 90));
+        var prompt = hud.Gauge.GameObject.AddComponent<GaugePrompt>();
+        prompt.gauge = hud.Gauge;
+        prompt.parts = [track.GameObject, stop.GameObject, caption.GameObject];
         hud.Gauge.GameObject.SetActive(false);
 
         hud.FootControls = UiFactory.Rect(ui, "Foot Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;

@@ -4,11 +4,10 @@ namespace Vantor.Game;
 public static partial class GamePlaySceneBuilder
 {
     private static readonly Material Glow = new("objective glow", new Color(255, 255, 255, 150), ShaderKind.Transparent);
-    private static readonly Material WaterMaterial = new("water", new Color(40, 120, 200, 190), ShaderKind.Transparent);
 
     private static readonly Material ConeMaterial = new("cone", new Color(250, 120, 30));
 
-    private static Mesh? parkingMark, finishMark, rescueMark, coneMark, waterMark;
+    private static Mesh? parkingMark, finishMark, rescueMark, coneMark;
 
     /// <summary>The figure rescued in a family's level: (true, k) for animal k, (false, k) for patient k.</summary>
     public static (bool Animal, int Index) RescuedFigure(bool car, int level) => (level / 10, car) switch
@@ -25,7 +24,6 @@ public static partial class GamePlaySceneBuilder
         finishMark ??= BuildFinishMark();
         rescueMark ??= BuildRescueMark();
         coneMark ??= MeshBuilder.Cone(0.25f, 0.7f, 10, "cone");
-        waterMark ??= MeshBuilder.Box(Vector3.One, "water");
         var all = engine.CreateObject("Levels");
         for (var r = 0; r < LevelTable.RootCount; r++)
         {
@@ -74,8 +72,8 @@ public static partial class GamePlaySceneBuilder
                 water.Transform.LocalPosition = new Vector3(w.X, 0.05f, w.Z);
                 var surface = engine.CreateObject("Surface");
                 surface.Transform.SetParent(water.Transform, false);
-                surface.Transform.LocalScale = new Vector3(w.Width, 0.1f, w.Depth);
-                surface.AddComponent<MeshRenderer>().Set(waterMark, WaterMaterial);
+                surface.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+                surface.AddComponent<MeshRenderer>().Set(PondModel.For(w.Width, w.Depth, l.Environment), PondModel.Material);
                 AddTrigger(water, new Vector3(w.Width, 3, w.Depth));
                 water.AddComponent<WaterHit>();
             }

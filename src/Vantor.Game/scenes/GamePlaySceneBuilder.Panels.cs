@@ -7,11 +7,14 @@ public static partial class GamePlaySceneBuilder
     {
         _ = hud;
         var screen = LoadingScreenLayout.Build(engine);
-        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), ThreeRowHeight);
+        var pause = Panel(engine, "Pause Panel", "PAUSED", new Color(240, 240, 245), FourRowHeight);
         CommandButton(pause, controller, "Resume", "RESUME", Key.Escape, 0, ButtonGreen);
-        CommandButton(pause, controller, "Home", "HOME", Key.H, 1, ButtonGrey, SceneNames.Menu, screen: screen);
+        // The same level from its start, as the fail panel's restart does: the countdown stays halted while it loads, and
+        // the progress keys still name the level being played.
+        CommandButton(pause, controller, "Restart", "RESTARTFAIL", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen);
+        CommandButton(pause, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen);
         var options = OptionsScreenBuilder.Build(engine);
-        UiFactory.Button(pause, "Options", "Options", new Vector2(0.5f, 0), new Vector2(0, 220 + 2 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
+        UiFactory.Button(pause, "Options", "Options", new Vector2(0.5f, 0), new Vector2(0, 220 + 3 * 78), new Vector2(320, 62), ButtonBlue, Key.O,
             () => options.GameObject.SetActive(true), 28);
         controller.pausePanal = pause.Parent!.GameObject;
 
@@ -58,7 +61,7 @@ public static partial class GamePlaySceneBuilder
 
     // Two rows of command buttons end 360 units below the box top; 420 leaves a margin like the title's.
     private const float TwoRowHeight = 420;
-    private const float ThreeRowHeight = TwoRowHeight + 78;
+    private const float FourRowHeight = TwoRowHeight + 2 * 78;
 
     // The win panel holds the record lines above its three rows of commands and the bottom pair.
     private const float WinHeight = 660;

@@ -10,7 +10,8 @@ public static partial class MenuSceneBuilder
 
         // Between the button columns (the sound, stars and options column ends 250 in, EXIT starts 200 in from the right)
         // and under the 50-unit banner at the top centre: wider, the columns' buttons sat on its corners.
-        var band = UiFactory.Image(t, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(760, 176), new Color(10, 16, 40, 150));
+        // Dark enough that the towers of the picture behind it barely show: at 150 of 255 they read through the title.
+        var band = UiFactory.Image(t, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(760, 176), new Color(10, 16, 40, 200));
         band.CornerRadius = 40;
         band.RaycastTarget = false;
         UiFactory.Label(band.Transform, "Title", "VANTOR RESCUE", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(740, 100), 82f, MenuStyle.TitleColor);
@@ -65,11 +66,11 @@ public static partial class MenuSceneBuilder
         var vip = vipObject.AddComponent<Vip>();
         vip.privacyURL = links.Privacy;
         vip.TermAndConditionURL = links.Terms;
-        MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.None, vip.Privacy, 24f);
-        MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.None, vip.TermsAndCondition, 24f);
+        MenuStyle.Button(t, "Privacy", "PRIVACY", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(190, 56), new Color(70, 80, 110), Key.I, vip.Privacy, 24f);
+        MenuStyle.Button(t, "Terms", "TERMS", new Vector2(0f, 1f), new Vector2(236, -30), new Vector2(160, 56), new Color(70, 80, 110), Key.T, vip.TermsAndCondition, 24f);
 
         // Back through the launch scene: its consent panels, then the splash and the menu again.
-        var consent = MenuStyle.Button(t, "Consent", "ADS CONSENT", new Vector2(0f, 1f), new Vector2(412, -30), new Vector2(230, 56), new Color(70, 80, 110), Key.None, null, 24f);
+        var consent = MenuStyle.Button(t, "Consent", "ADS CONSENT", new Vector2(0f, 1f), new Vector2(412, -30), new Vector2(230, 56), new Color(70, 80, 110), Key.C, null, 24f);
         consent.OnClick.AddListener(consent.GameObject.AddComponent<MiniGameIndex>().LoadScene);
 
         var focus = main.AddComponent<MenuFocus>();

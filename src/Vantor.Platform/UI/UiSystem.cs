@@ -222,16 +222,33 @@ public sealed class UiSystem
             if (b.Target is not null && b.Target != drawList[i]) continue;
             if (b.Action != InputAction.None)
             {
-                if (!input.IsPressed(b.Action) || HandledAny(b.Action)) continue;
+                if (!input.IsPressed(b.Action) || HandledAny(b.Action) || Covered(i)) continue;
                 MarkHandled(b.Action);
             }
             else
             {
-                if (b.Shortcut == Key.None || !input.IsMenuKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut)) continue;
+                if (b.Shortcut == Key.None || !input.IsMenuKeyPressed(b.Shortcut) || keysHandled.Contains(b.Shortcut) || Covered(i)) continue;
                 keysHandled.Add(b.Shortcut);
             }
             b.Click();
         }
+    }
+
+    /// <summary>True when something drawn over a button's graphic takes the pointer at its centre: a loading screen or a
+    /// panel laid over it on the same canvas. Its key is then as dead as a click on it would be (a garage's lucky-wheel key
+    /// once left the level's loading screen for the wheel).</summary>
+    private bool Covered(int index)
+    {
+        var own = drawList[index];
+        if (own.Rect is not { } rect) return false;
+        var centre = rect.ScreenBox.Center;
+        for (var j = drawList.Count - 1; j > index; j--)
+        {
+            var g = drawList[j];
+            if (!g.RaycastTarget || g.Rect is not { } r || !r.ScreenBox.Contains(centre)) continue;
+            return g.ButtonInParents != own.OwnerButton;
+        }
+        return false;
     }
 
     private bool HandledAny(InputAction a)

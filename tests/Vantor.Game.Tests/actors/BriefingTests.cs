@@ -59,6 +59,22 @@ public class BriefingTests
     }
 
     [Fact]
+    public void Esc_ClosesTheDispatchLikeStart_AndDoesNotAlsoPause()
+    {
+        var f = new GamePlayFixture().Play(true, 3);
+        var d = f.Scene.Briefing;
+        Assert.True(f.Host.RunUntil(() => d.chatting.ActiveSelf, 600));
+        f.Host.PressKey(Key.Escape);
+        Assert.False(d.chatting.ActiveSelf);
+        Assert.True(d.UI.ActiveSelf && TIMER.ispause);
+        Assert.False(f.Scene.Controller.pausePanal.ActiveSelf);
+        Assert.Equal(1f, f.Engine.Clock.TimeScale);
+        // The next Esc is the level's own: it pauses.
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Scene.Controller.pausePanal.ActiveSelf);
+    }
+
+    [Fact]
     public void Skip_ActsOnlyOnAnEvenCounter_AndItsControlShowsOnlyThen()
     {
         dailogs.i = 0;

@@ -13,6 +13,10 @@ public class AdOverPanelTests
         var gm = GamePlayScene.Current!.Controller;
         var network = AdsServices.Network(f.Engine);
         Assert.True(network.IsInterstitialReady());
+        // A win comes after the dispatch was read: its panel lies over the win panel's Quit button while it shows.
+        Assert.True(f.Host.RunUntil(() => f.Engine.Ui.FindButton("Continue") is not null, 600));
+        f.Engine.Ui.FindButton("Continue")!.Click();
+        f.Host.Step();
 
         GAME_MANAGER.isGameOver = true;
         gm.GameComplete();

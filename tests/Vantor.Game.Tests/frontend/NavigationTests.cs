@@ -36,6 +36,32 @@ public class NavigationTests
     }
 
     [Fact]
+    public void KeysAlone_ReachEveryButtonOfTheMainMenu_AndTabStepsTheHighlightBothWays()
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        var main = f.Object("MenuCanvas/MainMenu");
+        var focus = main.GetComponent<MenuFocus>()!;
+        var buttons = new List<Button>();
+        main.GetComponentsInChildren(buttons);
+        var shown = buttons.Where(b => b.IsClickable).ToList();
+        // Each one answers to a key of its own (shown on its cap) or to the highlight.
+        Assert.All(shown, b => Assert.True(b.Shortcut != Key.None || focus.items.Contains(b), $"{b.GameObject.Name} cannot be reached from the keyboard"));
+        var keys = shown.Where(b => b.Shortcut != Key.None).GroupBy(b => b.Shortcut).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.Empty(keys);
+
+        var first = focus.Focused;
+        f.Press(Key.Tab);
+        var second = focus.Focused;
+        Assert.NotSame(first, second);
+        f.Host.BeforeFrame = e => { e.Input.SetKey(Key.LeftShift, true); e.Input.SetKey(Key.Tab, true); };
+        f.Host.Step();
+        f.Host.BeforeFrame = e => { e.Input.SetKey(Key.LeftShift, false); e.Input.SetKey(Key.Tab, false); };
+        f.Host.Step();
+        Assert.Same(first, focus.Focused);
+        f.AssertNoFailures();
+    }
+
+    [Fact]
     public void Training_RestartReloadsItself_HomeGoesToTheMenu()
     {
         var f = new GameFixture(SceneNames.Training);

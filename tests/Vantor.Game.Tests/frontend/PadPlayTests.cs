@@ -23,6 +23,8 @@ public class PadPlayTests
         var gm = f.Scene.Controller;
         Press(f.Host, PadButton.Start);
         Assert.True(gm.pausePanal.ActiveSelf);
+        // Resume, Restart, Home, Options.
+        Press(f.Host, PadButton.DPadDown);
         Press(f.Host, PadButton.DPadDown);
         Press(f.Host, PadButton.DPadDown);
         Press(f.Host, PadButton.A);

@@ -80,6 +80,27 @@ public class LevelControlTests
     }
 
     [Fact]
+    public void RestartFromPause_PlaysTheLevelAgain_AndAClockAboutToRunOutPaysNothingOnTheWay()
+    {
+        var f = new GamePlayFixture().Play(true, 4);
+        f.CloseBriefing();
+        var played = f.Scene;
+        // A car level whose countdown runs out pays as a win: one second left must not run out behind the loading screen.
+        f.Scene.Timer.PT = 1;
+        f.Host.PressKey(Key.Escape);
+        var before = f.Store.Snapshot().OrderBy(k => k.Key).ToList();
+        f.Host.PressKey(Key.R);
+        var timer = f.Scene.Timer;
+        Assert.True(f.Host.RunUntil(() => GamePlayScene.Current != played || TIMER.ispause || timer.PT != 1, 600));
+        Assert.NotSame(played, GamePlayScene.Current);
+        Assert.Equal(1, timer.PT);
+        Assert.Equal(4, MyGameManager.ins!.currentLevel);
+        Assert.Equal(before, f.Store.Snapshot().OrderBy(k => k.Key).ToList());
+        Assert.Equal(1f, f.Engine.Clock.TimeScale);
+        Assert.False(f.Scene.Controller.pausePanal.ActiveSelf);
+    }
+
+    [Fact]
     public void Home_LoadsTheMenuThroughTheLoadingScreen()
     {
         var f = Won(true, 3, 3);

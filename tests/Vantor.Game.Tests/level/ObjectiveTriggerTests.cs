@@ -45,6 +45,7 @@ public class ObjectiveTriggerTests
         Assert.True(gm.rCC[0].GetComponent<VehicleController>()?.IsFrozen ?? true);
         StayIn(f, parking, 1.9f);
         Assert.True(gm.parkingImage.FillAmount is > 0.9f and < 1f);
+        Assert.True(gm.parkingImage.Transform.Find("Caption")!.GameObject.ActiveInHierarchy);
         StayIn(f, parking, 0.2f);
         Assert.False(gm.LevelRoot.Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.True(gm.fadePnnel.ActiveSelf);
@@ -57,6 +58,32 @@ public class ObjectiveTriggerTests
         var spot = gm.LevelRoot.Transform.Find("Robot Position")!;
         Near.Flat(spot.Position, robot.Transform.Position);
         Assert.Same(robot, gm.MinimapTarget);
+    }
+
+    [Theory]
+    [InlineData(true, 12)]
+    [InlineData(false, 12)]
+    [InlineData(true, 3)]
+    public void Boarding_WithTheGasHeld_TheVehicleWaitsForTheFadeToClear(bool car, int level)
+    {
+        var f = Started(car, level);
+        var gm = f.Manager;
+        var robot = gm.robot[0];
+        if (level <= 9)
+        {
+            f.Volume("Cube3").Enter(robot);
+            f.Seconds(5.2f);
+        }
+        var vehicle = gm.rCC[0].Transform;
+        f.Host.BeforeFrame = e => e.Input.SetKey(Key.W, true);
+        f.Volume("CAR").Enter(robot);
+        var start = vehicle.Position;
+        f.Seconds(4.9f);
+        Assert.True(gm.fadePnnel.ActiveSelf);
+        Near.Flat(start, vehicle.Position);
+        f.Seconds(1.5f);
+        Assert.False(gm.fadePnnel.ActiveSelf);
+        Assert.True(Vector3.Distance(start, vehicle.Position) > 1f, $"the vehicle moved {Vector3.Distance(start, vehicle.Position)} m once the fade cleared");
     }
 
     [Fact]
@@ -106,6 +133,43 @@ public class ObjectiveTriggerTests
         Assert.True(gm.rCC[1].ActiveSelf && gm.rCC[2].ActiveSelf);
         Assert.True(gm.LevelRoot.Transform.GetChild(2).GameObject.ActiveSelf);
         Assert.Equal(!car, gm.bikerMan.ActiveSelf);
+    }
+
+    [Theory]
+    // The countdown runs out behind the fade of: boarding with the rescued (a car level's time-up is a win, a bike
+    // level's a fail), and the parking that lets the robot out.
+    [InlineData(true, 3, false)]
+    [InlineData(false, 3, false)]
+    [InlineData(true, 15, true)]
+    public void AStepBehindTheFade_WhenTheCountdownRunsOutFirst_HandsNoControlsBackUnderTheResultPanel(bool car, int level, bool parking)
+    {
+        var f = Started(car, level);
+        var gm = f.Manager;
+        var robot = gm.robot[0];
+        var c = f.Scene.Controller;
+        if (parking)
+        {
+            f.Volume("CAR").Enter(robot);
+            f.Seconds(5.2f);
+            f.Scene.Timer.PT = 1;
+            var spot = f.Volume("Cube1");
+            spot.Enter(gm.rCC[0]);
+            StayIn(f, spot, 2.1f);
+        }
+        else
+        {
+            f.Volume("Cube3").Enter(robot);
+            f.Seconds(5.2f);
+            f.Scene.Timer.PT = 1;
+            f.Volume("CAR").Enter(robot);
+        }
+        f.Seconds(6f);
+        Assert.True(car ? c.GameWin.ActiveSelf : c.GameFail.ActiveSelf);
+        // Whoever had the controls when the clock ran out keeps them hidden under the panel.
+        if (parking) Assert.False(robot.ActiveSelf || gm.robot[2].ActiveSelf, "the robot got out with his controls");
+        else Assert.False(gm.rCC[1].ActiveSelf || gm.rCC[2].ActiveSelf, "the vehicle's camera and controls came up");
+        Assert.False(gm.fadePnnel.ActiveSelf);
+        Assert.Equal(car ? 500 : 0, f.Store.GetInt(PrefKeys.Coins));
     }
 
     [Fact]

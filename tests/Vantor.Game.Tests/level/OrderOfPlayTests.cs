@@ -63,6 +63,10 @@ public class OrderOfPlayTests
         Assert.False(gm.rCC[0].GetComponent<VehicleController>()!.IsFrozen);
         f.Seconds(3);
         Assert.False(gm.fadePnnel.ActiveSelf || f.Scene.Controller.GameWin.ActiveSelf);
+        // The gauge is left shown and empty; its "STOP / HOLD STILL HERE" goes with the vehicle.
+        Assert.True(gm.parkingImage.GameObject.ActiveInHierarchy);
+        Assert.False(gm.parkingImage.Transform.Find("Caption")!.GameObject.ActiveInHierarchy, "the hold-still prompt stayed up");
+        Assert.False(gm.parkingImage.Transform.Find("Stop")!.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
