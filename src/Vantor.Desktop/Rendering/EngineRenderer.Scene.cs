@@ -78,6 +78,8 @@ public sealed partial class EngineRenderer
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (smooth) antialias!.End();
+        // The anti-aliasing pass's copy, or else the swap to come, hands the driver what is left.
+        drawer.Pacer?.Handed();
         screenShowed3D = drawnThings > screenDrawnFrom;
         framesWithout3D = screenShowed3D ? 0 : Math.Min(framesWithout3D + 1, ReleaseTargetAfterFrames);
         if (framesWithout3D == ReleaseTargetAfterFrames) antialias?.ReleaseTarget();
@@ -143,7 +145,11 @@ public sealed partial class EngineRenderer
             Draw3D(engine, cam, drawSky, fbW, fbH, vx, vy, vw, vh, aspect, tanY);
             Raylib.EndScissorMode();
         }
-        if (toTarget) Raylib.EndTextureMode();
+        if (toTarget)
+        {
+            Raylib.EndTextureMode();
+            drawer.Pacer?.Handed();
+        }
     }
 
     private void Draw3D(Engine engine, Camera cam, Material? skyMat, int fbW, int fbH, int vx, int vy, int vw, int vh, float aspect, float tanY)

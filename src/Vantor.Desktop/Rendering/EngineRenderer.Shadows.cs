@@ -74,6 +74,7 @@ public sealed partial class EngineRenderer
         }
         drawer.End();
         map.End();
+        drawer.Pacer?.Handed();
         casters.Clear();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);

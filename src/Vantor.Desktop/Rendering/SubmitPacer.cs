@@ -48,6 +48,10 @@ internal sealed class SubmitPacer : IDisposable
         previous = fence;
     }
 
+    /// <summary>After a framebuffer switch, a read of the picture or the frame's end, each of which hands the driver its batch
+    /// anyway: the next batch counts from nothing, so it is not cut short a few triangles later.</summary>
+    public void Handed() => pending = 0;
+
     /// <inheritdoc />
     public void Dispose()
     {
