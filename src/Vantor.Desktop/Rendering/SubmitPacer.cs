@@ -6,13 +6,14 @@ namespace Vantor.Desktop;
 /// set-up data, until the batch is rasterized: on its own that is at the frame's swap or at a framebuffer change, so a level's
 /// 120,000-triangle view held ~20 MB of binned drawing a pass, and more again if the rasterizer fell behind (it starts another
 /// batch rather than wait). Here every <see cref="BatchTriangles"/> triangles the batch is flushed to the rasterizer, and the
-/// one before it is waited for: at most two batches are in the driver at a time. The rasterizer starts on a pass while the rest
-/// of it is still being given, so the frame does not get slower. A hardware GPU has nothing of this; the pacer is only made for
-/// a software rasterizer.</remarks>
+/// one before it is waited for: at most two batches are in the driver at a time, and the rasterizer starts on a pass while the
+/// rest of it is still being given. It is not free: each batch is one more pass of the rasterizer's threads over the tiles it
+/// touches, a few per cent more CPU a frame (measured 5–8 % at 20,000 on a crowded machine). A hardware GPU has nothing of
+/// this; the pacer is only made for a software rasterizer.</remarks>
 internal sealed class SubmitPacer : IDisposable
 {
-    // 20,000 triangles is ~3 MB of llvmpipe's binned drawing: at 10,000 the waits began to show in the frame time, at 40,000 the
-    // saving halved.
+    // 20,000 triangles is ~3 MB of llvmpipe's binned drawing: a level's peak went from 195 to 161 MB. At 40,000 it was 167 MB
+    // for about the same CPU; at 10,000 the batches' extra passes began to cost more than the memory they saved.
     public const int DefaultBatchTriangles = 20_000;
 
     private IntPtr previous;
