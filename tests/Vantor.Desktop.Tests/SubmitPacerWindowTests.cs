@@ -15,7 +15,7 @@ public sealed class SubmitPacerWindowTests
         HiddenWindow.Run("pacer test", () =>
         {
             // Two boxes a batch (12 triangles each): dozens of hand-overs in one frame.
-            using var pacer = SubmitPacer.ForCurrentContext(batchTriangles: 24);
+            using var pacer = SubmitPacer.ForSoftwareRasterizer(batchTriangles: 24);
             Skip.If(pacer is null, "this GL does not bin its drawing in software");
             using var lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
             using var gpu = new GpuResources();

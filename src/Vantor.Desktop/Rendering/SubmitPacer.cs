@@ -9,9 +9,13 @@ namespace Vantor.Desktop;
 /// one before it is waited for: at most two batches are in the driver at a time, and the rasterizer starts on a pass while the
 /// rest of it is still being given. It is not free: each batch is one more pass of the rasterizer's threads over the tiles it
 /// touches, a few per cent more CPU a frame (measured 5–8 % at 20,000 on a crowded machine). A hardware GPU has nothing of
-/// this; the pacer is only made for a software rasterizer.</remarks>
+/// this; the pacer is only made for a software rasterizer, and only when <see cref="Variable"/> is 1: a player on a software GL
+/// feels the slower frames more than the memory they save, so the game draws unpaced by default.</remarks>
 internal sealed class SubmitPacer : IDisposable
 {
+    /// <summary>The environment variable that turns pacing on ("1") where the renderer is a software rasterizer.</summary>
+    public const string Variable = "VANTOR_PACED_DRAWING";
+
     // 20,000 triangles is ~3 MB of llvmpipe's binned drawing: a level's peak went from 195 to 161 MB. At 40,000 it was 167 MB
     // for about the same CPU; at 10,000 the batches' extra passes began to cost more than the memory they saved.
     public const int DefaultBatchTriangles = 20_000;
@@ -28,9 +32,14 @@ internal sealed class SubmitPacer : IDisposable
     /// <summary>Batches handed over so far (tests).</summary>
     public long Batches { get; private set; }
 
-    /// <summary>A pacer when the current context's renderer is a software rasterizer that bins its drawing and the driver has
-    /// fences, else null.</summary>
+    /// <summary>A pacer when <see cref="Variable"/> asks for one, the current context's renderer is a software rasterizer that
+    /// bins its drawing and the driver has fences, else null.</summary>
     public static SubmitPacer? ForCurrentContext(int batchTriangles = DefaultBatchTriangles) =>
+        Environment.GetEnvironmentVariable(Variable) == "1" ? ForSoftwareRasterizer(batchTriangles) : null;
+
+    /// <summary>A pacer when the current context's renderer is a software rasterizer that bins its drawing and the driver has
+    /// fences, else null, whatever <see cref="Variable"/> says (tests).</summary>
+    public static SubmitPacer? ForSoftwareRasterizer(int batchTriangles = DefaultBatchTriangles) =>
         BinsInSoftware(Gl.Renderer()) && GlSync.Load() ? new SubmitPacer(batchTriangles) : null;
 
     /// <summary>Whether a GL renderer string names llvmpipe, Mesa's binning software rasterizer ("llvmpipe (LLVM 15.0.6, 256 bits)").</summary>
