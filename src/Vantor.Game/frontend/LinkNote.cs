@@ -35,15 +35,16 @@ public sealed class LinkNote : Behaviour
         if (left <= 0f) note.SetActive(false);
     }
 
-    /// <summary>A note at the foot of the screen, above every other canvas of the scene, hidden until a link fails.</summary>
+    /// <summary>A note under the top of the screen, above every other canvas of the scene, hidden until a link fails.</summary>
     public static LinkNote Create(Engine engine)
     {
         // Above the scene's dialogs, so a link opened from one (the consent panel's) is answered where it was clicked.
         var canvas = UiFactory.Canvas(engine, "Link Note", 90);
-        var box = UiFactory.Image(canvas.Transform, "Note", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(760, 60), new Color(20, 24, 36, 230));
+        // Between the menu's title band and its PLAY button, where it covers no button.
+        var box = UiFactory.Image(canvas.Transform, "Note", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(760, 56), new Color(20, 24, 36, 230));
         box.CornerRadius = 18;
         box.RaycastTarget = false;
-        UiFactory.Label(box.Transform, "Text", Message, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 50), 26f, new Color(255, 225, 150));
+        UiFactory.Label(box.Transform, "Text", Message, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 48), 26f, new Color(255, 225, 150));
         box.GameObject.SetActive(false);
         var link = canvas.GameObject.AddComponent<LinkNote>();
         link.note = box.GameObject;
