@@ -33,9 +33,16 @@ public static partial class GamePlaySceneBuilder
         record.newBest = UiFactory.Label(win, "New Best", "NEW BEST!", new Vector2(0.5f, 0), new Vector2(0, 226), new Vector2(400, 36), 30, new Color(255, 204, 40)).GameObject;
         record.newBest.SetActive(false);
         UiFactory.Label(win, "Reward", "+500 coins", new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(500, 40), 30, new Color(255, 235, 150));
-        controller.nextButton = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay, screen: screen, top: WinRowsTop).GameObject;
-        CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen, top: WinRowsTop);
-        CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen, top: WinRowsTop);
+        var next = CommandButton(win, controller, "Next", "NEXT", Key.Enter, 0, ButtonGreen, SceneNames.GamePlay, screen: screen, top: WinRowsTop);
+        controller.nextButton = next.GameObject;
+        var restart = CommandButton(win, controller, "Restart", "RESTARTWIN", Key.R, 1, ButtonBlue, SceneNames.GamePlay, screen: screen, top: WinRowsTop);
+        var home = CommandButton(win, controller, "Home", "HOME", Key.H, 2, ButtonGrey, SceneNames.Menu, screen: screen, top: WinRowsTop);
+        // After a family's last level Next is hidden: the rows below move up into its place.
+        var column = win.GameObject.AddComponent<CommandColumn>();
+        column.rows = new[] { next.GameObject.GetComponent<UiRect>()!, restart.GameObject.GetComponent<UiRect>()!, home.GameObject.GetComponent<UiRect>()! };
+        column.box = win.GameObject.GetComponent<UiRect>();
+        column.top = WinRowsTop;
+        column.step = RowStep;
         UiFactory.Button(win, "Double Coins", "Bonus video", new Vector2(0.5f, 1), new Vector2(-140, -40), new Vector2(250, 56), new Color(200, 140, 30, 235), Key.D,
             controller.showReward2x, 22);
         CommandButton(win, controller, "Exit", "EXIT", Key.Escape, -1, ButtonRed, label: "Quit", at: new Vector2(140, -40));
@@ -61,7 +68,10 @@ public static partial class GamePlaySceneBuilder
 
     // Two rows of command buttons end 360 units below the box top; 420 leaves a margin like the title's.
     private const float TwoRowHeight = 420;
-    private const float FourRowHeight = TwoRowHeight + 2 * 78;
+    private const float FourRowHeight = TwoRowHeight + 2 * RowStep;
+
+    // A 62-unit button and the 16 between two.
+    private const float RowStep = 78;
 
     // The win panel holds the record lines above its three rows of commands and the bottom pair.
     private const float WinHeight = 660;
@@ -82,7 +92,7 @@ public static partial class GamePlaySceneBuilder
     private static Button CommandButton(Transform panel, GAME_MANAGER controller, string name, string command, Key key, int row, Color color,
         string? loads = null, string? label = null, Vector2? at = null, loading? screen = null, float top = 220)
     {
-        var pos = at ?? new Vector2(0, top + row * 78);
+        var pos = at ?? new Vector2(0, top + row * RowStep);
         var anchor = at is null ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1);
         var b = UiFactory.Button(panel, name, label ?? name, anchor, pos, new Vector2(at is null ? 320 : 250, 62), color, key,
             () => controller.OnButtunClick(command), 28);
