@@ -7,7 +7,7 @@ public sealed class LinkNote : Behaviour
     /// <summary>What is said.</summary>
     public const string Message = "The link could not be opened: no web browser was found.";
 
-    // Long enough to read the line twice, short enough not to stay over the menu.
+    // Long enough to read the line twice, short enough not to stay over the menu or the level.
     private const float ShownSeconds = 4f;
 
     /// <summary>The note's box, shown while the note is.</summary>
@@ -35,13 +35,23 @@ public sealed class LinkNote : Behaviour
         if (left <= 0f) note.SetActive(false);
     }
 
-    /// <summary>A note under the top of the screen, above every other canvas of the scene, hidden until a link fails.</summary>
-    public static LinkNote Create(Engine engine)
+    // Over the ads' banner (900) and their full-screen view (1000).
+    private const int SortOrder = 1100;
+
+    /// <summary>Where the menu shows it: between the title band and the PLAY button, where it covers no button.</summary>
+    public const float MenuTop = 250;
+
+    /// <summary>Where a level shows it: under the countdown, clear of the HUD's buttons down the left side.</summary>
+    public const float LevelTop = 140;
+
+    /// <summary>A note <paramref name="top"/> units under the top of the screen, above every other canvas (a full-screen
+    /// ad's too), hidden until a link fails.</summary>
+    public static LinkNote Create(Engine engine, float top)
     {
-        // Above the scene's dialogs, so a link opened from one (the consent panel's) is answered where it was clicked.
-        var canvas = UiFactory.Canvas(engine, "Link Note", 90);
-        // Between the menu's title band and its PLAY button, where it covers no button.
-        var box = UiFactory.Image(canvas.Transform, "Note", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(760, 56), new Color(20, 24, 36, 230));
+        // Above the scene's dialogs and the ads, so a link opened from one (the consent panel's, an ad's click-through) is
+        // answered where it was clicked.
+        var canvas = UiFactory.Canvas(engine, "Link Note", SortOrder);
+        var box = UiFactory.Image(canvas.Transform, "Note", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(760, 56), new Color(20, 24, 36, 230));
         box.CornerRadius = 18;
         box.RaycastTarget = false;
         UiFactory.Label(box.Transform, "Text", Message, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 48), 26f, new Color(255, 225, 150));

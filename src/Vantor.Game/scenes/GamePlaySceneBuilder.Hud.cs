@@ -101,6 +101,9 @@ public static partial class GamePlaySceneBuilder
         hud.Fade = fade.GameObject;
         hud.Fade.SetActive(false);
 
+        // An ad's click-through that finds no browser is told here as in the menu.
+        LinkNote.Create(engine, LinkNote.LevelTop);
+
         manager.parkingImage = hud.Gauge;
         manager.fadePnnel = hud.Fade;
         manager.objectivePanel = hud.Canvas.GameObject;

@@ -53,6 +53,36 @@ public class LinkTests
     }
 
     [Fact]
+    public void InALevel_AnAdsClickThroughThatDoesNotOpen_IsToldOverTheAd_ForAFewSeconds()
+    {
+        var f = new GameFixture(seed: s => { s.SetInt(PrefKeys.PreMode, 1); s.SetInt(PrefKeys.Mode, 1); });
+        f.Engine.Scenes.LoadScene(SceneNames.GamePlay);
+        f.Host.Step();
+        f.Host.RunSeconds(1.5f); // the first interstitial loads once the level has started
+        var network = AdsServices.Network(f.Engine);
+        Assert.True(f.Host.RunUntil(() => f.Engine.Ui.FindButton("Continue") is not null, 600));
+        f.Engine.Ui.FindButton("Continue")!.Click();
+        f.Host.Step();
+        GAME_MANAGER.isGameOver = true;
+        GamePlayScene.Current!.Controller.GameComplete();
+        f.Host.Step();
+        Assert.True(network.IsFullScreenAdOpen);
+        var note = f.Object("Link Note/Note");
+        Assert.False(note.ActiveSelf);
+
+        network.OverlayCanvas!.GameObject.Transform.Find("AdPicture")!.GameObject.GetComponent<Button>()!.Click();
+        Assert.Single(f.App.OpenedUrls);
+        // The link handler gives up a moment later: no browser to open the page with.
+        f.App.LinkFailures++;
+        f.Host.Step();
+        Assert.True(note.ActiveSelf);
+        Assert.True(note.Transform.Parent!.GameObject.GetComponent<Canvas>()!.SortOrder > network.OverlayCanvas.SortOrder, "the note is under the ad");
+        // The level is stopped under its win panel: the note still goes, in real time.
+        f.Host.RunSeconds(4.5f);
+        Assert.False(note.ActiveSelf);
+    }
+
+    [Fact]
     public void MoreGames_WorksWithoutABinding_OnePressOpensOnce()
     {
         var f = new GameFixture(SceneNames.Menu);
