@@ -58,6 +58,25 @@ internal sealed class GameFixture
         Host.ClickAt(go.GetComponent<UiRect>()!.ScreenBox.Center);
     }
 
+    /// <summary>A fixture in car level 1 that the player has just won: the win panel shows under the interstitial it called.</summary>
+    public static (GameFixture F, AdNetwork Network) WonUnderTheInterstitial()
+    {
+        var f = new GameFixture(seed: s => { s.SetInt(PrefKeys.PreMode, 1); s.SetInt(PrefKeys.Mode, 1); });
+        f.Engine.Scenes.LoadScene(SceneNames.GamePlay);
+        f.Host.Step();
+        f.Host.RunSeconds(1.5f); // the first interstitial loads once the level has started
+        var network = AdsServices.Network(f.Engine);
+        Assert.True(network.IsInterstitialReady());
+        Assert.True(f.Host.RunUntil(() => f.Engine.Ui.FindButton("Continue") is not null, 600));
+        f.Engine.Ui.FindButton("Continue")!.Click();
+        f.Host.Step();
+        GAME_MANAGER.isGameOver = true;
+        GamePlayScene.Current!.Controller.GameComplete();
+        f.Host.Step();
+        Assert.True(network.IsFullScreenAdOpen);
+        return (f, network);
+    }
+
     public void Press(Key key) => Host.PressKey(key);
 
     public bool Shown(string path) => Object(path).ActiveInHierarchy;

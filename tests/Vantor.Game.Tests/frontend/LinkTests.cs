@@ -55,18 +55,7 @@ public class LinkTests
     [Fact]
     public void InALevel_AnAdsClickThroughThatDoesNotOpen_IsToldOverTheAd_ForAFewSeconds()
     {
-        var f = new GameFixture(seed: s => { s.SetInt(PrefKeys.PreMode, 1); s.SetInt(PrefKeys.Mode, 1); });
-        f.Engine.Scenes.LoadScene(SceneNames.GamePlay);
-        f.Host.Step();
-        f.Host.RunSeconds(1.5f); // the first interstitial loads once the level has started
-        var network = AdsServices.Network(f.Engine);
-        Assert.True(f.Host.RunUntil(() => f.Engine.Ui.FindButton("Continue") is not null, 600));
-        f.Engine.Ui.FindButton("Continue")!.Click();
-        f.Host.Step();
-        GAME_MANAGER.isGameOver = true;
-        GamePlayScene.Current!.Controller.GameComplete();
-        f.Host.Step();
-        Assert.True(network.IsFullScreenAdOpen);
+        var (f, network) = GameFixture.WonUnderTheInterstitial();
         var note = f.Object("Link Note/Note");
         Assert.False(note.ActiveSelf);
 
