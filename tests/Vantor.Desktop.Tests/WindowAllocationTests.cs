@@ -4,22 +4,27 @@ namespace Vantor.Desktop.Tests;
 
 /// <summary>A level played by the autopilot in a real window allocates nothing per frame once under way: the renderer (with
 /// and without the shadow pass), the UI, input, the mixer (and the sound stream, where a device opens) and the frame driver,
-/// over the flight of car level 13, where new ground comes into view every few frames.</summary>
+/// over the flight of car level 13, where new ground comes into view every few frames, and over a night ride of bike level
+/// 13, with the headlamps lighting the road ahead.</summary>
 public sealed class WindowAllocationTests
 {
-    // Frames drawn in flight and measured; the take-off and the first second in the air are left to settle.
+    public enum Phase { Flight, Ride }
+
+    // Frames drawn in flight (or riding) and measured; the take-off (or the boarding) and the first second after are left
+    // to settle.
     private const int Measured = 240;
     private const int Settle = 60;
 
     [SkippableTheory]
-    [InlineData(GraphicsQuality.High, true)]
-    [InlineData(GraphicsQuality.Low, false)]
-    public void Flight_AllocatesNoManagedBytesPerFrame(GraphicsQuality quality, bool night)
+    [InlineData(GraphicsQuality.High, true, Phase.Flight)]
+    [InlineData(GraphicsQuality.Low, false, Phase.Flight)]
+    [InlineData(GraphicsQuality.High, true, Phase.Ride)]
+    public void UnderWay_AllocatesNoManagedBytesPerFrame(GraphicsQuality quality, bool night, Phase phase)
     {
         Display.Require();
         var engine = GameBootstrap.CreateEngine(new GameOptions { Seed = 11, Ads = AdsMode.Off }, new GameLog(),
             new MemorySettingsStore(), new RecordingApplicationServices());
-        var driver = LevelAutoplay.Create(engine, "car:12", _ => { }, out var error) ?? throw new InvalidOperationException(error);
+        var driver = LevelAutoplay.Create(engine, phase == Phase.Flight ? "car:12" : "bike:12", _ => { }, out var error) ?? throw new InvalidOperationException(error);
         var host = new DesktopHost(engine, new DesktopApplicationServices(engine.Log), driver, Path.GetTempPath(), dataUsable: false)
         { Uncapped = true, FixedStep = true, QualityOverride = quality };
         // As the game does: a connection held across the window's opening (one closed just before makes the open fail at times).
@@ -27,18 +32,28 @@ public sealed class WindowAllocationTests
         host.Open();
         try
         {
-            // Fast-forward (drawing every 8th frame) to the take-off.
-            for (var airborne = 0; airborne < Settle && !driver.Finished; host.Step()) if (Flying(engine)) airborne++;
-            Assert.True(Flying(engine), "the autopilot did not take off");
+            var underWay = phase == Phase.Flight ? (Func<bool>)(() => Flying(engine)) : () => Riding(engine);
+            // Fast-forward (drawing every 8th frame) to the take-off or the boarding. The ride settles from its first task
+            // after boarding: a new task line is a new string, once a task, not every frame.
+            string? boarding = null;
+            for (var settled = 0; settled < Settle && !driver.Finished; host.Step())
+            {
+                if (!underWay()) continue;
+                var task = GamePlayScene.Current?.Marker.taskText?.Content;
+                boarding ??= task;
+                if (phase == Phase.Flight || !ReferenceEquals(task, boarding)) settled++;
+            }
+            Assert.True(underWay(), $"the autopilot is not under way ({phase})");
             if (night) engine.FindFirstObjectOfType<env>()!.NightDayConvert();
             host.DrawEveryFrame = true;
             host.Step();
             var frames = 0;
             var bytes = ThreadAllocations.During(() =>
             {
-                for (; frames < Measured && Flying(engine); frames++) host.Step();
+                for (; frames < Measured && underWay(); frames++) host.Step();
             });
             Assert.Equal(Measured, frames);
+            Assert.Equal(phase == Phase.Ride, engine.FindFirstObjectOfType<HeadlightPool>()!.Lit);
             Assert.Equal(quality == GraphicsQuality.High, host.Renderer!.DrawsShadows);
             Assert.Equal(0, bytes);
         }
@@ -47,4 +62,7 @@ public sealed class WindowAllocationTests
 
     // The flight component is the process's latest: one left by an earlier test's engine does not count.
     private static bool Flying(Engine engine) => FlightController.Instance is { IsActiveAndEnabled: true } f && f.Engine == engine;
+
+    // The bike ridden: the robot is in the seat, not on foot, and the ride's controls are on.
+    private static bool Riding(Engine engine) => MyGameManager.ins is { } gm && gm.Engine == engine && !gm.robot[0].ActiveSelf && gm.rCC[2].ActiveSelf;
 }

@@ -234,6 +234,13 @@ public sealed partial class EngineRenderer
         var hazeRange = new Vector2(far * HazeStart, far * HazeEnd);
         var rayDir = RaylibFrame.Point(dir);
         for (var i = 0; i < surfaces.Count; i++) surfaces[i].SetScene(rayDir, lightRgb, ambient, eye, fog, haze, hazeRange);
+        // The headlamps light the chase view, not the top-down map (the one view drawn without fog).
+        var spot = s.Headlight;
+        var spotOn = spot.On && fogOn;
+        var headPos = spotOn ? new Vector4(RaylibFrame.Point(spot.Position), spot.Range) : Vector4.Zero;
+        var headDir = new Vector4(RaylibFrame.Point(spot.Direction), MathF.Cos(spot.HalfAngle));
+        var headRgb = new Vector3(spot.Color.R, spot.Color.G, spot.Color.B) / 255f * spot.Intensity;
+        for (var i = 0; i < surfaces.Count; i++) surfaces[i].SetHeadlight(headPos, headDir, headRgb);
         if (shadowsOn)
         {
             litShadowed!.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);

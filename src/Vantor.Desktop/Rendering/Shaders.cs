@@ -68,6 +68,26 @@ public static class Shaders
             return mix(lit * 0.25, 1.0, fade);
         }
         #endif
+        #ifdef LIT
+        // The driven vehicle's headlamps by night, one spot light. headPos: where it sits, w its reach (0: off); headDir:
+        // where it points, w the cosine of the cone's edge; headColor: colour times strength.
+        uniform vec4 headPos;
+        uniform vec4 headDir;
+        uniform vec3 headColor;
+        vec3 headlight(vec3 n)
+        {
+            if (headPos.w <= 0.0) return vec3(0.0);
+            vec3 d = fragPos - headPos.xyz;
+            float len = length(d);
+            if (len >= headPos.w) return vec3(0.0);
+            vec3 l = d / max(len, 1e-3);
+            // Full in the inner half of the cone, soft to its edge. Any surface turned toward the lamp takes the whole
+            // light, not its cosine share: the road is met at a grazing angle, and by the cosine the pool was a faint smear.
+            float cone = smoothstep(headDir.w, 0.5 * (headDir.w + 1.0), dot(l, headDir.xyz));
+            float fall = 1.0 - len / headPos.w;
+            return headColor * (cone * fall * fall * smoothstep(0.0, 0.1, dot(n, -l)));
+        }
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -116,7 +136,7 @@ public static class Shaders
         #ifdef SHADOW
             if (diffuse > 0.0) diffuse *= sunVisible(n, diffuse);
         #endif
-            vec3 c = base.rgb * (ambient + lightColor * diffuse);
+            vec3 c = base.rgb * (ambient + lightColor * diffuse + headlight(n));
         #else
             vec3 c = base.rgb;
         #endif

@@ -11,7 +11,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private const int EmissionSlot = (int)MaterialMapIndex.Emission;
     private const int ShadowSlot = (int)MaterialMapIndex.Height;
 
-    private readonly int lightDir, lightColor, ambient, viewPos, fog, haze, hazeRange, emission, lightVP, shadowParams;
+    private readonly int lightDir, lightColor, ambient, viewPos, fog, haze, hazeRange, emission, lightVP, shadowParams, headPos, headDir, headColor;
     private Vector3 lastEmission = new(-1);
     private Vector4 shadowOn;
     private bool receiving;
@@ -30,6 +30,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        headPos = Raylib.GetShaderLocation(Shader, "headPos");
+        headDir = Raylib.GetShaderLocation(Shader, "headDir");
+        headColor = Raylib.GetShaderLocation(Shader, "headColor");
         Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + EmissionSlot] = Raylib.GetShaderLocation(Shader, "emissionMap");
         Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + ShadowSlot] = Raylib.GetShaderLocation(Shader, "shadowMap");
         Material = Raylib.LoadMaterialDefault();
@@ -60,6 +63,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Raylib.SetShaderValue(Shader, fog, fogRgbDensity, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, haze, hazeRgbAmount, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, hazeRange, hazeStartEnd, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Sets the headlamps' spot light (raylib frame) once per camera: <paramref name="positionRange"/>.w 0 is off.</summary>
+    public void SetHeadlight(Vector4 positionRange, Vector4 directionEdge, Vector3 rgb)
+    {
+        Raylib.SetShaderValue(Shader, headPos, positionRange, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, headDir, directionEdge, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, headColor, rgb, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Points a shadowed variant at this frame's shadow map; <paramref name="fadeStart"/>–<paramref name="fadeEnd"/> m from the eye shadows fade out.</summary>

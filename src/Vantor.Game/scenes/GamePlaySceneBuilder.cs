@@ -90,6 +90,7 @@ public static partial class GamePlaySceneBuilder
     private static void AddEffects(Engine engine, EnvironmentRoots envs, GAME_MANAGER controller, Animals_Handler animals, MyGameManager manager, TIMER timer)
     {
         engine.Create<LampDaylight>("Lamp Daylight");
+        engine.Create<HeadlightPool>("Headlight Pool");
         var sprays = SprayFields.Create(engine);
         sprays.City = envs.City;
         sprays.Jungle = envs.Jungle;

@@ -1,6 +1,6 @@
 namespace Vantor.Platform;
 
-/// <summary>Scene-wide look: the sky material, ambient light and fog.</summary>
+/// <summary>Scene-wide look: the sky material, ambient light, fog and the one spot light a vehicle's headlamps cast.</summary>
 public sealed class RenderSettings
 {
     /// <summary>The scene's sky material (shader <see cref="ShaderKind.Sky"/>), or none for the camera's colour.</summary>
@@ -18,6 +18,9 @@ public sealed class RenderSettings
     /// <summary>Fog density per world unit.</summary>
     public float FogDensity { get; set; } = 0.01f;
 
+    /// <summary>The spot light lit surfaces take besides the sun, or none while <see cref="Spot.Range"/> is 0.</summary>
+    public Spot Headlight { get; set; }
+
     /// <summary>Back to the defaults (a new scene).</summary>
     public void Reset()
     {
@@ -26,5 +29,6 @@ public sealed class RenderSettings
         Fog = false;
         FogColor = new(190, 200, 210);
         FogDensity = 0.01f;
+        Headlight = default;
     }
 }
