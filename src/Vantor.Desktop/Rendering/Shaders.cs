@@ -85,7 +85,7 @@ public static class Shaders
             // light, not its cosine share: the road is met at a grazing angle, and by the cosine the pool was a faint smear.
             float cone = smoothstep(headDir.w, 0.5 * (headDir.w + 1.0), dot(l, headDir.xyz));
             float fall = 1.0 - len / headPos.w;
-            return headColor * (cone * fall * fall * smoothstep(0.0, 0.1, dot(n, -l)));
+            return headColor * (cone * fall * smoothstep(0.0, 0.1, dot(n, -l)));
         }
         #endif
         out vec4 finalColor;

@@ -10,12 +10,12 @@ public sealed class HeadlightPool : Behaviour
     private const float LampHeight = 1.0f;
     private const float LampAhead = 2.4f;
 
-    // Tipped 10 degrees down, as dipped beams are: the cone's lower edge meets the road about 1.5 m ahead, its upper edge
-    // clears the horizon, and the light is spent by 26 m, about a second of driving at full speed.
-    private static readonly float DipSin = MathF.Sin(10f * MathF.PI / 180f);
-    private static readonly float DipCos = MathF.Cos(10f * MathF.PI / 180f);
-    private const float Reach = 26f;
-    private const float HalfAngle = 28f * MathF.PI / 180f;
+    // Tipped 5 degrees down with a wide cone: from the chase camera the vehicle hides the road just ahead of it, so the pool
+    // reaches on past the roof (its middle meets the road 11 m ahead) and spills wide to both sides; spent by 40 m.
+    private static readonly float DipSin = MathF.Sin(5f * MathF.PI / 180f);
+    private static readonly float DipCos = MathF.Cos(5f * MathF.PI / 180f);
+    private const float Reach = 40f;
+    private const float HalfAngle = 40f * MathF.PI / 180f;
 
     // Warm halogen white, strong enough near the lamps to show the road's own colours under the moon's dim ambient.
     private static readonly Color Warm = new(255, 238, 205);
