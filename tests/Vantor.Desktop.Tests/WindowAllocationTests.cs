@@ -5,7 +5,7 @@ namespace Vantor.Desktop.Tests;
 /// <summary>A level played by the autopilot in a real window allocates nothing per frame once under way: the renderer (with
 /// and without the shadow pass), the UI, input, the mixer (and the sound stream, where a device opens) and the frame driver,
 /// over the flight of car level 13, where new ground comes into view every few frames, and over a night ride of bike level
-/// 13, with the headlamps lighting the road ahead.</summary>
+/// 13 at "low", with the headlamps lighting the road ahead.</summary>
 public sealed class WindowAllocationTests
 {
     public enum Phase { Flight, Ride }
@@ -16,9 +16,9 @@ public sealed class WindowAllocationTests
     private const int Settle = 60;
 
     [SkippableTheory]
+    // Two windows at most in one test process: a third one's display at times does not answer.
     [InlineData(GraphicsQuality.High, true, Phase.Flight)]
-    [InlineData(GraphicsQuality.Low, false, Phase.Flight)]
-    [InlineData(GraphicsQuality.High, true, Phase.Ride)]
+    [InlineData(GraphicsQuality.Low, true, Phase.Ride)]
     public void UnderWay_AllocatesNoManagedBytesPerFrame(GraphicsQuality quality, bool night, Phase phase)
     {
         Display.Require();
