@@ -113,6 +113,14 @@ public static class EnvironmentModels
         _ => new Color(150, 158, 170),
     };
 
+    // Where a road runs out: town gravel, jungle dirt, trodden snow.
+    private static Color Gravel(string env) => env switch
+    {
+        "city" => new Color(150, 142, 122),
+        "jungle" => new Color(150, 118, 78),
+        _ => new Color(204, 208, 216),
+    };
+
     /// <summary>Lays out an environment; without <paramref name="meshes"/> only its solids are made (the same ones: the layout's
     /// random draws never depend on the meshes).</summary>
     internal static Built Build(string env, LevelTable table, bool meshes)
@@ -180,7 +188,8 @@ public static class EnvironmentModels
         built.Lakes = TerrainModels.Lakes();
         // Roads and walkways take the ground's textured look; the props keep plain vertex colours.
         var paths = new MeshBuilder();
-        RoadModels.Add(paths, drive, Road(env), env == "city" ? RoadModels.PaintYellow : RoadModels.PaintWorn);
+        RoadModels.Add(paths, drive, Road(env), env == "city" ? RoadModels.PaintYellow : RoadModels.PaintWorn, Gravel(env),
+            p => TerrainModels.GroundColour(env, p.X, p.Y));
         // The walkways are the ground's colour, which the shader takes halfway to trodden sand.
         RoadModels.AddWalkways(paths, legs.Where(l => !drive.Contains(l)), Ground(env));
         built.Ground.Add(paths.Build(env + " paths"));
