@@ -174,6 +174,7 @@ public static class EnvironmentModels
                 AddProp(env, b, built, p, kind, rnd, Near(p, legs));
             }
         if (b is not null) built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
+        if (meshes) built.Meshes.AddRange(HillsideTrees.For(env));
         // Made again here once spent, so a window's renderer keeps the only copy of their vertices (5 MB for a landscape).
         foreach (var m in built.Meshes) m.Rebuildable = true;
         foreach (var m in built.Ground) m.Rebuildable = true;
