@@ -11,7 +11,10 @@ public static class StartupHarness
 {
     /// <summary>One program to start: its executable (or a .dll run by <c>dotnet</c>), its arguments, whether it is the game
     /// (which gets a scratch data folder), and the row whose median it is set against.</summary>
-    private sealed record Case(string Name, string Program, string[] Args, bool IsGame, int Yardstick);
+    // The game's switch for paced drawing on a software GL (its renderer is internal to the desktop project).
+    private const string PacedDrawingVariable = "VANTOR_PACED_DRAWING";
+
+    private sealed record Case(string Name, string Program, string[] Args, bool IsGame, int Yardstick, string? PacedDrawing = null);
 
     private const int BareReadyToRun = 0;
     private const int BareNative = 1;
@@ -61,6 +64,8 @@ public static class StartupHarness
             new Case("bare Raylib-cs window, 600 frames (native)", native.Bare, ["600"], false, BareReadyToRun),
             new Case("menu, 600 frames (native)", native.Game, menu, true, BareNative),
             new Case($"gameplay, autopilot {level} to the end (native)", native.Game, gameplay, true, BareNative),
+            // The software GL's drawing handed over in batches: less of the driver's memory held, slower frames (off by default).
+            new Case($"gameplay, {level}, paced drawing (native)", native.Game, gameplay, true, BareNative, PacedDrawing: "1"),
             new Case("menu, 600 frames (ReadyToRun)", readyToRun.Game, menu, true, BareReadyToRun),
             new Case($"gameplay, autopilot {level} to the end (ReadyToRun)", readyToRun.Game, gameplay, true, BareReadyToRun),
         };
@@ -114,6 +119,7 @@ public static class StartupHarness
         // The memory runs turn on the game's memory timeline, which says which step reached the peak (the start-up runs leave
         // it off: its sampling worker would share the start's cores).
         if (c.IsGame && timeline) psi.Environment[Vantor.Platform.MemoryTimeline.Variable] = "1";
+        if (c.PacedDrawing is not null) psi.Environment[PacedDrawingVariable] = c.PacedDrawing;
         foreach (var a in c.Args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

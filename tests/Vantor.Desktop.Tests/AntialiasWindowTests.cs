@@ -9,8 +9,6 @@ namespace Vantor.Desktop.Tests;
 /// and a screen camera that draws nothing but its clear colour (the menu's) gets none.</summary>
 public sealed class AntialiasWindowTests
 {
-    private const string SceneName = "edge probe";
-
     [SkippableFact]
     public void QualityFromTheOptions_SwitchesTheEdgeSmoothingAtOnce()
     {
@@ -92,34 +90,13 @@ public sealed class AntialiasWindowTests
 
     private sealed record Probe(Engine Engine, DesktopHost Host);
 
-    /// <summary>A white unlit square turned 30° under a camera looking straight down on black, in a window following the options.</summary>
-    private static void WithProbe(Action<Probe> test)
+    /// <summary>A white unlit square turned 30° under the probe's camera, in a window following the options.</summary>
+    private static void WithProbe(Action<Probe> test) => ProbeWindow.Run(e =>
     {
-        var engine = new Engine(new EngineOptions { Seed = 1 });
-        engine.Scenes.Add(new SceneDefinition(SceneName, e =>
-        {
-            var cam = e.Create<Camera>("Main Camera");
-            cam.Clear = CameraClear.SolidColor;
-            cam.Background = Color.Black;
-            cam.Transform.Position = new Vector3(0, 20, 0);
-            cam.Transform.EulerAngles = new Vector3(90, 0, 0);
-            var quad = e.CreateObject("Quad");
-            quad.Transform.EulerAngles = new Vector3(0, 30, 0);
-            quad.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(12, 12, "quad"), new Material("white", Color.White, ShaderKind.Unlit));
-        }));
-        engine.Scenes.LoadScene(SceneName);
-        var host = new DesktopHost(engine, new DesktopApplicationServices(engine.Log), null, Path.GetTempPath(), dataUsable: false)
-        { Uncapped = true, FixedStep = true, DrawEveryFrame = true };
-        Assert.True(DesktopHost.CanOpenDisplay(), "the X display does not answer");
-        host.Open();
-        try
-        {
-            // One frame first: the renderer learns from it that the screen camera shows 3D.
-            host.Step();
-            test(new Probe(engine, host));
-        }
-        finally { host.Close(); }
-    }
+        var quad = e.CreateObject("Quad");
+        quad.Transform.EulerAngles = new Vector3(0, 30, 0);
+        quad.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(12, 12, "quad"), new Material("white", Color.White, ShaderKind.Unlit));
+    }, (engine, host) => test(new Probe(engine, host)));
 
     private static Png Shoot(Probe probe)
     {

@@ -57,8 +57,8 @@ public sealed partial class EngineRenderer
         }
         // The window is cleared to black once the target cameras are done, not before them: a clear followed by a switch to
         // another framebuffer is carried out on its own, a whole extra pass over the window on a software GL, while one
-        // right before the screen cameras merges with theirs. At "high" the screen cameras draw into the anti-aliasing
-        // target instead (cleared as it begins), which then covers the whole window.
+        // right before the screen cameras merges with theirs. At "high" the anti-aliasing pass clears it as it begins, and
+        // afterwards covers the whole window with the smoothed picture.
         // The first frame that shows 3D is drawn without it (its picture is known only once drawn), and the ones after it with.
         var cleared = false;
         drawnThings = 0;
@@ -78,9 +78,12 @@ public sealed partial class EngineRenderer
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (smooth) antialias!.End();
+        // The anti-aliasing pass's copy, or else the swap to come, hands the driver what is left.
+        drawer.Pacer?.Handed();
         screenShowed3D = drawnThings > screenDrawnFrom;
         framesWithout3D = screenShowed3D ? 0 : Math.Min(framesWithout3D + 1, ReleaseTargetAfterFrames);
         if (framesWithout3D == ReleaseTargetAfterFrames) antialias?.ReleaseTarget();
+        ReleaseIdleShadowMap();
     }
 
     // Every 3rd frame for a map: 20 pictures a second still reads as smooth in a corner minimap, at a third of the cost.
@@ -119,13 +122,9 @@ public sealed partial class EngineRenderer
             var aspect = (float)vw / vh;
             var tanY = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Deg2Rad);
             // Shadows for the cameras a player looks through; a map or a showroom picture keeps the plain look.
-            shadowsOn = shadow is not null && !toTarget && !cam.Orthographic && !cam.MeshesOnly && DrawShadowPass(engine, cam, aspect, tanY);
-            if (shadowsOn)
-            {
-                // The shadow map's pass left the window's framebuffer bound: back to the anti-aliasing target when drawing into it.
-                if (antialias is { Framebuffer: > 0 and var into }) Rlgl.EnableFramebuffer(into);
-                Rlgl.Viewport(0, 0, fbW, fbH);
-            }
+            shadowsOn = DrawsShadows && !toTarget && !cam.Orthographic && !cam.MeshesOnly && DrawShadowPass(engine, cam, aspect, tanY);
+            // The shadow map's pass left the window's framebuffer bound, at the map's size.
+            if (shadowsOn) Rlgl.Viewport(0, 0, fbW, fbH);
             Raylib.BeginScissorMode(vx, vy, vw, vh);
             var settings = engine.Rendering.Settings;
             var skyMat = settings.Skybox is { Shader: ShaderKind.Sky } s ? s : null;
@@ -146,7 +145,11 @@ public sealed partial class EngineRenderer
             Draw3D(engine, cam, drawSky, fbW, fbH, vx, vy, vw, vh, aspect, tanY);
             Raylib.EndScissorMode();
         }
-        if (toTarget) Raylib.EndTextureMode();
+        if (toTarget)
+        {
+            Raylib.EndTextureMode();
+            drawer.Pacer?.Handed();
+        }
     }
 
     private void Draw3D(Engine engine, Camera cam, Material? skyMat, int fbW, int fbH, int vx, int vy, int vw, int vh, float aspect, float tanY)
@@ -230,11 +233,11 @@ public sealed partial class EngineRenderer
         // whole just before the far plane, so what the far plane cuts off is already the colour of the sky behind it.
         var hazeRange = new Vector2(far * HazeStart, far * HazeEnd);
         var rayDir = RaylibFrame.Point(dir);
-        for (var i = 0; i < surfaces.Length; i++) surfaces[i].SetScene(rayDir, lightRgb, ambient, eye, fog, haze, hazeRange);
+        for (var i = 0; i < surfaces.Count; i++) surfaces[i].SetScene(rayDir, lightRgb, ambient, eye, fog, haze, hazeRange);
         if (shadowsOn)
         {
-            litShadowed.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
-            groundShadowed.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
+            litShadowed!.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
+            groundShadowed!.SetShadow(shadow!, shadowDistance * ShadowFadeFrom, shadowDistance);
         }
     }
 
@@ -280,16 +283,10 @@ public sealed partial class EngineRenderer
     {
         drawnThings++;
         var m = r.Material!;
-        var shader = m.Shader switch
-        {
-            ShaderKind.Unlit => unlit,
-            // At "low" the ground is drawn as before: plain lit vertex colours, without its detail texture.
-            ShaderKind.Ground => quality == GraphicsQuality.Low ? lit : shadowsOn ? groundShadowed : ground,
-            ShaderKind.Lit => shadowsOn ? litShadowed : lit,
-            _ => lit,
-        };
+        var shader = SurfaceFor(m.Shader, out var receivesShadows);
         drawer.Use(shader.Shader);
-        shader.SetAlbedo(Ray(m.Color), m.Texture is null || (m.Shader == ShaderKind.Ground && shader == lit) ? shader.DefaultTexture : gpu.TextureFor(m.Texture));
+        if (shader.Shadowed) shader.ReceiveShadows(receivesShadows);
+        shader.SetAlbedo(Ray(m.Color), m.Texture is null || (m.Shader == ShaderKind.Ground && quality == GraphicsQuality.Low) ? shader.DefaultTexture : gpu.TextureFor(m.Texture));
         var glow = GlowOf(m);
         shader.SetEmission(glow.Rgb, glow.Map is null || glow.Rgb == Vector3.Zero ? shader.DefaultTexture : gpu.TextureFor(glow.Map));
         if (gpu.TexturesTouched)

@@ -12,12 +12,6 @@ namespace Vantor.Desktop;
 public sealed partial class EngineRenderer : IDisposable
 {
     private readonly GpuResources gpu = new();
-    private readonly SurfaceShader lit;
-    private readonly SurfaceShader unlit;
-    private readonly SurfaceShader ground;
-    private readonly SurfaceShader litShadowed;
-    private readonly SurfaceShader groundShadowed;
-    private readonly SurfaceShader[] surfaces;
     private readonly GameLog log;
     private ShadowMap? shadow;
     private AntialiasPass? antialias;
@@ -37,18 +31,12 @@ public sealed partial class EngineRenderer : IDisposable
     internal EngineRenderer(GameLog log, Task<UiFont.Rasterized?>? fontGlyphs)
     {
         this.log = log;
-        using (StartupTimeline.Begin("shaders: lit, unlit, ground, lit+shadow, ground+shadow"))
-        {
-            lit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.LitFragment);
-            unlit = new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment);
-            ground = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND"));
-            litShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "SHADOW"), shadowed: true);
-            groundShadowed = new SurfaceShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment("LIT", "GROUND", "SHADOW"), shadowed: true);
-        }
-        surfaces = [lit, unlit, ground, litShadowed, groundShadowed];
+        // The lit programs follow the quality (see PrepareSurfaces); the unlit one serves both.
+        using (StartupTimeline.Begin("shader: unlit")) unlit = Add(new SurfaceShader(Shaders.SurfaceVertex, Shaders.UnlitFragment));
         using (StartupTimeline.Begin("shader: sky")) sky = new SkyShader();
         using (StartupTimeline.Begin("font: wait for glyphs, upload")) font = UiFont.Load(log, fontGlyphs);
         flake = LoadFlake();
+        drawer.Pacer = SubmitPacer.ForCurrentContext();
     }
 
     /// <summary>How much a frame spends: "high" draws sun shadows and smooths the 3D picture's edges with FXAA; "low" draws
@@ -66,26 +54,22 @@ public sealed partial class EngineRenderer : IDisposable
                 antialias?.Dispose();
                 antialias = null;
             }
-            if (value == GraphicsQuality.High && shadow is null)
-            {
-                using (StartupTimeline.Begin("shadow map and depth shader")) shadow = new ShadowMap();
-                if (!shadow.Ready)
-                {
-                    log.Write("graphics: this driver cannot draw shadow maps; shadows are off");
-                    shadow.Dispose();
-                    shadow = null;
-                }
-            }
-            else if (value == GraphicsQuality.Low && shadow is not null)
+            // The shadow map is made when a camera first has something to cast.
+            if (value == GraphicsQuality.Low && shadow is not null)
             {
                 shadow.Dispose();
                 shadow = null;
             }
+            PrepareSurfaces();
         }
     }
 
-    /// <summary>True when this frame's screen cameras draw sun shadows.</summary>
-    public bool DrawsShadows => shadow is not null;
+    /// <summary>True when the screen cameras draw sun shadows (where they have something to cast): at "high", unless the
+    /// driver refused the shadow map.</summary>
+    public bool DrawsShadows => quality == GraphicsQuality.High && !shadowsRefused;
+
+    /// <summary>Whether the shadow map exists now (tests).</summary>
+    internal bool HasShadowMap => shadow is not null;
 
     /// <summary>True when the screen cameras' picture is anti-aliased (FXAA over an off-screen target).</summary>
     public bool Antialiases => antialias is not null;
@@ -124,6 +108,7 @@ public sealed partial class EngineRenderer : IDisposable
             Preload(engine);
         }
         gpu.Frame++;
+        PrepareSurfaces();
         DrawCameras(engine);
         // Layout again after the frame's behaviours ran, so the UI shows this frame's state.
         engine.Ui.Layout();
@@ -172,7 +157,10 @@ public sealed partial class EngineRenderer : IDisposable
     {
         if (attached is not null) attached.Scenes.SceneLoaded -= OnSceneLoaded;
         gpu.Dispose();
+        drawer.Pacer?.Dispose();
+        drawer.Pacer = null;
         foreach (var sh in surfaces) sh.Dispose();
+        surfaces.Clear();
         shadow?.Dispose();
         shadow = null;
         antialias?.Dispose();

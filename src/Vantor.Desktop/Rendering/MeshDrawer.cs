@@ -23,6 +23,9 @@ internal sealed unsafe class MeshDrawer
     private Matrix4x4 view, projection;
     private bool open;
 
+    /// <summary>Hands a software GL the draws in batches (null: every draw waits for the frame's end, as GL does by itself).</summary>
+    public SubmitPacer? Pacer { get; set; }
+
     /// <summary>Starts a run of draws under rlgl's current view and projection.</summary>
     public void Begin()
     {
@@ -97,6 +100,7 @@ internal sealed unsafe class MeshDrawer
         // Indexed when the mesh has an index buffer: its vertex array keeps it bound, so raylib's CPU copy may be gone.
         if (mesh.Indices != null || mesh.VboId[IndexBuffer] != 0) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        Pacer?.Drew(mesh.TriangleCount);
     }
 
     /// <summary>After a texture upload or filter change in the middle of a run (those bind and unbind on the active slot):

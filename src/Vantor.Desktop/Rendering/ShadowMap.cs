@@ -102,29 +102,39 @@ public sealed class ShadowMap : IDisposable
         return (eye + forward * along, radius, d);
     }
 
-    /// <summary>Fits the light's box around a sphere (raylib frame): the sphere holding the view out to the shadow distance.</summary>
+    /// <summary>The light's box around a sphere (raylib frame) for a map of <paramref name="size"/> texels: its axes, the light
+    /// camera's position, how deep it reaches and the point it looks at. <see cref="Fit"/> takes its matrices from it; the
+    /// renderer tests casters against it before it needs a map at all.</summary>
     /// <remarks>The box keeps its size whatever the view's turn and moves in whole texels, so shadow edges hold still
     /// as the camera moves instead of crawling.</remarks>
-    public void Fit(Vector3 centre, float radius, Vector3 lightDirection, float casterReach)
+    public static (Vector3 Right, Vector3 Up, Vector3 LightEye, float Depth, Vector3 Target) Box(Vector3 centre, float radius, Vector3 lightDirection,
+        float casterReach, int size = DefaultSize)
     {
-        Radius = radius;
         var dir = Vector3.Normalize(lightDirection);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // Snap the centre to the texel grid in the light's own axes.
         var right = Vector3.Normalize(Vector3.Cross(dir, up));
         var lup = Vector3.Cross(right, dir);
-        var texel = 2 * radius / Size;
+        var texel = 2 * radius / size;
         var x = MathF.Floor(Vector3.Dot(centre, right) / texel) * texel;
         var y = MathF.Floor(Vector3.Dot(centre, lup) / texel) * texel;
         var z = Vector3.Dot(centre, dir);
         var snapped = right * x + lup * y + dir * z;
-        Right = right;
-        Up = lup;
         // Back far enough that tall casters outside the sphere (a tower beside the road) still throw their shadow in.
         var back = radius + casterReach;
-        LightEye = snapped - dir * back;
-        Depth = back + radius;
-        View = Raymath.MatrixLookAt(LightEye, snapped, lup);
+        return (right, lup, snapped - dir * back, back + radius, snapped);
+    }
+
+    /// <summary>Fits the light's box around a sphere (raylib frame): the sphere holding the view out to the shadow distance.</summary>
+    public void Fit(Vector3 centre, float radius, Vector3 lightDirection, float casterReach)
+    {
+        Radius = radius;
+        var (right, lup, eye, depth, target) = Box(centre, radius, lightDirection, casterReach, Size);
+        Right = right;
+        Up = lup;
+        LightEye = eye;
+        Depth = depth;
+        View = Raymath.MatrixLookAt(LightEye, target, lup);
         Projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.5f, Depth);
         ViewProjection = Raymath.MatrixMultiply(View, Projection);
     }

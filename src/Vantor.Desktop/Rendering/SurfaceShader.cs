@@ -13,6 +13,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     private readonly int lightDir, lightColor, ambient, viewPos, fog, haze, hazeRange, emission, lightVP, shadowParams;
     private Vector3 lastEmission = new(-1);
+    private Vector4 shadowOn;
+    private bool receiving;
 
     public SurfaceShader(string vertex, string fragment, bool shadowed = false)
     {
@@ -64,8 +66,26 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public void SetShadow(ShadowMap map, float fadeStart, float fadeEnd)
     {
         Raylib.SetShaderValueMatrix(Shader, lightVP, map.ViewProjection);
-        Raylib.SetShaderValue(Shader, shadowParams, new Vector4(map.TexelMetres, 1f / map.Size, fadeStart, fadeEnd), ShaderUniformDataType.Vec4);
+        shadowOn = new Vector4(map.TexelMetres, 1f / map.Size, fadeStart, fadeEnd);
+        Raylib.SetShaderValue(Shader, shadowParams, shadowOn, ShaderUniformDataType.Vec4);
+        receiving = true;
         Material.Maps[ShadowSlot].Texture = new Texture2D { Id = map.DepthTexture, Width = map.Size, Height = map.Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>Whether the next draws of a shadowed variant take the shadow set by <see cref="SetShadow"/> (which turns it on),
+    /// or none: the lookup ends at once for a shadow distance of 0, before it reads the map.</summary>
+    public void ReceiveShadows(bool on)
+    {
+        if (on == receiving) return;
+        receiving = on;
+        Raylib.SetShaderValue(Shader, shadowParams, on ? shadowOn : Vector4.Zero, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Lets go of the shadow map's texture (the map is gone): nothing is bound for it until the next <see cref="SetShadow"/>.</summary>
+    public void ForgetShadowMap()
+    {
+        Material.Maps[ShadowSlot].Texture = default;
+        ReceiveShadows(false);
     }
 
     /// <summary>Sets the colour and texture of the next draw.</summary>
