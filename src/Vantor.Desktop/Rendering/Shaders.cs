@@ -73,6 +73,10 @@ public static class Shaders
         {
             vec4 tint = fragColor;
             vec3 n = normalize(fragNormal);
+        #ifdef GROUND
+            // The ground's texture at its broad scale (see below), read once for the rock and snow edges and the grain.
+            vec3 broad = texture(texture0, fragPos.xz * 0.0137 + vec2(0.37, 0.71)).rgb;
+        #endif
         #if defined(GROUND) || defined(LIT) && !defined(SHADOW)
             // The wild ground's rock and snow, on ground tiles (texture y under -1000 names their look, x is the patch noise
             // that wobbles the edges): coloured here by this pixel's slope and height, where colours at the far tiles'
@@ -81,6 +85,11 @@ public static class Shaders
             {
                 int look = clamp(int(-1000.5 - fragTexCoord.y), 0, TERRAIN_LOOKS - 1);
                 float wobble = 2.0 * fragTexCoord.x - 1.0;
+        #ifdef GROUND
+                // The detail texture's broad patches (some 10 to 20 m across) fray the edges further: by the patch noise
+                // alone, sampled at the vertices, an edge still ran along the triangles in steps.
+                wobble += 1.2 * (broad.g - 0.5);
+        #endif
                 float slope = 1.0 - n.y;
                 tint.rgb = mix(tint.rgb, TERRAIN_ROCK[look], smoothstep(ROCK_FROM, ROCK_TO, slope + wobble * ROCK_WOBBLE));
                 float snowLine = TERRAIN_SNOW_LINE[look];
@@ -116,7 +125,6 @@ public static class Shaders
             // The ground's texture lies on the world's ground plane at two unrelated scales: each breaks up the
             // other's repeat, so a field reads as grass or gravel rather than as tiles. Walls and slopes get less of it.
             vec3 fine = texture(texture0, fragPos.xz * 0.21).rgb;
-            vec3 broad = texture(texture0, fragPos.xz * 0.0137 + vec2(0.37, 0.71)).rgb;
             // Centred on 1, so the ground keeps its colour on average; bright ground (snow) takes half the grain.
             float detail = 0.5 * (fine.r - 0.5) + 0.4 * (broad.g - 0.5) + 0.2 * (fine.b - 0.4);
             float bright = dot(tint.rgb, vec3(0.3, 0.59, 0.11));
