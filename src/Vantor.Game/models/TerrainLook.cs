@@ -6,10 +6,11 @@ namespace Vantor.Game;
 public readonly record struct TerrainLook(Color Grass, Color Dry, Color Rock, Color Snow, Color Shore, float SnowLine)
 {
     /// <summary>Slope (1 less the normal's height) where rock starts showing and where it covers the ground; the patch noise
-    /// moves both by up to ±<see cref="RockWobble"/>.</summary>
+    /// moves both by up to ±<see cref="RockWobble"/> (and the shaded ground's texture by up to 60% more).</summary>
     public const float RockFrom = 0.18f, RockTo = 0.34f, RockWobble = 0.06f;
 
-    /// <summary>Metres over the snow line that snow takes to cover the ground; the patch noise moves the line by up to ±<see cref="SnowWobble"/> m.</summary>
+    /// <summary>Metres over the snow line that snow takes to cover the ground; the patch noise moves the line by up to
+    /// ±<see cref="SnowWobble"/> m (and the shaded ground's texture by up to 60% more).</summary>
     public const float SnowRise = 14f, SnowWobble = 8f;
 
     /// <summary>Slope where snow starts thinning and where it no longer lies (steeper faces stay rock).</summary>
