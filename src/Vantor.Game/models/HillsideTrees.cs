@@ -5,12 +5,13 @@ namespace Vantor.Game;
 /// lowest point under its trunk, so none floats on a slope. Look only: nothing is built to reach them.</summary>
 internal static class HillsideTrees
 {
-    // A spot every 24 m from just past the wall out to 900 m, the near tiles' reach; the haze has the ground past it.
-    private const float Spacing = 24f;
+    // A spot every 30 m from just past the wall out to 700 m: past that the trees are specks the haze all but hides, and
+    // denser or farther woods (24 m out to 900 m) cost a tenth more of a gameplay frame's drawing on a software GL.
+    private const float Spacing = 30f;
     private const float From = TerrainField.FlatHalf + 12f;
-    private const float Reach = 900f;
-    // In blocks of 300 m, each one mesh, so the view test leaves out the woods behind the camera.
-    private const float Block = 300f;
+    private const float Reach = 700f;
+    // In blocks of 350 m, each one mesh, so the view test leaves out the woods behind the camera.
+    private const float Block = 350f;
     // Trees keep off rock (steeper than this slope), off the shores, and under the tree line.
     private const float SteepestSlope = 0.28f;
     private const float ShoreClear = 1.5f;
