@@ -24,8 +24,11 @@ public static class Program
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame shown {since.TotalSeconds:0.000} s after process start"));
         }
+        // Read with the window still open, as the game reads it.
+        var resident = Vantor.Desktop.PeakMemory.ResidentLine();
         Raylib.CloseWindow();
         Console.Error.WriteLine(Vantor.Desktop.PeakMemory.Line());
+        if (resident is not null) Console.Error.WriteLine(resident);
         return 0;
     }
 }

@@ -72,12 +72,13 @@ public static class StartupHarness
         var results = Measure(cases, runs, timeline: true);
         if (results is null) return 1;
         Console.WriteLine($"peak working set of the published game, {runs} runs each, in turn (median, lowest-highest); the game's own");
-        Console.WriteLine("exit lines give its managed heap (committed) and its native heap in use with the window still open:");
+        Console.WriteLine("exit lines give its managed heap (committed), its native heap in use and its own resident memory (not mapped");
+        Console.WriteLine("from files: the libraries' pages, the software GL's compiler among them, are the page cache's) with the window still open:");
         for (var i = 0; i < cases.Length; i++)
         {
             var p = results[i].Peak;
-            var shares = results[i].Managed.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
-                $"   managed {Median(results[i].Managed):0.0} MB, native {(results[i].Native.Count == 0 ? double.NaN : Median(results[i].Native)):0.0} MB");
+            var shares = results[i].Managed.Count == 0 ? results[i].Own.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"   own {Median(results[i].Own):0.0} MB") : string.Create(CultureInfo.InvariantCulture,
+                $"   managed {Median(results[i].Managed):0.0} MB, native {(results[i].Native.Count == 0 ? double.NaN : Median(results[i].Native)):0.0} MB, own {(results[i].Own.Count == 0 ? double.NaN : Median(results[i].Own)):0.0} MB");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {cases[i].Name,-52} {Median(p):0.0} MB ({p.Min():0.0}-{p.Max():0.0}){shares}"));
             // The step each run's peak came in (resident MB at its start and the highest in it), when the game logged its timeline.
             foreach (var phase in results[i].PeakPhase.Distinct()) Console.WriteLine($"      peak in: {phase}");
@@ -85,30 +86,31 @@ public static class StartupHarness
         return 0;
     }
 
-    private sealed record Runs(List<double> First, List<double> Peak, List<double> Managed, List<double> Native, List<string> PeakPhase);
+    private sealed record Runs(List<double> First, List<double> Peak, List<double> Managed, List<double> Native, List<double> Own, List<string> PeakPhase);
 
     private static Runs[]? Measure(Case[] cases, int runs, bool timeline = false)
     {
-        var results = cases.Select(_ => new Runs(new(), new(), new(), new(), new())).ToArray();
+        var results = cases.Select(_ => new Runs(new(), new(), new(), new(), new(), new())).ToArray();
         for (var r = 0; r < runs; r++)
         {
             for (var i = 0; i < cases.Length; i++)
             {
-                if (!RunOnce(cases[i], timeline, out var first, out var peak, out var managed, out var native, out var phase)) return null;
+                if (!RunOnce(cases[i], timeline, out var first, out var peak, out var managed, out var native, out var own, out var phase)) return null;
                 results[i].First.Add(first);
                 results[i].Peak.Add(peak);
                 if (managed is { } m) results[i].Managed.Add(m);
                 if (native is { } n) results[i].Native.Add(n);
+                if (own is { } o) results[i].Own.Add(o);
                 if (phase is not null) results[i].PeakPhase.Add(phase);
             }
         }
         return results;
     }
 
-    private static bool RunOnce(Case c, bool timeline, out double first, out double peak, out double? managed, out double? native, out string? peakPhase)
+    private static bool RunOnce(Case c, bool timeline, out double first, out double peak, out double? managed, out double? native, out double? own, out string? peakPhase)
     {
         first = peak = 0;
-        managed = native = null;
+        managed = native = own = null;
         peakPhase = null;
         var data = Directory.CreateTempSubdirectory("vantor-bench-").FullName;
         // A published program is its own executable; the unpublished build is a .dll for the dotnet host.
@@ -139,6 +141,8 @@ public static class StartupHarness
         // The game's exit lines: "managed heap A MB after the last collection, B MB committed; …" and "native heap C MB in use …".
         managed = Value(err, "managed heap ", " MB after the last collection, ");
         native = Value(err, "native heap ");
+        // "resident A MB: B MB of it mapped from files, C MB its own": what is the process's alone, not the page cache's.
+        own = Value(err, "resident ", " mapped from files, ");
         // "      439 ms    9182 ms  start  199.5  highest  240.1 <- peak  VantorGamePlay: …": from "start" on.
         var row = err.Split('\n').FirstOrDefault(l => l.Contains(" <- peak ", StringComparison.Ordinal));
         if (row is not null) peakPhase = row[(row.IndexOf("start", StringComparison.Ordinal))..].Trim();

@@ -12,7 +12,9 @@ public sealed class DesktopApplicationServicesTests
 
     public DesktopApplicationServicesTests() => log.AddSink(lines.Add);
 
-    private DesktopApplicationServices Services() => new(log, (_, psi) => { started.Add(psi); return available; });
+    private readonly List<Action<int>?> whenEnded = new();
+
+    private DesktopApplicationServices Services() => new(log, (_, psi, ended) => { started.Add(psi); whenEnded.Add(ended); return available; });
 
     [Theory]
     [InlineData("https://play.example.com/store/apps/details?id=com.vantor.rescue")]
@@ -50,13 +52,44 @@ public sealed class DesktopApplicationServicesTests
     }
 
     [Fact]
-    public void MissingXdgOpen_LogsOneLine()
+    public void MissingXdgOpen_LogsOneLine_AndCountsAFailedLink()
     {
         available = false;
-        Services().OpenUrl("https://example.com/");
+        var app = Services();
+        app.OpenUrl("https://example.com/");
         Assert.Single(started);
         Assert.Single(lines);
         Assert.Contains("xdg-open is not available", lines[0]);
+        Assert.Equal(1, app.LinkFailures);
+    }
+
+    [Fact]
+    public void XdgOpenWithNoBrowser_CountsAFailedLinkWhenItEnds_ARefusedLinkCountsToo()
+    {
+        var app = Services();
+        app.OpenUrl("https://example.com/a");
+        app.OpenUrl("https://example.com/b");
+        Assert.Equal(0, app.LinkFailures);
+        // xdg-open's "no tool found to open it" ends the first, the second opens.
+        whenEnded[0]!(3);
+        whenEnded[1]!(0);
+        Assert.Equal(1, app.LinkFailures);
+        Assert.Contains(lines, l => l.Contains("link not opened") && l.Contains("https://example.com/a") && l.Contains("exit code 3"));
+        app.OpenUrl("file:///etc/passwd");
+        Assert.Equal(2, app.LinkFailures);
+    }
+
+    [Fact]
+    public void TheRealStarter_ReportsTheExitCodeOfAProgramThatEnds()
+    {
+        var psi = new ProcessStartInfo("sh") { UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add("exit 3");
+        using var ended = new ManualResetEventSlim();
+        var code = -1;
+        Assert.True(DesktopApplicationServices.StartProcess("sh", psi, c => { code = c; ended.Set(); }));
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(20)), "no exit reported");
+        Assert.Equal(3, code);
     }
 
     [Fact]

@@ -93,6 +93,13 @@ public sealed class WindowTests
             Assert.Contains(run.StderrLines, l => l.StartsWith("peak working set ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("managed heap ", StringComparison.Ordinal) && l.Contains(" MB committed; collections ", StringComparison.Ordinal));
             Assert.Contains(run.StderrLines, l => l.StartsWith("native heap ", StringComparison.Ordinal));
+            // The resident split the memory bench reads: files and its own add up to the whole.
+            var resident = System.Text.RegularExpressions.Regex.Match(run.StderrLines.Single(l => l.StartsWith("resident ", StringComparison.Ordinal)),
+                @"^resident ([0-9.]+) MB: ([0-9.]+) MB of it mapped from files, ([0-9.]+) MB its own$");
+            Assert.True(resident.Success, "the resident line's shape changed");
+            double Mb(int g) => double.Parse(resident.Groups[g].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(Mb(2) + Mb(3), Mb(1) - 0.15, Mb(1) + 0.15);
+            Assert.True(Mb(2) > 10 && Mb(3) > 10, $"files {Mb(2)} MB, own {Mb(3)} MB: a share is missing");
             Assert.Contains(run.StderrLines, l => l.StartsWith("gpu copies: ", StringComparison.Ordinal) && l.Contains(" meshes ", StringComparison.Ordinal));
             var png = Png.Read(shot);
             File.Delete(shot);

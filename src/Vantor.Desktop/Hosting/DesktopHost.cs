@@ -242,13 +242,14 @@ public sealed class DesktopHost
             log.Write(e.Message);
             return 1;
         }
-        string? native, gpuCopies;
+        string? native, resident, gpuCopies;
         try
         {
             while (Step()) { }
             Stats.Finish();
             // Read with the window still open: closing it hands the driver's buffers back to the C library.
             native = PeakMemory.NativeLine();
+            resident = PeakMemory.ResidentLine();
             gpuCopies = renderer?.GpuLine();
         }
         finally
@@ -261,6 +262,7 @@ public sealed class DesktopHost
         log.Write(PeakMemory.Line());
         log.Write(PeakMemory.ManagedLine());
         if (native is not null) log.Write(native);
+        if (resident is not null) log.Write(resident);
         if (gpuCopies is not null) log.Write(gpuCopies);
         if (driver is not null)
         {

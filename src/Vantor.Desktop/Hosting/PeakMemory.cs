@@ -22,6 +22,32 @@ public static class PeakMemory
     /// <summary>"peak working set 123.4 MB".</summary>
     public static string Line() => string.Create(CultureInfo.InvariantCulture, $"peak working set {Megabytes():0.0} MB");
 
+    /// <summary>Resident memory now, split into pages mapped from files (the executable and the libraries, the software GL's
+    /// compiler among them: the system's page cache holds them once for every process that maps them, and can take them back
+    /// at any time) and the process's own (heap, stacks, the driver's drawing memory): "resident 140.2 MB: 85.1 MB of it
+    /// mapped from files, 55.1 MB its own"; null where /proc does not tell.</summary>
+    public static string? ResidentLine()
+    {
+        long? anon = null, file = null, shmem = null;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = Kilobytes(line);
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = Kilobytes(line);
+                else if (line.StartsWith("RssShmem:", StringComparison.Ordinal)) shmem = Kilobytes(line);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return null; }
+        if (anon is not { } a || file is not { } f) return null;
+        // Shared memory (the X server's image of the window) is the process's own too.
+        var own = a + (shmem ?? 0);
+        return string.Create(CultureInfo.InvariantCulture, $"resident {(own + f) / 1024.0:0.0} MB: {f / 1024.0:0.0} MB of it mapped from files, {own / 1024.0:0.0} MB its own");
+    }
+
+    private static long Kilobytes(string statusLine) =>
+        long.Parse(statusLine[(statusLine.IndexOf(':') + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+
     /// <summary>The managed heap's share at exit: what the last collection left (live objects and the gaps between them), what
     /// the runtime holds committed for the heap, and how many collections each generation had
     /// ("managed heap 20.1 MB after the last collection, 48.3 MB committed; collections 40/12/3").</summary>

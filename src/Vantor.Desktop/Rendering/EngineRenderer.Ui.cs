@@ -264,8 +264,9 @@ public sealed partial class EngineRenderer
     {
         var code = CapCode(b, out var key, out var pad);
         if (code == 0) return;
-        // Key caps are 15 canvas units tall: legible next to a 26-unit label without covering it.
-        var px = MathF.Max(8f, MathF.Round(15f * scale));
+        // Key caps are 15 canvas units tall: legible next to a 26-unit label without covering it. No floor of their own:
+        // a cap kept at a minimum size while its label shrank with a narrow window grew over the label.
+        var px = MathF.Max(1f, MathF.Round(15f * scale * b.CapScale));
         if (!keyCaps.TryGetValue(code, out var layout))
         {
             layout = new TextLayout();
@@ -278,7 +279,7 @@ public sealed partial class EngineRenderer
         var cap = new Rectangle(box.X + box.W - w * 0.75f, box.Y - h * 0.35f, w, h);
         var alpha = (byte)(b.Interactable ? 235 : 140);
         Raylib.DrawRectangleRounded(cap, 0.45f, 6, new Raylib_cs.Color((byte)245, (byte)245, (byte)240, alpha));
-        Raylib.DrawRectangleRoundedLinesEx(cap, 0.45f, 6, MathF.Max(1f, scale), new Raylib_cs.Color((byte)40, (byte)40, (byte)48, alpha));
+        Raylib.DrawRectangleRoundedLinesEx(cap, 0.45f, 6, MathF.Max(1f, scale * b.CapScale), new Raylib_cs.Color((byte)40, (byte)40, (byte)48, alpha));
         DrawLayout(layout, new UiBox(new Vector2(cap.X, cap.Y), new Vector2(cap.Width, cap.Height)), TextAlign.Center,
             new Raylib_cs.Color((byte)30, (byte)30, (byte)38, alpha), shadow: false);
     }

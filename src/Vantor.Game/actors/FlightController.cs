@@ -99,6 +99,14 @@ public sealed class FlightController : Behaviour
         if (pitchAxis >= 0f) ExtraSpeed += (MaxSpeed - ExtraSpeed) * Math.Clamp(pitchAxis * 14f * dt, 0f, 1f);
     }
 
+    /// <summary>Lets go of the stick and the move control: roll, pitch and turn settle to level, and the flyer eases to a hover.</summary>
+    public void Release()
+    {
+        Roll = Pitch = Yaw = 0f;
+        ForwardSpeed = 0f;
+        ExtraSpeed = 0f;
+    }
+
     /// <inheritdoc />
     protected override void Awake()
     {

@@ -42,6 +42,7 @@ public abstract class FlyingControls : Behaviour
     public float flyingspeed;
 
     private bool ismoving;
+    private bool stopped;
 
     /// <summary>True while the move control is held.</summary>
     public bool IsMoving => ismoving;
@@ -108,7 +109,17 @@ public abstract class FlyingControls : Behaviour
     }
 
     /// <summary>The move control: true while pressed, false when released.</summary>
-    public void move_forward(bool move) => ismoving = move;
+    public void move_forward(bool move) => ismoving = move && !stopped;
+
+    /// <summary>The level has its result: the move control is let go and stays so, and the flight's steering comes to rest.</summary>
+    /// <remarks>Only turning the flight input off would leave the flyer on the roll, pitch and turn it last read.</remarks>
+    public void StopControl()
+    {
+        stopped = true;
+        ismoving = false;
+        if (MianFlyingAmbulance.GetComponent<FlightInput>() is { } input) input.Enabled = false;
+        MianFlyingAmbulance.GetComponent<FlightController>()?.Release();
+    }
 
     /// <summary>Scene binding: a hold control calls <see cref="move_forward"/> with true when pressed and false when released.</summary>
     public void BindMoveControl(HoldButton control)

@@ -40,6 +40,8 @@ public sealed partial class FrontEndTour
         foreach (var f in Click("KeyPrompt/Dim/Box/Confirm/Yes")) yield return f;
         Check(bindings.KeyOf(InputAction.Accelerate, 0) == brake && bindings.KeyOf(InputAction.Brake, 0) == Key.None, "the brake's key did not move to the gas");
         foreach (var f in Click($"{OptionsRoot}/ControlsPage/ResetKeys")) yield return f;
+        Check(Shown("KeyPrompt/Dim/Box/Confirm") && bindings.KeyOf(InputAction.Brake, 0) == Key.None, "reset to defaults did not ask first");
+        foreach (var f in Click("KeyPrompt/Dim/Box/Confirm/Yes")) yield return f;
         Check(bindings.KeyOf(InputAction.Brake, 0) == brake, "reset to defaults did not give the brake its key back");
     }
 

@@ -104,7 +104,7 @@ public sealed partial class FrontEndTour : IFrameDriver
             ("menu: sound off", SoundOff),
             ("menu: sound on", SoundOn),
             ("options: a volume, by key, and a switch, by click, changed and put back", OptionsGeneral),
-            ("options: a taken key asks before it moves, reset puts it back", OptionsKeys),
+            ("options: a taken key asks before it moves, reset asks and puts it back", OptionsKeys),
             ("options: back to the menu", OptionsBack),
             ("menu: car family", CarFamily),
             ("mode 1", ModeOne),

@@ -206,9 +206,12 @@ internal sealed class LevelPilot
     private static readonly float[] SideOffsets = [30f, 60f, 90f, 120f];
     // Up to about 50° the ground can be driven and walked on.
     private const float MinRoadNormalY = 0.64f;
+    // A hand's width clear of the mover's sides: a trunk the ray just missed still caught the bike's handlebar.
+    private const float SideClearance = 0.15f;
     private PhysicsWorld? world;
     private Component? ownBody;
     private GameObject? ownMover;
+    private float halfWidth;
     private float lastSide = 1f;
     private Transform? goalRoot;
 
@@ -223,6 +226,7 @@ internal sealed class LevelPilot
         {
             ownMover = mover;
             ownBody = (Component?)mover.GetComponent<Rigidbody>() ?? mover.GetComponent<CharacterController>();
+            halfWidth = HalfWidth(mover) + SideClearance;
         }
         var from = mover.Transform.Position + RayHeight;
         if (Clear(from, bearing, MathF.Min(dist, lookAhead))) return bearing;
@@ -234,10 +238,25 @@ internal sealed class LevelPilot
         return bearing;
     }
 
+    /// <summary>Half the mover's width: its box's for a vehicle, its capsule's radius on foot.</summary>
+    private static float HalfWidth(GameObject mover)
+    {
+        if (mover.GetComponent<BoxCollider>() is { } box) return box.Size.X * 0.5f;
+        return mover.GetComponent<CharacterController>()?.Radius ?? 0f;
+    }
+
+    /// <summary>The way is clear along the middle and along both sides of the mover: one ray down the middle let a tree
+    /// or a rock beside it through, which the bike then ran into.</summary>
     private bool Clear(Vector3 from, float bearing, float reach)
     {
         var r = bearing * MathF.PI / 180f;
         var dir = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        var side = new Vector3(dir.Z, 0, -dir.X) * halfWidth;
+        return ClearLine(from, dir, reach) && ClearLine(from + side, dir, reach) && ClearLine(from - side, dir, reach);
+    }
+
+    private bool ClearLine(Vector3 from, Vector3 dir, float reach)
+    {
         // Deadly water is kept clear of like a wall; the ray runs just over its surface, inside its volume.
         if (world!.Raycast(from - WaterRayDrop, dir, out var wet, reach, ownBody, includeTriggers: true) && wet.Collider.GameObject.Name == "Water") return false;
         // A rising slope ahead is road, not wall: only steep faces turn the pilot aside.

@@ -4,14 +4,11 @@ namespace Vantor.Game;
 public static class Links
 {
     /// <summary>Opens the address, or logs one line and opens nothing; returns whether it was handed on.</summary>
+    /// <remarks>A refused address goes to the link handler too, which logs it and counts it among the links that did not
+    /// open, so the player is told (<see cref="LinkNote"/>).</remarks>
     public static bool Open(Engine engine, string? url)
     {
-        if (!LinkCheck.IsWebLink(url))
-        {
-            engine.Log.Write($"link not opened (only http and https links open): \"{LinkCheck.Printable(url)}\"");
-            return false;
-        }
-        engine.App.OpenUrl(url!);
-        return true;
+        engine.App.OpenUrl(url ?? "");
+        return LinkCheck.IsWebLink(url);
     }
 }

@@ -1,13 +1,11 @@
 namespace Vantor.Game;
 
-/// <summary>Keyboard and pad browsing of a panel: arrows (the D-pad, the left stick) and Tab move a highlight between its clickable
-/// buttons, Enter (A) clicks the highlighted one.</summary>
+/// <summary>Keyboard and pad browsing of a panel: arrows (the D-pad, the left stick) move a highlight to the clickable button
+/// that way on the screen, Tab and Shift+Tab through them in reading order; Enter (A) clicks the highlighted one.</summary>
 public sealed class MenuFocus : Behaviour
 {
     /// <summary>The buttons in reading order.</summary>
     public Button[] items = Array.Empty<Button>();
-    /// <summary>Buttons per row: up and down move by this many.</summary>
-    public int columns = 1;
     /// <summary>The highlight frame, moved onto the focused button.</summary>
     public UiRect? highlight;
     /// <summary>While any of these is shown (a dialog, a loading screen), the panel takes no keys.</summary>
@@ -19,6 +17,8 @@ public sealed class MenuFocus : Behaviour
 
     private int index = -1;
     private Canvas? canvas;
+    private readonly List<UiBox> boxes = new();
+    private readonly List<bool> usable = new();
 
     /// <summary>The focused button, or null.</summary>
     public Button? Focused => index >= 0 && index < items.Length ? items[index] : null;
@@ -44,10 +44,10 @@ public sealed class MenuFocus : Behaviour
         // A dialog or the options screen on a modal canvas above this panel has the keys.
         if (Engine.Ui.TopModal is { } top && top != canvas) return;
         var input = Engine.Input;
-        if (Pressed(input, Key.Right)) Move(1);
-        else if (Pressed(input, Key.Left)) Move(-1);
-        else if (Pressed(input, Key.Down)) Move(columns);
-        else if (Pressed(input, Key.Up)) Move(-columns);
+        if (Pressed(input, Key.Right)) Step(new Vector2(1, 0));
+        else if (Pressed(input, Key.Left)) Step(new Vector2(-1, 0));
+        else if (Pressed(input, Key.Down)) Step(new Vector2(0, 1));
+        else if (Pressed(input, Key.Up)) Step(new Vector2(0, -1));
         // Tab and Shift+Tab step through the buttons in reading order, as in any desktop dialog.
         else if (Pressed(input, Key.Tab)) Move(input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
         else if (Pressed(input, Key.Enter) || Pressed(input, Key.KeypadEnter))
@@ -64,6 +64,24 @@ public sealed class MenuFocus : Behaviour
     }
 
     private bool Pressed(InputState input, Key key) => input.IsMenuKeyPressed(key) && !Engine.Ui.KeyWasHandled(key);
+
+    // An arrow: the nearest button that way on the screen; none that way keeps the highlight where it is.
+    private void Step(Vector2 way)
+    {
+        if (Focused is not { IsClickable: true }) { Move(1); return; }
+        boxes.Clear();
+        usable.Clear();
+        for (var i = 0; i < items.Length; i++)
+        {
+            var rect = items[i].IsClickable ? items[i].GetComponent<UiRect>() : null;
+            boxes.Add(rect?.ScreenBox ?? default);
+            usable.Add(rect is not null);
+        }
+        var next = SpatialStep.Next(boxes, usable, index, way);
+        if (next < 0) return;
+        index = next;
+        PlaceHighlight();
+    }
 
     private void Move(int step)
     {

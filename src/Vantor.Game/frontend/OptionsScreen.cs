@@ -21,8 +21,10 @@ public sealed class OptionsScreen : Behaviour
     public GameObject prompt = null!;
     /// <summary>The prompt's text.</summary>
     public Text promptText = null!;
-    /// <summary>Shown while a taken key asks before it moves.</summary>
+    /// <summary>Shown while a taken key asks before it moves, or the reset before it puts every key back.</summary>
     public GameObject confirmButtons = null!;
+    /// <summary>The yes and no buttons' labels, worded for the question asked.</summary>
+    public Text yesText = null!, noText = null!;
     /// <summary>Shown while a key is awaited.</summary>
     public GameObject cancelButton = null!;
     /// <summary>The bar under the page tab that shows.</summary>
@@ -42,6 +44,7 @@ public sealed class OptionsScreen : Behaviour
     private int captureSlot;
     private bool captureArmed;
     private Key asked;
+    private bool resetAsked;
 
     /// <summary>The action whose new key is awaited, or <see cref="InputAction.None"/>.</summary>
     public InputAction Capturing => capturing;
@@ -116,22 +119,43 @@ public sealed class OptionsScreen : Behaviour
     /// <summary>The prompt's cancel (Esc): the binding stays as it was.</summary>
     public void CancelCapture() => EndCapture();
 
-    /// <summary>The answer to "the key is taken, move it here?".</summary>
+    /// <summary>The answer to "the key is taken, move it here?" or to "put every key back?".</summary>
     public void Confirm(bool yes)
     {
+        if (resetAsked)
+        {
+            if (yes) ResetKeys();
+            EndCapture();
+            return;
+        }
         if (capturing == InputAction.None || asked == Key.None) return;
         if (yes) Bindings.Bind(capturing, captureSlot, asked);
         EndCapture();
     }
 
-    /// <summary>Every key back to its default (the reset button).</summary>
+    /// <summary>Every key back to its default.</summary>
     public void ResetKeys() => Bindings.ResetToDefaults();
+
+    /// <summary>The reset button (its click, its key or Enter on it): asks first, since a slip would undo every key the
+    /// player set.</summary>
+    public void AskReset()
+    {
+        if (capturing != InputAction.None || resetAsked) return;
+        resetAsked = true;
+        prompt.SetActive(true);
+        confirmButtons.SetActive(true);
+        cancelButton.SetActive(false);
+        Word("RESET", "KEEP THEM");
+        promptText.Content = "Put every key back to its default?";
+    }
 
     /// <inheritdoc />
     protected override void Update()
     {
         var input = Engine.Input;
         if (capturing != InputAction.None) { Capture(input); Refresh(); return; }
+        // The prompt's own buttons answer the question; the page under it waits.
+        if (resetAsked) return;
         if (Pressed(input, Key.Tab) || input.Pad.IsPressed(PadButton.LeftBumper) || input.Pad.IsPressed(PadButton.RightBumper))
         {
             if (!Engine.Ui.KeyWasHandled(Key.Tab)) ShowPage(!onControls);
@@ -160,7 +184,7 @@ public sealed class OptionsScreen : Behaviour
     {
         if (!onControls) Activate(focus);
         else if (focus < slots.Length) BeginCapture(focus);
-        else ResetKeys();
+        else AskReset();
     }
 
     private void Capture(InputState input)
@@ -189,15 +213,23 @@ public sealed class OptionsScreen : Behaviour
             return;
         }
         asked = key;
+        Word("MOVE IT", "KEEP IT");
         promptText.Content = $"{KeyNames.Label(key)} is already {Label(other)}. Move it to {Label(capturing)}?";
         confirmButtons.SetActive(true);
         cancelButton.SetActive(false);
+    }
+
+    private void Word(string yes, string no)
+    {
+        yesText.Content = yes;
+        noText.Content = no;
     }
 
     private void EndCapture()
     {
         capturing = InputAction.None;
         asked = Key.None;
+        resetAsked = false;
         if (prompt.IsAlive()) prompt.SetActive(false);
     }
 

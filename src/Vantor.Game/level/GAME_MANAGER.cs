@@ -68,7 +68,7 @@ public sealed class GAME_MANAGER : Behaviour
         // A level already won stays won: water or a late countdown cannot turn the win panel into a fail.
         if (won) return;
         failed = true;
-        HideFootControls();
+        StopPlayerControl();
         GameFail.SetActive(true);
     }
 
@@ -157,7 +157,7 @@ public sealed class GAME_MANAGER : Behaviour
                 }
             }
         }
-        HideFootControls();
+        StopPlayerControl();
         if (nextButton is not null) nextButton.SetActive(currentLevel < PrefKeys.LastLevel);
         GameWin.SetActive(true);
         Singleton<IronSourceSettingControl>.Instance.ShowInterstitialAd();
@@ -207,6 +207,11 @@ public sealed class GAME_MANAGER : Behaviour
     /// <summary>Asks the runtime to free what is no longer referenced, if it judges a collection worth it now: an optimized,
     /// non-blocking request rather than a forced full collection, which paused play for milliseconds every 15 s.</summary>
     public void collectUnused() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
+
+    private static void StopPlayerControl()
+    {
+        if (MyGameManager.ins is { } gm) LevelKit.StopPlayerControl(gm);
+    }
 
     private static void HideFootControls()
     {

@@ -49,6 +49,23 @@ internal static class LevelKit
         if (flying) c.DisableAllFlyControls();
     }
 
+    /// <summary>Takes the world out of the player's hands once the level has its result: the robot stops walking, the
+    /// vehicle's driving input and the flight's are turned off, and what they held is let go. A key or stick still held as
+    /// the panel came up would otherwise keep the robot walking into the next zone or the ambulance flying on.</summary>
+    public static void StopPlayerControl(MyGameManager gm)
+    {
+        if (gm.robot.Count > 0 && gm.robot[0].GetComponent<PlayerWalkerInput>() is { } walking) walking.Enabled = false;
+        if (gm.robot.Count > 2) gm.robot[2].SetActive(false);
+        if (gm.rCC.Count > 2 && gm.rCC[2].GetComponent<VehicleUserInput>() is { } driving) driving.Enabled = false;
+        // On the brakes, so the vehicle stops where the result came rather than rolling on under the panel.
+        if (gm.rCC.Count > 0 && gm.rCC[0].GetComponent<VehicleController>() is { } vehicle) vehicle.Input = new VehicleInput(0f, 0f, handbrake: true);
+        if (FlyingCarController.instance is { } c)
+        {
+            c.StopControl();
+            c.obj.StopControl();
+        }
+    }
+
     /// <summary>The flying body while the ambulance flies, else null.</summary>
     public static GameObject? FlyingBody(MyGameManager gm)
     {

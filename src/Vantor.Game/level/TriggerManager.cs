@@ -59,6 +59,8 @@ public sealed class TriggerManager : Behaviour
     /// <summary>Enter handler: the four role tests, each independent.</summary>
     public void Enter(GameObject other)
     {
+        // Under the result panel the world no longer answers: a robot or vehicle still moving starts no step.
+        if (LevelEnded) return;
         var own = Name;
         var isCar = other.Name == Boarding;
         var isPlayer = other.Tag == PlayerTag;
@@ -122,6 +124,7 @@ public sealed class TriggerManager : Behaviour
     {
         var gauge = Gm.parkingImage;
         var dt = Time.DeltaTime;
+        if (LevelEnded) return;
         if (checking)
         {
             gauge.FillAmount += dt * GaugeRate;

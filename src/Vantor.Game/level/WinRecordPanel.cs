@@ -37,12 +37,14 @@ public sealed class WinRecordPanel : Behaviour
 
     private float shownFor = -1;
     private int earned;
+    private float? timeX;
 
     /// <summary>Fills the lines from a win and starts the stars' animation (in real time: an ad may freeze the game).</summary>
     public void Show(WinResult result)
     {
         if (title is not null) title.Content = WonTitle;
         time.Content = "TIME " + RecordText.Time(result.Seconds);
+        PlaceTime(alone: false);
         best.Content = "BEST " + RecordText.Time(result.BestSeconds);
         newBest.SetActive(result.NewBest);
         earned = result.Stars;
@@ -61,6 +63,7 @@ public sealed class WinRecordPanel : Behaviour
         if (title is not null) title.Content = TimeUpTitle;
         time.Content = "NO STARS";
         best.Content = bestSeconds is { } b ? "BEST " + RecordText.Time(b) : "";
+        PlaceTime(alone: bestSeconds is null);
         newBest.SetActive(false);
         earned = 0;
         for (var i = 0; i < stars.Length; i++)
@@ -69,6 +72,14 @@ public sealed class WinRecordPanel : Behaviour
             stars[i].Transform.LocalScale = Vector3.Zero;
         }
         shownFor = 0;
+    }
+
+    // With no best beside it, the line stands in the middle: on its left-hand place it looked as if something were missing.
+    private void PlaceTime(bool alone)
+    {
+        if (time.Rect is not { } r) return;
+        timeX ??= r.AnchoredPosition.X;
+        r.AnchoredPosition = new Vector2(alone ? 0f : timeX.Value, r.AnchoredPosition.Y);
     }
 
     /// <inheritdoc />

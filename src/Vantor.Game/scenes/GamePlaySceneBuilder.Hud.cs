@@ -70,8 +70,13 @@ public static partial class GamePlaySceneBuilder
         hud.Gauge.GameObject.SetActive(false);
 
         hud.FootControls = UiFactory.Rect(ui, "Foot Controls", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
-        var footKeys = UiFactory.Label(hud.FootControls.Transform, "Keys", "", new Vector2(0, 1), new Vector2(20, -20), new Vector2(520, 30), 20, new Color(230, 235, 240), TextAlign.Left);
-        BindingHint.Attach(footKeys, "{0} {1} {2} {3} walk   {4} run   Drag to look", "L stick walk   {4} run   R stick look",
+        // On a dark plate like the task line's: light type alone was lost against the snow.
+        var keysPlate = UiFactory.Image(hud.FootControls.Transform, "Keys Plate", new Vector2(0, 1), new Vector2(10, -14), new Vector2(330, 64), new Color(10, 20, 35, 150));
+        keysPlate.CornerRadius = 12;
+        keysPlate.RaycastTarget = false;
+        // Left of the task line (it starts 360 in), on two lines: on one it ran under the task line.
+        var footKeys = UiFactory.Label(hud.FootControls.Transform, "Keys", "", new Vector2(0, 1), new Vector2(20, -20), new Vector2(320, 52), 20, new Color(230, 235, 240), TextAlign.Left);
+        BindingHint.Attach(footKeys, "{0} {1} {2} {3} walk   {4} run\nDrag to look", "L stick walk   {4} run\nR stick look",
             InputAction.WalkForward, InputAction.WalkLeft, InputAction.WalkBack, InputAction.WalkRight, InputAction.Run);
         hud.UI.SetActive(false);
 

@@ -59,7 +59,6 @@ public static partial class MenuSceneBuilder
 
         var focus = panel.AddComponent<MenuFocus>();
         focus.items = items;
-        focus.columns = 5;
         focus.highlight = MenuStyle.FocusFrame(items[0].Transform);
     }
 }

@@ -75,7 +75,6 @@ public static partial class MenuSceneBuilder
 
         var focus = main.AddComponent<MenuFocus>();
         focus.items = new[] { play, spin, reward, rate, moreApps, optionsButton };
-        focus.columns = 1;
         focus.highlight = MenuStyle.FocusFrame(play.Transform);
     }
 

@@ -63,6 +63,7 @@ public static partial class MenuSceneBuilder
         p.Character.GetComponent<MenuFocus>()!.blockers = new[] { p.CarGarage, p.BikeGarage };
         BuildBikeMode(root, p);
         BuildExit(root, p);
+        LinkNote.Create(engine);
         var back = canvas.GameObject.AddComponent<PanelReturn>();
         back.main = p.Main;
         back.panels = new[] { p.Character, p.CarGarage, p.BikeGarage };

@@ -122,8 +122,9 @@ public static class OptionsScreenBuilder
             UiFactory.Label(page, "Pad" + info.Action, KeyNames.Label(info.Pad), new Vector2(0.5f, 0f), new Vector2(x + 250, y), new Vector2(60, 40), 18f, new Color(170, 190, 230));
         }
         // Right of the tabs: both columns of keys are full, and under the last row the hint line runs.
+        // Delete, far from the keys a game is played with, and then a question: a slip would undo every key set.
         screen.resetButton = MenuStyle.Button(page, "ResetKeys", "RESET TO DEFAULTS", new Vector2(0.5f, 0f), new Vector2(480, 102), new Vector2(270, 40),
-            MenuStyle.Red, Key.None, screen.ResetKeys, 18f);
+            MenuStyle.Red, Key.Delete, screen.AskReset, 18f);
     }
 
     private static void BuildPrompt(Engine engine, OptionsScreen screen)
@@ -137,8 +138,10 @@ public static class OptionsScreenBuilder
         screen.promptText.Wrap = true;
         var cancel = MenuStyle.Button(box.Transform, "Cancel", "CANCEL", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(220, 72), new Color(120, 126, 140), Key.Escape, screen.CancelCapture, 30f);
         var confirm = UiFactory.Rect(box.Transform, "Confirm", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch().GameObject;
-        MenuStyle.Button(confirm.Transform, "Yes", "MOVE IT", new Vector2(0.5f, 1f), new Vector2(-140, -30), new Vector2(240, 72), MenuStyle.Green, Key.Enter, () => screen.Confirm(true), 30f);
-        MenuStyle.Button(confirm.Transform, "No", "KEEP IT", new Vector2(0.5f, 1f), new Vector2(140, -30), new Vector2(240, 72), MenuStyle.Red, Key.Escape, () => screen.Confirm(false), 30f);
+        var yes = MenuStyle.Button(confirm.Transform, "Yes", "MOVE IT", new Vector2(0.5f, 1f), new Vector2(-140, -30), new Vector2(240, 72), MenuStyle.Green, Key.Enter, () => screen.Confirm(true), 30f);
+        var no = MenuStyle.Button(confirm.Transform, "No", "KEEP IT", new Vector2(0.5f, 1f), new Vector2(140, -30), new Vector2(240, 72), MenuStyle.Red, Key.Escape, () => screen.Confirm(false), 30f);
+        screen.yesText = yes.GameObject.GetComponentInChildren<Text>()!;
+        screen.noText = no.GameObject.GetComponentInChildren<Text>()!;
         screen.confirmButtons = confirm;
         screen.cancelButton = cancel.GameObject;
         screen.prompt = canvas.GameObject;

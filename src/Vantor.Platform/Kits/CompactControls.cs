@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Vantor.Platform;
 
 /// <summary>Shows on-screen controls small and see-through on a desktop, where the keys and the pad drive, and at full size
-/// while a true/false option asks for them (a touch screen); follows the option as it changes. Key caps keep their size.</summary>
+/// while a true/false option asks for them (a touch screen); follows the option as it changes. Key caps shrink with their buttons (a cap kept at full size grew over its
+/// shrunk label) and stay opaque.</summary>
 public sealed class CompactControls : Behaviour
 {
     /// <summary>Size of the compact controls against full size: about a quarter of the screen becomes well under a tenth.</summary>
@@ -20,6 +21,7 @@ public sealed class CompactControls : Behaviour
     private readonly List<(Text Text, float Size, bool Hint)> texts = new();
     private readonly List<(Graphic Graphic, byte Alpha)> graphics = new();
     private readonly List<(Image Image, float Radius)> corners = new();
+    private readonly List<Button> buttons = new();
     private int seenVersion = -1;
     private bool collected;
 
@@ -49,6 +51,7 @@ public sealed class CompactControls : Behaviour
         var allTexts = new List<Text>();
         GameObject.GetComponentsInChildren(allTexts, includeInactive: true);
         foreach (var t in allTexts) texts.Add((t, t.FontSize, t.GetComponent<BindingHint>() is not null));
+        GameObject.GetComponentsInChildren(buttons, includeInactive: true);
         var allGraphics = new List<Graphic>();
         GameObject.GetComponentsInChildren(allGraphics, includeInactive: true);
         foreach (var g in allGraphics)
@@ -85,6 +88,7 @@ public sealed class CompactControls : Behaviour
         }
         foreach (var (t, size, hint) in texts) t.FontSize = hint && !full ? MathF.Max(size * s, HintMinFontSize) : size * s;
         foreach (var (img, radius) in corners) img.CornerRadius = radius * s;
+        foreach (var b in buttons) b.CapScale = s;
         foreach (var (g, alpha) in graphics) g.Color = g.Color.WithAlpha((byte)MathF.Round(alpha * a));
     }
 }

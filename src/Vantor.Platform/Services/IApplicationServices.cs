@@ -9,6 +9,10 @@ public interface IApplicationServices
     /// <summary>Opens an outside link with the system's link handler; only http and https are opened.</summary>
     void OpenUrl(string url);
 
+    /// <summary>How many links have failed to open so far: refused, no link handler, or the handler found nothing to open
+    /// them with. It may go up a moment after the call, once the handler gives up; the game tells the player when it does.</summary>
+    int LinkFailures { get; }
+
     /// <summary>Whether the screen saver and screen blanking are held off.</summary>
     bool KeepScreenAwake { get; set; }
 }

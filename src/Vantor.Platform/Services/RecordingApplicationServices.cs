@@ -16,12 +16,20 @@ public sealed class RecordingApplicationServices : IApplicationServices
     public bool KeepScreenAwake { get; set; }
 
     /// <inheritdoc />
+    /// <remarks>Refused links count; a test adds to it to play a link handler that gave up.</remarks>
+    public int LinkFailures { get; set; }
+
+    /// <inheritdoc />
     public void Quit() => QuitRequested = true;
 
     /// <inheritdoc />
     public void OpenUrl(string url)
     {
         if (LinkCheck.IsWebLink(url)) OpenedUrls.Add(url);
-        else Log?.Write($"link not opened (only http and https links open): \"{LinkCheck.Printable(url)}\"");
+        else
+        {
+            LinkFailures++;
+            Log?.Write($"link not opened (only http and https links open): \"{LinkCheck.Printable(url)}\"");
+        }
     }
 }

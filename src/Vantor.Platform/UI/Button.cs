@@ -21,6 +21,10 @@ public sealed class Button : Component
     /// <summary>Whether the renderer shows the shortcut's key cap beside the button.</summary>
     public bool ShowShortcut { get; set; } = true;
 
+    /// <summary>The key cap's size beside the canvas's own scale (1 as built): a button drawn smaller than built gets a cap
+    /// smaller by as much, so the cap never grows over its shrunk label.</summary>
+    public float CapScale { get; set; } = 1f;
+
     /// <summary>The graphic tinted by the button's state (the image on the same object by default).</summary>
     public Graphic? Target
     {

@@ -78,17 +78,20 @@ public class AutoplayTests
         Assert.True(flyingFrames > 60 * 20);
     }
 
-    [Fact]
-    public void CautiousAutopilot_WinsEveryLevel_WithAtLeast15PercentOfTheTimeLeft()
+    [Theory]
+    [InlineData("cautious:car:0-29,bike:0-29", 5, 60)]
+    // Its wrong turn took the bike into the jungle, where a trunk just off the line it looked along stopped it twice.
+    [InlineData("cautious:car:29,bike:0", 3, 2)]
+    public void CautiousAutopilot_WinsEveryLevel_WithAtLeast15PercentOfTheTimeLeft(string list, int seed, int levels)
     {
-        var f = new GamePlayFixture(seed: 5);
+        var f = new GamePlayFixture(seed: seed);
         var lines = new List<string>();
-        var driver = LevelAutoplay.Create(f.Engine, "cautious:car:0-29,bike:0-29", lines.Add, out _, seed: 5)!;
+        var driver = LevelAutoplay.Create(f.Engine, list, lines.Add, out _, seed: seed)!;
         f.Host.BeforeFrame = driver.BeforeFrame;
         for (var frame = 0; frame < 60 * 60 * 150 && !driver.Finished; frame++) f.Host.Step();
-        Assert.Equal("60 passed, 0 failed", lines[^1]);
+        Assert.Equal($"{levels} passed, 0 failed", lines[^1]);
         var times = LevelTable.Shipped.PlayTime;
-        foreach (var line in lines.Take(60))
+        foreach (var line in lines.Take(levels))
         {
             // "car 5: passed in 42.9 s (17 s left)"
             var label = line[..line.IndexOf(':')];

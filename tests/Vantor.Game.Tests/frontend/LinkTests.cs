@@ -28,6 +28,30 @@ public class LinkTests
         Assert.Equal(opened ? 0 : 1, f.Lines.Count - lines);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkThatDoesNotOpen_IsToldOnScreen_ForAFewSeconds(bool refused)
+    {
+        var f = new GameFixture(SceneNames.Menu);
+        var note = f.Object("Link Note/Note");
+        Assert.False(note.ActiveSelf);
+        var vip = f.Find<Vip>();
+        vip.privacyURL = refused ? "file:///etc/passwd" : "https://example.com/privacy";
+        vip.Privacy();
+        // The link handler gives up a moment later: no browser to open the page with.
+        if (!refused) f.App.LinkFailures++;
+        f.Host.Step();
+        Assert.True(note.ActiveSelf);
+        Assert.Equal(LinkNote.Message, note.GetComponentInChildren<Text>()!.Content);
+        f.Host.RunSeconds(4.5f);
+        Assert.False(note.ActiveSelf);
+        // A link that opens says nothing.
+        vip.Privacy();
+        f.Host.Step();
+        Assert.Equal(refused, note.ActiveSelf);
+    }
+
     [Fact]
     public void MoreGames_WorksWithoutABinding_OnePressOpensOnce()
     {

@@ -89,7 +89,19 @@ public class OptionsScreenTests
         Assert.Equal(Key.None, bindings.KeyOf(InputAction.Accelerate, 1));
         Assert.Equal("S", f.Engine.Options.GetString(OptionKeys.KeyBindingPrefix + "Accelerate", "?"));
         for (var i = 0; i < ActionBindings.Table.Count; i++) f.Press(Key.Down);
-        f.Press(Key.Enter);                       // reset to defaults, last on the page
+        f.Press(Key.Enter);                       // reset to defaults, last on the page: asks first
+        Assert.True(screen.prompt.ActiveSelf);
+        Assert.Contains("default", screen.promptText.Content);
+        Assert.Equal(Key.S, bindings.KeyOf(InputAction.Accelerate, 0));
+        f.Press(Key.Escape);                      // keep them
+        Assert.False(screen.prompt.ActiveSelf);
+        Assert.True(screen.GameObject.ActiveSelf);
+        Assert.Equal(Key.S, bindings.KeyOf(InputAction.Accelerate, 0));
+        f.Press(Key.Delete);                      // the button's own key asks too
+        Assert.True(screen.prompt.ActiveSelf);
+        Assert.Equal("RESET", screen.yesText.Content);
+        f.Press(Key.Enter);
+        Assert.False(screen.prompt.ActiveSelf);
         Assert.Equal(Key.W, bindings.KeyOf(InputAction.Accelerate, 0));
         Assert.Equal(Key.S, bindings.KeyOf(InputAction.Brake, 0));
         Assert.Empty(f.Engine.Options.KeysStartingWith(OptionKeys.KeyBindingPrefix));

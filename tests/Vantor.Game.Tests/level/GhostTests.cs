@@ -82,6 +82,8 @@ public class GhostTests
         Assert.True(f.Scene.Controller.won); // the car family's countdown still pays
         var panel = f.Scene.Controller.GameWin.GetComponentInChildren<WinRecordPanel>(includeInactive: true)!;
         Assert.Equal(("TIME UP!", "NO STARS"), (panel.title!.Content, panel.time.Content));
+        // Alone on its line, with no best beside it: in the middle of the panel.
+        Assert.Equal(0f, panel.time.Rect!.AnchoredPosition.X);
         Assert.False(panel.newBest.ActiveSelf);
         Assert.Null(LevelRecordsService.Of(f.Engine).Get(true, 2));
     }

@@ -23,11 +23,16 @@ public class LevelOptionsTests
         var scale = f.Engine.Ui.ScaleFactor;
         Assert.Equal(140 * CompactControls.CompactScale * scale, gas.Rect!.ScreenBox.W, 1);
         Assert.Equal(100, gas.Color.A);
+        // Every cap shrinks with its button's label: kept at full size, "Space" covered the small HAND label.
+        var buttons = new List<Button>();
+        controls.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.All(buttons, b => Assert.Equal(CompactControls.CompactScale, b.CapScale));
         f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, true);
         f.Host.Step();
         f.Host.Step();
         Assert.Equal(140 * scale, gas.Rect.ScreenBox.W, 1);
         Assert.Equal(200, gas.Color.A);
+        Assert.All(buttons, b => Assert.Equal(1f, b.CapScale));
         // Small, the mouse still presses it.
         f.Engine.Options.SetBool(OptionKeys.ShowTouchControls, false);
         f.Host.Step();
