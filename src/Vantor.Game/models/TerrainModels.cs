@@ -76,6 +76,8 @@ public static class TerrainModels
         var nor = new Vector3[count];
         var uv = new Vector2[count];
         var col = new Color[count];
+        var look = TerrainLook.All[TerrainLook.Index(env)];
+        var bare = true;
         for (var j = 0; j <= n; j++)
             for (var i = 0; i <= n; i++)
             {
@@ -88,7 +90,12 @@ public static class TerrainModels
                 var patch = Patch(field, x, z);
                 uv[k] = new Vector2(patch, LookMark - TerrainLook.Index(env));
                 col[k] = Tint(env, x, z, h, patch);
+                bare &= 1f - nor[k].Y < TerrainLook.RockFrom - 2f * TerrainLook.RockWobble && h < look.SnowLine - 2f * TerrainLook.SnowWobble;
             }
+        // A tile with no slope or height anywhere that rock or snow could reach (the played ground's) goes unmarked, so the
+        // shaders skip that work on most of the pixels of a view from the road.
+        if (bare)
+            for (var k = 0; k < row * row; k++) uv[k].Y = 0f;
         var idx = new List<ushort>(n * n * 6 + (skirt > 0 ? n * 48 : 0));
         for (var j = 0; j < n; j++)
             for (var i = 0; i < n; i++)
