@@ -92,7 +92,30 @@ public static class Shaders
         void main()
         {
             vec4 tint = fragColor;
+            vec3 n = normalize(fragNormal);
+        #ifdef GROUND
+            // The ground's texture at its broad scale (see below), read once for the rock and snow edges and the grain.
+            vec3 broad = texture(texture0, fragPos.xz * 0.0137 + vec2(0.37, 0.71)).rgb;
+        #endif
         #if defined(GROUND) || defined(LIT) && !defined(SHADOW)
+            // The wild ground's rock and snow, on ground tiles (texture y under -1000 names their look, x is the patch noise
+            // that wobbles the edges): coloured here by this pixel's slope and height, where colours at the far tiles'
+            // 50 m vertices drew a ridge's rock as jagged teeth into the snow.
+            if (fragTexCoord.y < -1000.5)
+            {
+                int look = clamp(int(-1000.5 - fragTexCoord.y), 0, TERRAIN_LOOKS - 1);
+                float wobble = 2.0 * fragTexCoord.x - 1.0;
+        #ifdef GROUND
+                // The detail texture's broad patches (some 10 to 20 m across) fray the edges further: by the patch noise
+                // alone, sampled at the vertices, an edge still ran along the triangles in steps.
+                wobble += 1.2 * (broad.g - 0.5);
+        #endif
+                float slope = 1.0 - n.y;
+                tint.rgb = mix(tint.rgb, TERRAIN_ROCK[look], smoothstep(ROCK_FROM, ROCK_TO, slope + wobble * ROCK_WOBBLE));
+                float snowLine = TERRAIN_SNOW_LINE[look];
+                float snow = smoothstep(snowLine, snowLine + SNOW_RISE, fragPos.y + wobble * SNOW_WOBBLE) * (1.0 - smoothstep(SNOW_HOLDS, SNOW_SLIPS, slope));
+                tint.rgb = mix(tint.rgb, TERRAIN_SNOW[look], snow);
+            }
             // Paint on the road and walkway decks, which the ground shaders draw (the plain lit one at "low"): texture x is
             // the distance from the paint's middle in half its widths, y past 1000 the paint's kind (RoadModels). Each pixel
             // takes the share of its footprint the paint covers, so a far line thins to a faint even stroke and a far
@@ -118,12 +141,10 @@ public static class Shaders
             }
         #endif
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * tint;
-            vec3 n = normalize(fragNormal);
         #ifdef GROUND
             // The ground's texture lies on the world's ground plane at two unrelated scales: each breaks up the
             // other's repeat, so a field reads as grass or gravel rather than as tiles. Walls and slopes get less of it.
             vec3 fine = texture(texture0, fragPos.xz * 0.21).rgb;
-            vec3 broad = texture(texture0, fragPos.xz * 0.0137 + vec2(0.37, 0.71)).rgb;
             // Centred on 1, so the ground keeps its colour on average; bright ground (snow) takes half the grain.
             float detail = 0.5 * (fine.r - 0.5) + 0.4 * (broad.g - 0.5) + 0.2 * (fine.b - 0.4);
             float bright = dot(tint.rgb, vec3(0.3, 0.59, 0.11));
@@ -154,7 +175,26 @@ public static class Shaders
     {
         var head = "#version 330\n";
         foreach (var d in defines) head += "#define " + d + "\n";
-        return head + SurfaceFragmentBody;
+        return head + TerrainPalette + SurfaceFragmentBody;
+    }
+
+    // The landscapes' rock and snow as the ground shaders colour them, from the same table the ground tiles are made with.
+    private static readonly string TerrainPalette = TerrainPaletteText();
+
+    private static string TerrainPaletteText()
+    {
+        var looks = TerrainLook.All;
+        string F(float v) => v.ToString("0.0####", System.Globalization.CultureInfo.InvariantCulture);
+        string V(Color c) => $"vec3({F(c.R / 255f)}, {F(c.G / 255f)}, {F(c.B / 255f)})";
+        string List(string type, string name, Func<TerrainLook, string> item) =>
+            $"const {type} {name}[{looks.Length}] = {type}[{looks.Length}]({string.Join(", ", looks.Select(item))});\n";
+        return $"#define TERRAIN_LOOKS {looks.Length}\n"
+            + List("vec3", "TERRAIN_ROCK", l => V(l.Rock))
+            + List("vec3", "TERRAIN_SNOW", l => V(l.Snow))
+            + List("float", "TERRAIN_SNOW_LINE", l => F(l.SnowLine))
+            + $"const float ROCK_FROM = {F(TerrainLook.RockFrom)}, ROCK_TO = {F(TerrainLook.RockTo)}, ROCK_WOBBLE = {F(TerrainLook.RockWobble)};\n"
+            + $"const float SNOW_RISE = {F(TerrainLook.SnowRise)}, SNOW_WOBBLE = {F(TerrainLook.SnowWobble)};\n"
+            + $"const float SNOW_HOLDS = {F(TerrainLook.SnowHoldsTo)}, SNOW_SLIPS = {F(TerrainLook.SnowSlipsAt)};\n";
     }
 
     /// <summary>The plain lit surface (no shadows): every mesh at "low", and the minimap.</summary>

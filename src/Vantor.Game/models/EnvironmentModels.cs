@@ -113,6 +113,14 @@ public static class EnvironmentModels
         _ => new Color(150, 158, 170),
     };
 
+    // Where a road runs out: town gravel, jungle dirt, trodden snow.
+    private static Color Gravel(string env) => env switch
+    {
+        "city" => new Color(150, 142, 122),
+        "jungle" => new Color(150, 118, 78),
+        _ => new Color(204, 208, 216),
+    };
+
     /// <summary>Lays out an environment; without <paramref name="meshes"/> only its solids are made (the same ones: the layout's
     /// random draws never depend on the meshes).</summary>
     internal static Built Build(string env, LevelTable table, bool meshes)
@@ -166,6 +174,7 @@ public static class EnvironmentModels
                 AddProp(env, b, built, p, kind, rnd, Near(p, legs));
             }
         if (b is not null) built.Meshes.Add(b.Build(env + " part " + built.Meshes.Count));
+        if (meshes) built.Meshes.AddRange(HillsideTrees.For(env));
         // Made again here once spent, so a window's renderer keeps the only copy of their vertices (5 MB for a landscape).
         foreach (var m in built.Meshes) m.Rebuildable = true;
         foreach (var m in built.Ground) m.Rebuildable = true;
@@ -180,7 +189,8 @@ public static class EnvironmentModels
         built.Lakes = TerrainModels.Lakes();
         // Roads and walkways take the ground's textured look; the props keep plain vertex colours.
         var paths = new MeshBuilder();
-        RoadModels.Add(paths, drive, Road(env), env == "city" ? RoadModels.PaintYellow : RoadModels.PaintWorn);
+        RoadModels.Add(paths, drive, Road(env), env == "city" ? RoadModels.PaintYellow : RoadModels.PaintWorn, Gravel(env),
+            p => TerrainModels.GroundColour(env, p.X, p.Y));
         // The walkways are the ground's colour, which the shader takes halfway to trodden sand.
         RoadModels.AddWalkways(paths, legs.Where(l => !drive.Contains(l)), Ground(env));
         built.Ground.Add(paths.Build(env + " paths"));

@@ -50,17 +50,21 @@ public static class MenuArt
         // (the middle 60% of the width, the top third) and shone through it.
         Paint.Circle(p, 586, 112, 38, new Color(255, 236, 140));
         Paint.Circle(p, 586, 112, 54, new Color(255, 236, 140, 60));
+        // The street runs higher than a street would, so the ambulance on it stands in the gap left of PLAY, between the
+        // left button column and the row of buttons under PLAY: on the street's near side it was hidden behind SPIN and PRIVACY.
+        const int street = 232;
         for (var i = 0; i < 14; i++)
         {
             var w = 30 + (i * 37 % 25);
-            var h = 70 + (i * 53 % 90);
-            Paint.Rect(p, i * 48 - 10, 270 - h, w, h, new Color(90, 120, 170));
-            for (var wy = 270 - h + 8; wy < 262; wy += 14)
+            var h = 62 + (i * 53 % 80);
+            Paint.Rect(p, i * 48 - 10, street - h, w, h, new Color(90, 120, 170));
+            for (var wy = street - h + 8; wy < street - 8; wy += 14)
                 for (var wx = i * 48 - 4; wx < i * 48 - 10 + w - 6; wx += 10) Paint.Rect(p, wx, wy, 5, 7, new Color(220, 235, 255, 160));
         }
-        Paint.Rect(p, 0, 270, 640, 90, new Color(70, 75, 85));
-        for (var x = 0; x < 640; x += 60) Paint.Rect(p, x, 312, 34, 6, new Color(250, 220, 90));
-        DrawAmbulance(p, 96, 300, 1.5f);
+        Paint.Rect(p, 0, street, 640, 360 - street, new Color(70, 75, 85));
+        Paint.Rect(p, 0, street, 640, 4, new Color(150, 150, 160));
+        for (var x = 0; x < 640; x += 60) Paint.Rect(p, x, street + 36, 34, 5, new Color(250, 220, 90));
+        DrawAmbulance(p, 112, street + 16, 1.4f);
         Paint.Touch(p);
         return p;
     }
@@ -73,7 +77,11 @@ public static class MenuArt
         Paint.Hills(p, 250, 40, 1.5f, 0.3f, new Color(150, 70, 110));
         Paint.Hills(p, 290, 30, 2.2f, 1.9f, new Color(90, 40, 90));
         Paint.Hills(p, 330, 18, 3.1f, 4.0f, new Color(50, 25, 60));
-        DrawBike(p, 450, 300, 1.4f, new Color(40, 20, 40));
+        // The bike stands against the sky on the crest of a near hill, right of PLAY and over the row of buttons under it,
+        // which hid it lower down.
+        const float crestX = 530, crestY = 248, hill = 260;
+        Paint.Circle(p, crestX, crestY + hill, hill, new Color(50, 25, 60));
+        DrawBike(p, crestX, crestY + 1, 1.4f, new Color(40, 20, 40));
         Paint.Touch(p);
         return p;
     }

@@ -75,11 +75,15 @@ public static class RoadModels
     /// <summary>Adds every road's deck to <paramref name="b"/> with its line in <paramref name="paint"/>. Where roads meet, the
     /// one laid first keeps its deck and its line whole and the later one stops at its edge, its line a little short of it:
     /// no two decks lie over each other, so no pixel is left to the depth buffer to choose between two of them.</summary>
-    public static void Add(MeshBuilder b, IEnumerable<(Vector2 From, Vector2 To)> legs, Color road, int paint)
+    /// <remarks>Given <paramref name="groundAt"/> (the ground's colour at a point), a road that meets no other at an end runs
+    /// out there in <paramref name="gravel"/> fading into the ground (<see cref="RoadEnds"/>) instead of stopping square.</remarks>
+    public static void Add(MeshBuilder b, IEnumerable<(Vector2 From, Vector2 To)> legs, Color road, int paint, Color gravel = default,
+        Func<Vector2, Color>? groundAt = null)
     {
         var roads = Distinct(legs);
         for (var i = 0; i < roads.Count; i++)
             AddDeck(b, roads, i, DeckParts(roads, i, PaintedStretches(roads, i)), Top, LineHalfWidth, road, road.Scaled(0.8f), paint);
+        if (groundAt is not null) RoadEnds.Add(b, roads, road, gravel, groundAt);
     }
 
     /// <summary>Adds every walkway's deck to <paramref name="b"/>, in the <paramref name="ground"/>'s colour painted as a path;

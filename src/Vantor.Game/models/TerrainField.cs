@@ -7,6 +7,10 @@ public sealed class TerrainField
     /// <summary>Half the side of the flat square: the played ground (±300 m) and its boundary wall (310 m), with room to spare.</summary>
     public const float FlatHalf = LevelTable.GroundHalf + 15f;
 
+    // How round the mountains' crests are, in the ridge noise's own units: some 60 m either side of a crest at the noise's
+    // usual slope there (0.002 a metre), more than a far tile's 50 m step.
+    private const float CrestRound = 0.12f;
+
     private readonly int seed;
     private readonly float mountains;
     private readonly float rim;
@@ -43,7 +47,10 @@ public sealed class TerrainField
         // The first 30 m past the wall ease up from flat, so the wall stands at the foot of a slope, not against a cliff.
         var ease = Smooth(0f, 30f, d);
         var broad = Fbm(x * 0.0045f, z * 0.0045f, 4);
-        var ridge = 1f - MathF.Abs(2f * Fbm(x * 0.0021f + 17.3f, z * 0.0021f - 5.1f, 4) - 1f);
+        // A ridge where the noise crosses its middle, its crest rounded off (a soft |u|): a sharp crease there was a line
+        // no grid could follow, and the ground's 10 m and 50 m triangles drew it as a row of jagged teeth along every crest.
+        var u = 2f * Fbm(x * 0.0021f + 17.3f, z * 0.0021f - 5.1f, 4) - 1f;
+        var ridge = 1f - (MathF.Sqrt(u * u + CrestRound * CrestRound) - CrestRound);
         // Hills right past the wall; the mountains grow in over the next 450 m and then stand to the horizon.
         var hills = rim * (0.35f + broad) * Smooth(0f, 120f, d);
         var peaks = mountains * ridge * ridge * Smooth(40f, 480f, d);

@@ -1,7 +1,8 @@
 namespace Vantor.Game;
 
 /// <summary>A landscape's ground as meshes: the height field in square tiles out to the horizon, vertex-coloured by
-/// height and slope (grass, dirt, sand, rock, snow), lake water in its valleys, and the ground detail texture.</summary>
+/// height (grass, dirt, sand), with rock and snow put on per pixel by the ground shaders, lake water in its valleys, and the
+/// ground detail texture.</summary>
 public static class TerrainModels
 {
     // Near tiles: 10 m between vertices over ±800 m, fine enough for the hills seen from the road; 320 m tiles keep
@@ -15,6 +16,10 @@ public static class TerrainModels
     private const float FarTile = 1600f;
     // Far tiles hang a 12 m skirt at their edges, so no crack opens where their coarser edge meets a near tile.
     private const float Skirt = 12f;
+
+    /// <summary>A ground tile's texture y, less its <see cref="TerrainLook"/>'s number: the ground shaders colour rock and snow
+    /// on it per pixel (texture x carries the patch noise that wobbles their edges). Roads' paint lies far above it, at 1000.</summary>
+    public const float LookMark = -1001f;
 
     /// <summary>The water line of the valley lakes, below the played ground so it never shows through it.</summary>
     public const float WaterLevel = -1.8f;
@@ -71,6 +76,8 @@ public static class TerrainModels
         var nor = new Vector3[count];
         var uv = new Vector2[count];
         var col = new Color[count];
+        var look = TerrainLook.All[TerrainLook.Index(env)];
+        var bare = true;
         for (var j = 0; j <= n; j++)
             for (var i = 0; i <= n; i++)
             {
@@ -80,9 +87,15 @@ public static class TerrainModels
                 var h = field.Height(x, z);
                 pos[k] = new Vector3(x, h, z);
                 nor[k] = field.Normal(x, z, step * 0.5f);
-                uv[k] = new Vector2(x, z) / 10f;
-                col[k] = Tint(env, field, x, z, h, nor[k]);
+                var patch = Patch(field, x, z);
+                uv[k] = new Vector2(patch, LookMark - TerrainLook.Index(env));
+                col[k] = Tint(env, x, z, h, patch);
+                bare &= 1f - nor[k].Y < TerrainLook.RockFrom - 2f * TerrainLook.RockWobble && h < look.SnowLine - 2f * TerrainLook.SnowWobble;
             }
+        // A tile with no slope or height anywhere that rock or snow could reach (the played ground's) goes unmarked, so the
+        // shaders skip that work on most of the pixels of a view from the road.
+        if (bare)
+            for (var k = 0; k < row * row; k++) uv[k].Y = 0f;
         var idx = new List<ushort>(n * n * 6 + (skirt > 0 ? n * 48 : 0));
         for (var j = 0; j < n; j++)
             for (var i = 0; i < n; i++)
@@ -130,30 +143,28 @@ public static class TerrainModels
         idx.Add((ushort)a); idx.Add((ushort)c); idx.Add((ushort)d);
     }
 
-    /// <summary>The ground colour at a point: the landscape's own ground on the flat, then grass, dirt, sand by the water,
-    /// rock on steep slopes and snow on high ground, each blended over a few metres by noise so no edge is straight.</summary>
-    private static Color Tint(string env, TerrainField field, float x, float z, float h, Vector3 normal)
+    /// <summary>The ground tiles' colour at a point (before any rock and snow): what a thing laid on the ground fades into.</summary>
+    public static Color GroundColour(string env, float x, float z)
     {
-        var patch = field.Fbm(x * 0.021f + 3.3f, z * 0.021f - 7.7f, 3);
+        var field = TerrainField.For(env);
+        return Tint(env, x, z, field.Height(x, z), Patch(field, x, z));
+    }
+
+    private static float Patch(TerrainField field, float x, float z) => field.Fbm(x * 0.021f + 3.3f, z * 0.021f - 7.7f, 3);
+
+    /// <summary>The ground colour at a point, before its rock and snow: the landscape's own ground on the flat, then grass, dirt
+    /// and sand by the water, each blended over a few metres by the <paramref name="patch"/> noise so no edge is straight.</summary>
+    private static Color Tint(string env, float x, float z, float h, float patch)
+    {
         var baseGround = EnvironmentModels.Ground(env);
-        var (grass, dry, rock, snow, shore) = env switch
-        {
-            "city" => (new Color(96, 142, 70), new Color(146, 140, 88), new Color(128, 120, 110), new Color(240, 242, 246), new Color(196, 182, 140)),
-            "jungle" => (new Color(50, 116, 44), new Color(92, 104, 50), new Color(104, 96, 82), new Color(232, 236, 240), new Color(150, 126, 90)),
-            _ => (new Color(236, 241, 247), new Color(206, 216, 230), new Color(104, 104, 114), new Color(250, 252, 255), new Color(150, 150, 156)),
-        };
+        var look = TerrainLook.All[TerrainLook.Index(env)];
         var outside = TerrainField.OutsideBy(x, z);
         // On the played ground: the landscape's colour with soft patches of a drier or darker shade.
-        var c = Color.Lerp(baseGround, Color.Lerp(baseGround, dry, 0.55f), TerrainField.Smooth(0.45f, 0.75f, patch));
+        var c = Color.Lerp(baseGround, Color.Lerp(baseGround, look.Dry, 0.55f), TerrainField.Smooth(0.45f, 0.75f, patch));
         if (outside <= 0f) return c;
-        var wild = Color.Lerp(grass, dry, TerrainField.Smooth(0.4f, 0.8f, patch));
+        var wild = Color.Lerp(look.Grass, look.Dry, TerrainField.Smooth(0.4f, 0.8f, patch));
         c = Color.Lerp(c, wild, TerrainField.Smooth(0f, 60f, outside));
-        var slope = 1f - normal.Y;
-        c = Color.Lerp(c, shore, TerrainField.Smooth(1.2f, -0.6f, h) * TerrainField.Smooth(20f, 60f, outside));
-        c = Color.Lerp(c, rock, TerrainField.Smooth(0.18f, 0.34f, slope + (patch - 0.5f) * 0.12f));
-        var snowLine = env == "snow" ? 30f : env == "city" ? 58f : 96f;
-        c = Color.Lerp(c, snow, TerrainField.Smooth(snowLine, snowLine + 14f, h + (patch - 0.5f) * 16f) * TerrainField.Smooth(0.45f, 0.3f, slope));
-        return c;
+        return Color.Lerp(c, look.Shore, TerrainField.Smooth(1.2f, -0.6f, h) * TerrainField.Smooth(20f, 60f, outside));
     }
 
     private static Picture PaintDetail(int size)

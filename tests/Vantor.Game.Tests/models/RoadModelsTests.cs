@@ -72,6 +72,50 @@ public class RoadModelsTests
         Assert.InRange(stretches[1].From, 4.6f, 6f);
     }
 
+    public static TheoryData<string, (Vector2, Vector2)[], int> Ends() => new()
+    {
+        { "lone road", [(new(0, 0), new(0, 80))], 2 },
+        // A route's two legs meeting at a corner: one way on, so only the far ends are open.
+        { "corner", [(new(0, 0), new(0, 80)), (new(0, 80), new(60, 80))], 2 },
+        // A side road ending on another's middle, or just short of its edge.
+        { "T", [(new(-50, 0), new(50, 0)), (new(10, 0), new(40, 70))], 3 },
+        { "T ending at the edge", [(new(-50, 0), new(50, 0)), (new(10, 5), new(40, 70))], 3 },
+        { "crossing", [(new(0, -60), new(0, 60)), (new(-60, 0), new(60, 0))], 4 },
+        { "parallel, apart", [(new(0, 0), new(0, 80)), (new(30, 0), new(30, 80))], 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void OnlyEndsThatMeetNoRoad_AreOpen(string layout, (Vector2, Vector2)[] legs, int open) =>
+        Assert.True(RoadEnds.Open(RoadModels.Distinct(legs)).Count == open, $"{layout}: {RoadEnds.Open(RoadModels.Distinct(legs)).Count} open ends, not {open}");
+
+    // A lone road's worn ends lie past its deck at both ends, fading to the ground's colour at their rims; where a worn end
+    // would reach onto another road's deck, it is left out.
+    [Fact]
+    public void WornEnds_FadeIntoTheGroundPastTheDeck_AndKeepOffOtherRoads()
+    {
+        var ground = new Color(255, 0, 255);
+        Mesh Build((Vector2, Vector2)[] legs)
+        {
+            var b = new MeshBuilder();
+            RoadModels.Add(b, legs, new Color(60, 60, 60), RoadModels.PaintYellow, new Color(150, 140, 120), _ => ground);
+            return b.Build("roads");
+        }
+        var lone = Build([(new(0, 0), new(0, 80))]);
+        var rims = Enumerable.Range(0, lone.Positions.Length).Where(i => lone.Colors[i] == ground).Select(i => lone.Positions[i]).ToList();
+        Assert.NotEmpty(rims);
+        // Past the deck's ends (5 m past the leg's), each end's rim reaching on some metres at its middle, and none beside the deck.
+        Assert.All(rims, p => Assert.True(p.Z <= -4.999f || p.Z >= 84.999f, $"a rim point at {p} lies beside the deck"));
+        Assert.True(rims.Min(p => p.Z) < -12f && rims.Max(p => p.Z) > 92f, $"the rims reach {rims.Min(p => p.Z)} to {rims.Max(p => p.Z)}");
+        Assert.All(rims, p => Assert.InRange(p.Y, 0.001f, RoadModels.Top));
+        // The same road with a crossing road's deck just past its end: that end stays square.
+        var blocked = Build([(new(0, 0), new(0, 80)), (new(-40, 92), new(40, 92))]);
+        var blockedRims = Enumerable.Range(0, blocked.Positions.Length).Where(i => blocked.Colors[i] == ground).Select(i => blocked.Positions[i]).ToList();
+        // (the crossing road's own ends are worn, far off to either side).
+        Assert.All(blockedRims, p => Assert.True(p.Z < 0f || MathF.Abs(p.X) > 40f, $"a worn end at {p} runs onto the crossing road"));
+        Assert.Contains(blockedRims, p => p.Z < 0f);
+    }
+
     public static TheoryData<string> Meshes() => new() { "roads", "pond city", "pond jungle", "pond snow" };
 
     // Built from hand-made faces rather than the engine's primitives: each triangle must wind as the engine's upward plane
@@ -84,7 +128,9 @@ public class RoadModelsTests
         if (which == "roads")
         {
             var b = new MeshBuilder();
-            RoadModels.Add(b, [(new(0, -60), new(0, 60)), (new(-60, 0), new(60, 0)), (new(10, 2), new(40, 70))], new Color(60, 60, 60), RoadModels.PaintYellow);
+            // With the worn ends where four of the roads' ends lead nowhere.
+            RoadModels.Add(b, [(new(0, -60), new(0, 60)), (new(-60, 0), new(60, 0)), (new(10, 2), new(40, 70))], new Color(60, 60, 60), RoadModels.PaintYellow,
+                new Color(150, 140, 120), _ => new Color(90, 140, 70));
             RoadModels.AddWalkways(b, [(new(-20, -30), new(20, -30)), (new(0, -40), new(3, -10))], new Color(90, 140, 70));
             mesh = b.Build("roads");
         }
